@@ -1,0 +1,43 @@
+namespace Platform;
+
+/// <summary>Steps an engine frame by frame at a fixed frame time, optionally with scripted input: for tests and tools.</summary>
+public sealed class HeadlessRunner(Engine engine, float frameTime = 1f / 60f)
+{
+    public Engine Engine { get; } = engine;
+
+    public float FrameTime { get; set; } = frameTime;
+
+    /// <summary>Frames run so far by this runner.</summary>
+    public int Frame { get; private set; }
+
+    public InputScript? Script { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Script?.Apply(Engine.Input, Frame);
+            Engine.RunFrame(FrameTime);
+            Frame++;
+        }
+    }
+
+    /// <summary>Runs frames for about that many real seconds.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+
+    /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/> frames; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+}

@@ -1,0 +1,148 @@
+namespace Platform;
+
+/// <summary>The registry of scenes by build index, the played scene, and background loads.</summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<int, SceneDefinition> registry = [];
+    private SceneLoad? pending;
+    private Scene? underConstruction;
+
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        Active = new Scene(engine, -1, "Empty") { IsLive = true };
+    }
+
+    /// <summary>The scene being played.</summary>
+    public Scene Active { get; private set; }
+
+    public int ActiveBuildIndex => Active.BuildIndex;
+
+    /// <summary>The scene to go to when a load fails; none when negative.</summary>
+    public int FallbackBuildIndex { get; set; } = -1;
+
+    public int Count => registry.Count;
+
+    internal Scene SceneForNewObjects => underConstruction ?? Active;
+
+    public void Register(SceneDefinition definition) => registry[definition.BuildIndex] = definition;
+
+    public bool IsRegistered(int buildIndex) => registry.ContainsKey(buildIndex);
+
+    /// <summary>Starts preparing the scene off the main thread; it replaces the played scene at the end of the frame in which it is ready.</summary>
+    public SceneLoad LoadAsync(int buildIndex)
+    {
+        var load = new SceneLoad(Definition(buildIndex));
+        if (pending is not null)
+        {
+            pending.IsSuperseded = true;
+        }
+
+        pending = load;
+        var prepare = load.Definition.Prepare;
+        load.Preparation = prepare is null
+            ? Task.FromResult<object?>(null)
+            : Task.Run(() => prepare(load));
+        return load;
+    }
+
+    /// <summary>Loads and swaps in the scene at once; only between frames (start-up and tests).</summary>
+    public void LoadNow(int buildIndex)
+    {
+        if (engine.IsInFrame)
+        {
+            throw new InvalidOperationException("A scene can be swapped in at once only between frames; use LoadAsync during play.");
+        }
+
+        var load = new SceneLoad(Definition(buildIndex));
+        var prepare = load.Definition.Prepare;
+        try
+        {
+            load.Preparation = Task.FromResult(prepare?.Invoke(load));
+        }
+        catch (Exception error)
+        {
+            load.Preparation = Task.FromException<object?>(error);
+        }
+
+        pending = load;
+        FinishPendingLoad();
+    }
+
+    /// <summary>Swaps in a load whose preparation has finished; the main loop calls this at the end of every frame.</summary>
+    internal void FinishPendingLoad()
+    {
+        var load = pending;
+        if (load?.Preparation is not { IsCompleted: true } preparation)
+        {
+            return;
+        }
+
+        pending = null;
+        if (preparation.IsFaulted)
+        {
+            Fail(load, preparation.Exception!.GetBaseException());
+            return;
+        }
+
+        Swap(load, preparation.Result);
+    }
+
+    internal void Unload()
+    {
+        DestroyRoots(Active);
+        Active = new Scene(engine, -1, "Empty") { IsLive = true };
+    }
+
+    private static void DestroyRoots(Scene scene)
+    {
+        while (scene.Roots.Count > 0)
+        {
+            scene.Roots[^1].Destroy();
+        }
+    }
+
+    private SceneDefinition Definition(int buildIndex)
+        => registry.TryGetValue(buildIndex, out var definition)
+            ? definition
+            : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene is registered under this build index.");
+
+    private void Swap(SceneLoad load, object? prepared)
+    {
+        var scene = new Scene(engine, load.BuildIndex, load.Definition.Name);
+        underConstruction = scene;
+        try
+        {
+            load.Definition.Build(scene, prepared);
+        }
+        catch (Exception error)
+        {
+            underConstruction = null;
+            Fail(load, error);
+            return;
+        }
+        finally
+        {
+            underConstruction = null;
+        }
+
+        DestroyRoots(Active);
+        Active = scene;
+        scene.IsLive = true;
+        ((IProgress<float>)load).Report(1f);
+        engine.Lifecycle.CreateAll(scene);
+        load.IsDone = true;
+    }
+
+    private void Fail(SceneLoad load, Exception error)
+    {
+        load.Error = error;
+        load.IsDone = true;
+        engine.Log.Error($"Scene {load.BuildIndex} ({load.Definition.Name}) could not be loaded: {error.Message}");
+        if (FallbackBuildIndex >= 0 && FallbackBuildIndex != load.BuildIndex && registry.ContainsKey(FallbackBuildIndex))
+        {
+            LoadAsync(FallbackBuildIndex);
+        }
+    }
+}

@@ -1,0 +1,2 @@
+// The engine under test is a process-wide singleton, as the game expects: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -12,11 +12,19 @@ public sealed class HeadlessRunner(Engine engine, float frameTime = 1f / 60f)
 
     public InputScript? Script { get; set; }
 
+    /// <summary>When set, a frame waits for a pending scene load to be prepared, so the swap always comes at the end of that frame.</summary>
+    public bool WaitForSceneLoads { get; set; } = true;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Script?.Apply(Engine.Input, Frame);
+            if (WaitForSceneLoads)
+            {
+                Engine.Scenes.WaitForPreparation(TimeSpan.FromSeconds(30));
+            }
+
             Engine.RunFrame(FrameTime);
             Frame++;
         }

@@ -70,6 +70,16 @@ public sealed class SceneManager
         FinishPendingLoad();
     }
 
+    /// <summary>Blocks until the pending load's preparation has finished, so headless runs are repeatable.</summary>
+    public void WaitForPreparation(TimeSpan timeout)
+    {
+        var preparation = pending?.Preparation;
+        if (preparation is not null && !preparation.IsCompleted)
+        {
+            ((IAsyncResult)preparation).AsyncWaitHandle.WaitOne(timeout);
+        }
+    }
+
     /// <summary>Swaps in a load whose preparation has finished; the main loop calls this at the end of every frame.</summary>
     internal void FinishPendingLoad()
     {

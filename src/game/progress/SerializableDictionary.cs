@@ -19,6 +19,7 @@ public sealed class SerializableDictionary<TKey, TValue> : IJsonOnSerializing, I
     [JsonInclude]
     public List<TValue> values = [];
 
+    [JsonIgnore]
     public int Count => pairs.Count;
 
     public TValue this[TKey key]

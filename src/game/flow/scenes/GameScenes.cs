@@ -1,0 +1,27 @@
+namespace Game.Flow.Scenes;
+
+/// <summary>The game's scenes by build index: the boot scene, the menu, then level n at n + 1.</summary>
+public static class GameScenes
+{
+    public const int Boot = 0;
+
+    public const int Menu = 1;
+
+    /// <summary>The levels that have a scene so far.</summary>
+    public const int LevelCount = 1;
+
+    public static int BuildIndexOfLevel(int level) => level + 1;
+
+    /// <summary>Registers every scene; a scene that fails to load sends the game back to the menu.</summary>
+    public static void RegisterAll(Engine engine)
+    {
+        engine.Scenes.Register(new SceneDefinition(Boot, "Boot", (_, _) => BootScene.Build()));
+        engine.Scenes.Register(new SceneDefinition(Menu, "Menu", (_, _) => MenuScene.Build()));
+        for (var level = 1; level <= LevelCount; level++)
+        {
+            engine.Scenes.Register(new SceneDefinition(BuildIndexOfLevel(level), "Level " + level, (_, _) => LevelScene.Build()));
+        }
+
+        engine.Scenes.FallbackBuildIndex = Menu;
+    }
+}

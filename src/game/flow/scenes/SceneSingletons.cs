@@ -1,0 +1,47 @@
+using Game.Progress;
+
+namespace Game.Flow.Scenes;
+
+/// <summary>Builds the coordinating objects that the scenes share, wired with their settings.</summary>
+public static class SceneSingletons
+{
+    public static SceneObject AddGameManager()
+    {
+        var game = new SceneObject("GameManager");
+        game.AddComponent<GameManager>();
+        return game;
+    }
+
+    /// <summary>The progress store and the manager that fills it from the save file.</summary>
+    public static SceneObject AddProgress()
+    {
+        var progress = new SceneObject("Progress");
+        progress.AddComponent<CollectableManager>();
+        var persistence = progress.AddComponent<DataPersistenceManager>();
+        persistence.fileName = SaveFileSettings.FileName;
+        persistence.useEncryption = SaveFileSettings.UseEncryption;
+        persistence.encryptionCodeWord = SaveFileSettings.CodeWord;
+        return progress;
+    }
+
+    /// <summary>The six overlays, authored hidden, and the manager that holds them.</summary>
+    public static UIElementManager AddOverlays()
+    {
+        var overlays = new SceneObject("Overlays");
+        var manager = overlays.AddComponent<UIElementManager>();
+        manager.ShopUI = HiddenPanel("ShopUI", overlays);
+        manager.WinScreenUI = HiddenPanel("WinScreenUI", overlays);
+        manager.LossScreenUI = HiddenPanel("LossScreenUI", overlays);
+        manager.ReviveScreenUI = HiddenPanel("ReviveScreenUI", overlays);
+        manager.PauseScreenUI = HiddenPanel("PauseScreenUI", overlays);
+        manager.RatingUI = HiddenPanel("RatingUI", overlays);
+        return manager;
+    }
+
+    private static SceneObject HiddenPanel(string name, SceneObject parent)
+    {
+        var panel = new SceneObject(name, parent);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,155 @@
+using Platform.UI;
+
+namespace Game.Progress;
+
+/// <summary>
+/// The progress store of a scene: every counter the player earns or spends. It is filled from the save
+/// file when the scene starts and written back only at the game's save points.
+/// </summary>
+public class CollectableManager : Behaviour, IDataPersistence
+{
+    private static CollectableManager? registered;
+
+    public Label? gameLevelText;
+
+    public string uniqueUserId = string.Empty;
+
+    public int CurrentStarNum;
+
+    public int TotalCoins;
+
+    public int TotalStars;
+
+    public int TotalBullet;
+
+    public bool RatedAtLevel10;
+
+    public int TotalPotions;
+
+    public int TotalScore;
+
+    public int levelIndex;
+
+    public int LevelUnlocked = 1;
+
+    public int[] Lv = new int[GameData.LevelSlots];
+
+    public static CollectableManager? instance => registered.OrNull();
+
+    public string GetUniqueUserId() => uniqueUserId;
+
+    public int GetTotalCoins() => TotalCoins;
+
+    public int GetLevelIndex() => levelIndex;
+
+    public int GetTotalStars() => TotalStars;
+
+    public int GetTotalBullets() => TotalBullet;
+
+    public int GetTotalPotions() => TotalPotions;
+
+    public int GetTotalScore() => TotalScore;
+
+    public int GetCurrentStarNum() => CurrentStarNum;
+
+    public int GetUnlockedLevels() => LevelUnlocked;
+
+    public bool GetRating() => RatedAtLevel10;
+
+    public void AddCoins(int coins) => TotalCoins += coins;
+
+    public void MinusCoins(int coins) => TotalCoins -= coins;
+
+    public void AddCurrentStarNum(int stars) => CurrentStarNum += stars;
+
+    public void AddTotalStar(int stars) => TotalStars += stars;
+
+    public void AddBullets(int bullets) => TotalBullet += bullets;
+
+    public void MinusBullets(int bullets) => TotalBullet -= bullets;
+
+    public void AddPotions(int Potion) => TotalPotions += Potion;
+
+    public void MinusPotions(int Potion) => TotalPotions -= Potion;
+
+    public void AddScore(int Score) => TotalScore += Score;
+
+    public void SetRating(bool rating) => RatedAtLevel10 = rating;
+
+    /// <summary>Books this run's stars when they beat the level's best, then saves in every case.</summary>
+    public void SaveLevelCollectedStar()
+    {
+        Log.Info(CurrentStarNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var best = Lv[levelIndex];
+        if (CurrentStarNum > best)
+        {
+            Lv[levelIndex] = CurrentStarNum;
+            TotalStars += CurrentStarNum - best;
+            Log.Info((CurrentStarNum - best).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        DataPersistenceManager.instance?.SaveGame();
+    }
+
+    /// <summary>Opens the next level when this one was the highest open level.</summary>
+    public void UnlockNextLevel()
+    {
+        if (levelIndex != LevelUnlocked)
+        {
+            return;
+        }
+
+        LevelUnlocked = levelIndex + 1;
+        DataPersistenceManager.instance?.SaveGame();
+    }
+
+    public void UpdateGameLevelText()
+    {
+        if (gameLevelText is not null)
+        {
+            gameLevelText.Text = "Level" + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void LoadData(GameData data)
+    {
+        uniqueUserId = data.uniqueUserId;
+        LevelUnlocked = data.LevelUnlocked;
+        TotalPotions = data.TotalPotions;
+        TotalCoins = data.TotalCoins;
+        TotalStars = data.TotalStars;
+        RatedAtLevel10 = data.RatedTheRatingUi;
+        TotalBullet = data.TotalBullets;
+        var common = Math.Min(Lv.Length, data.Lv.Length);
+        for (var i = 0; i < common; i++)
+        {
+            Lv[i] = data.Lv[i];
+        }
+    }
+
+    public void SaveData(GameData data)
+    {
+        data.LevelUnlocked = LevelUnlocked;
+        data.TotalPotions = TotalPotions;
+        data.TotalCoins = TotalCoins;
+        data.TotalStars = TotalStars;
+        data.RatedTheRatingUi = RatedAtLevel10;
+        data.TotalBullets = TotalBullet;
+        var common = Math.Min(Lv.Length, data.Lv.Length);
+        for (var i = 0; i < common; i++)
+        {
+            data.Lv[i] = Lv[i];
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        if (!registered.IsAlive())
+        {
+            registered = this;
+        }
+
+        levelIndex = Owner.Scene.BuildIndex - 1;
+        UpdateGameLevelText();
+    }
+}

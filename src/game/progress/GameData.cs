@@ -1,0 +1,28 @@
+namespace Game.Progress;
+
+/// <summary>
+/// Everything that survives the application. The members are written to the save file in this order
+/// and under these names, so renaming or reordering them changes the file format.
+/// </summary>
+public sealed class GameData
+{
+    /// <summary>Entries of <see cref="Lv"/> in a new record; entry n is level n, entry 0 belongs to no level.</summary>
+    public const int LevelSlots = 81;
+
+    public int TotalCoins { get; set; }
+
+    public int TotalStars { get; set; }
+
+    public int TotalPotions { get; set; }
+
+    public int TotalBullets { get; set; }
+
+    public int LevelUnlocked { get; set; } = 1;
+
+    public bool RatedTheRatingUi { get; set; }
+
+    public int[] Lv { get; set; } = new int[LevelSlots];
+
+    /// <summary>Made once for a new record, then carried unchanged through every load and save.</summary>
+    public string uniqueUserId { get; set; } = Guid.NewGuid().ToString("D");
+}

@@ -1,0 +1,57 @@
+using Game.Flow.Scenes;
+using Game.Progress;
+using Platform.Testing;
+
+namespace Game.Tests.Support;
+
+/// <summary>A fresh engine with its own data directory per test, stepped headless at 60 frames per second.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        Directory.CreateDirectory(DataDirectory.Path);
+        Engine = new Engine(EngineServices.ForTests(Log, new SeededRandom(7), DataDirectory)) { RethrowCallbackErrors = true };
+        Runner = new HeadlessRunner(Engine);
+    }
+
+    protected CapturedLog Log { get; } = new();
+
+    protected TemporaryDataDirectory DataDirectory { get; } = new();
+
+    protected Engine Engine { get; }
+
+    protected HeadlessRunner Runner { get; }
+
+    /// <summary>The save file that the game's scenes use.</summary>
+    protected string SavePath => Path.Combine(DataDirectory.Path, SaveFileSettings.FileName);
+
+    /// <summary>A handler for the game's save file, wired as the scenes wire it.</summary>
+    protected FileDataHandler GameFileHandler()
+        => new(DataDirectory.Path, SaveFileSettings.FileName, SaveFileSettings.UseEncryption, SaveFileSettings.CodeWord);
+
+    /// <summary>Registers a scene under <paramref name="buildIndex"/> and swaps it in.</summary>
+    protected Scene LoadScene(int buildIndex, Action build)
+    {
+        Engine.Scenes.Register(new SceneDefinition(buildIndex, "Test scene " + buildIndex, (_, _) => build()));
+        Engine.Scenes.LoadNow(buildIndex);
+        return Engine.Scenes.Active;
+    }
+
+    /// <summary>Adds a component whose settings must be in place before it is created.</summary>
+    protected static T AddConfigured<T>(SceneObject owner, Action<T> configure) where T : Component, new()
+    {
+        using (Platform.Engine.Current.BeginBatch())
+        {
+            var component = owner.AddComponent<T>();
+            configure(component);
+            return component;
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        DataDirectory.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

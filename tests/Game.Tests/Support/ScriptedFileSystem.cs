@@ -1,0 +1,77 @@
+using Game.Progress;
+
+namespace Game.Tests.Support;
+
+/// <summary>Which file operation of a save should fail.</summary>
+public enum SaveFault
+{
+    None,
+    CreateDirectory,
+    WriteMidway,
+    Replace,
+    Move,
+}
+
+/// <summary>
+/// The real file system, except that one chosen operation fails the way a full disk or a crash would,
+/// and that writes are not forced to the disk, which keeps many-save tests fast.
+/// </summary>
+internal sealed class ScriptedFileSystem : ISaveFileSystem
+{
+    public SaveFault Fault { get; set; }
+
+    /// <summary>Also refuse to delete, as when the process dies and cannot clean up.</summary>
+    public bool FailDelete { get; set; }
+
+    public bool FileExists(string path) => File.Exists(path);
+
+    public Stream OpenRead(string path) => File.OpenRead(path);
+
+    public void CreateDirectory(string path)
+    {
+        FailIf(SaveFault.CreateDirectory);
+        Directory.CreateDirectory(path);
+    }
+
+    public void WriteDurably(string path, byte[] content)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+        if (Fault == SaveFault.WriteMidway)
+        {
+            stream.Write(content, 0, content.Length / 2);
+            throw new IOException("No space left on device");
+        }
+
+        stream.Write(content);
+    }
+
+    public void Move(string source, string destination)
+    {
+        FailIf(SaveFault.Move);
+        File.Move(source, destination, overwrite: false);
+    }
+
+    public void Replace(string source, string destination, string backup)
+    {
+        FailIf(SaveFault.Replace);
+        File.Replace(source, destination, backup);
+    }
+
+    public void Delete(string path)
+    {
+        if (FailDelete)
+        {
+            throw new IOException("The process was gone before it could clean up");
+        }
+
+        File.Delete(path);
+    }
+
+    private void FailIf(SaveFault step)
+    {
+        if (Fault == step)
+        {
+            throw new IOException("Injected failure at " + step);
+        }
+    }
+}

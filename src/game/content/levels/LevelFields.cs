@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Sets the tuning fields that a level file writes on a placed object, by name, typed against the field:
+/// numbers, booleans, words of an enumeration, vectors ("x,y" or "x,y,z" in world units) and points
+/// (a transform field given "x,y" in cells moves that point there; given another field's name, it
+/// refers to the same point).
+/// </summary>
+public static class LevelFields
+{
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static void Apply(SceneObject root, ObjectPlacement placement, LevelFile level)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components);
+        foreach (var assignment in placement.Fields)
+        {
+            var target = Find(components, assignment.Name)
+                ?? throw Error(level, assignment, $"{placement.Template} has no field named '{assignment.Name}'");
+            target.Set(Convert(target, assignment, components, level));
+        }
+    }
+
+    private static Target? Find(List<Component> components, string name)
+    {
+        foreach (var component in components)
+        {
+            for (var type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+            {
+                var field = type.GetField(name, Members | BindingFlags.DeclaredOnly);
+                if (field is not null && !field.IsInitOnly)
+                {
+                    return new Target(component, field.FieldType, field.GetValue, field.SetValue);
+                }
+
+                var property = type.GetProperty(name, Members | BindingFlags.DeclaredOnly);
+                if (property is { CanWrite: true, CanRead: true })
+                {
+                    return new Target(component, property.PropertyType, property.GetValue, property.SetValue);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static object Convert(Target target, FieldAssignment assignment, List<Component> components, LevelFile level)
+    {
+        var text = assignment.Value;
+        var type = target.Type;
+        if (type == typeof(float))
+        {
+            return ParseFloat(text) ?? throw Error(level, assignment, $"'{assignment.Name}' takes a number, not '{text}'");
+        }
+
+        if (type == typeof(int))
+        {
+            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole)
+                ? whole
+                : throw Error(level, assignment, $"'{assignment.Name}' takes a whole number, not '{text}'");
+        }
+
+        if (type == typeof(bool))
+        {
+            return text switch
+            {
+                "true" => true,
+                "false" => false,
+                _ => throw Error(level, assignment, $"'{assignment.Name}' takes true or false, not '{text}'"),
+            };
+        }
+
+        if (type == typeof(string))
+        {
+            return text;
+        }
+
+        if (type.IsEnum)
+        {
+            return Enum.GetNames(type).Contains(text, StringComparer.Ordinal)
+                ? Enum.Parse(type, text)
+                : throw Error(level, assignment, $"'{assignment.Name}' takes one of {string.Join(", ", Enum.GetNames(type))}, not '{text}'");
+        }
+
+        if (type == typeof(Vector2) || type == typeof(Vector3))
+        {
+            var parts = ParseVector(text);
+            var count = type == typeof(Vector2) ? 2 : 3;
+            if (parts is null || parts.Length < 2 || parts.Length > count)
+            {
+                throw Error(level, assignment, $"'{assignment.Name}' takes {(count == 2 ? "x,y" : "x,y or x,y,z")}, not '{text}'");
+            }
+
+            return type == typeof(Vector2)
+                ? new Vector2(parts[0], parts[1])
+                : new Vector3(parts[0], parts[1], parts.Length == 3 ? parts[2] : 0f);
+        }
+
+        if (type == typeof(Transform))
+        {
+            return Point(target, assignment, components, level);
+        }
+
+        throw Error(level, assignment, $"'{assignment.Name}' cannot be set from a level file");
+    }
+
+    private static Transform Point(Target target, FieldAssignment assignment, List<Component> components, LevelFile level)
+    {
+        var cells = ParseVector(assignment.Value);
+        if (cells is { Length: 2 })
+        {
+            var point = target.Get() as Transform
+                ?? throw Error(level, assignment, $"'{assignment.Name}' has no point to move");
+            point.Position = level.WorldOf(cells[0], cells[1]);
+            return point;
+        }
+
+        var other = Find(components, assignment.Value);
+        if (other?.Type == typeof(Transform) && other.Get() is Transform referenced)
+        {
+            return referenced;
+        }
+
+        throw Error(level, assignment, $"'{assignment.Name}' takes a point x,y in cells or the name of another point field, not '{assignment.Value}'");
+    }
+
+    private static float? ParseFloat(string text)
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : null;
+
+    private static float[]? ParseVector(string text)
+    {
+        var parts = text.Split(',');
+        var values = new float[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (ParseFloat(parts[i]) is not { } value)
+            {
+                return null;
+            }
+
+            values[i] = value;
+        }
+
+        return values;
+    }
+
+    private static LevelFormatException Error(LevelFile level, FieldAssignment assignment, string reason)
+        => new(level.Source, assignment.Line, assignment.Column, reason);
+
+    private sealed record Target(Component Owner, Type Type, Func<object?, object?> Read, Action<object?, object?> Write)
+    {
+        public object? Get() => Read(Owner);
+
+        public void Set(object value) => Write(Owner, value);
+    }
+}

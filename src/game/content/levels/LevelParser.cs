@@ -1,0 +1,366 @@
+using System.Globalization;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Reads the text of a level file. Everything that can be checked without building the level is
+/// checked here; a bad file is rejected with its name, line, column and a plain reason.
+/// </summary>
+public sealed class LevelParser(MapLegend legend)
+{
+    private const int MaxWidth = 4000;
+    private const int MaxHeight = 64;
+
+    public static LevelFile ParseStandard(string source, string text) => new LevelParser(MapLegend.Standard).Parse(source, text);
+
+    public LevelFile Parse(string source, string text)
+    {
+        var reader = new Reader(source, legend);
+        var lines = text.TrimStart('\uFEFF').Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            reader.Read(lines[i].TrimEnd('\r'), i + 1);
+        }
+
+        return reader.Finish(lines.Length);
+    }
+
+    private sealed class Reader(string source, MapLegend legend)
+    {
+        private readonly List<(string Row, int Line)> rows = [];
+        private readonly List<ObjectPlacement> objects = [];
+        private readonly HashSet<string> headerKeys = [];
+        private string section = string.Empty;
+        private string? name;
+        private string? theme;
+        private LevelSettings settings = new();
+        private int headerLine;
+
+        public void Read(string line, int number)
+        {
+            var trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed.StartsWith('#'))
+            {
+                return;
+            }
+
+            if (trimmed.StartsWith('['))
+            {
+                OpenSection(trimmed, number, line.IndexOf('[') + 1);
+                return;
+            }
+
+            switch (section)
+            {
+                case "level": ReadSetting(line, number); break;
+                case "map": ReadRow(line, number); break;
+                case "objects": ReadObject(line, number); break;
+                default: throw Error(number, FirstColumn(line), "text before the first section; a level file starts with [level]");
+            }
+        }
+
+        public LevelFile Finish(int lineCount)
+        {
+            if (headerLine == 0)
+            {
+                throw Error(1, 1, "the [level] section is missing");
+            }
+
+            if (name is null)
+            {
+                throw Error(headerLine, 1, "the level has no name (name = ...)");
+            }
+
+            if (theme is null)
+            {
+                throw Error(headerLine, 1, "the level has no theme (theme = ...)");
+            }
+
+            if (rows.Count == 0)
+            {
+                throw Error(lineCount, 1, "the [map] section is missing or empty");
+            }
+
+            var map = BuildMap(out var start, out var flag);
+            if (start is null)
+            {
+                throw Error(rows[^1].Line, 1, "the map has no start (S)");
+            }
+
+            if (flag is null)
+            {
+                throw Error(rows[^1].Line, 1, "the map has no flag (F)");
+            }
+
+            return new LevelFile(source, name, theme, settings, map, objects, start.Value, flag.Value);
+        }
+
+        private static int FirstColumn(string line) => line.Length - line.TrimStart().Length + 1;
+
+        private static bool IsIdentifier(string text)
+        {
+            if (text.Length == 0 || !(char.IsAsciiLetter(text[0]) || text[0] == '_'))
+            {
+                return false;
+            }
+
+            foreach (var c in text)
+            {
+                if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '.'))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        private void OpenSection(string trimmed, int number, int column)
+        {
+            if (!trimmed.EndsWith(']'))
+            {
+                throw Error(number, column, $"a section header must end with ']': {trimmed}");
+            }
+
+            var title = trimmed[1..^1].Trim();
+            if (title is not ("level" or "map" or "objects"))
+            {
+                throw Error(number, column, $"unknown section [{title}]; the sections are [level], [map] and [objects]");
+            }
+
+            if (title == "level")
+            {
+                if (headerLine != 0)
+                {
+                    throw Error(number, column, "a second [level] section");
+                }
+
+                headerLine = number;
+            }
+            else if (headerLine == 0)
+            {
+                throw Error(number, column, $"[{title}] comes before [level]");
+            }
+            else if (title == "map" && rows.Count > 0)
+            {
+                throw Error(number, column, "a second [map] section");
+            }
+
+            section = title;
+        }
+
+        private void ReadSetting(string line, int number)
+        {
+            var equals = line.IndexOf('=');
+            var keyColumn = FirstColumn(line);
+            if (equals < 0)
+            {
+                throw Error(number, keyColumn, "expected 'key = value'");
+            }
+
+            var key = line[..equals].Trim();
+            var value = line[(equals + 1)..].Trim();
+            var valueStart = equals + 1;
+            while (valueStart < line.Length && char.IsWhiteSpace(line[valueStart]))
+            {
+                valueStart++;
+            }
+
+            var valueColumn = valueStart + 1;
+            if (!headerKeys.Add(key))
+            {
+                throw Error(number, keyColumn, $"'{key}' is set twice");
+            }
+
+            if (value.Length == 0)
+            {
+                throw Error(number, valueColumn, $"'{key}' has no value");
+            }
+
+            switch (key)
+            {
+                case "name": name = value; break;
+                case "theme":
+                    if (!IsIdentifier(value))
+                    {
+                        throw Error(number, valueColumn, $"a theme is a single word, not '{value}'");
+                    }
+
+                    theme = value;
+                    break;
+                case "camera.speed": settings = settings with { CameraSpeed = Number(value, number, valueColumn, key, positive: true) }; break;
+                case "camera.offset": settings = settings with { CameraOffsetX = Number(value, number, valueColumn, key) }; break;
+                case "camera.y": settings = settings with { CameraY = Number(value, number, valueColumn, key) }; break;
+                case "boss.line": settings = settings with { BossLine = Number(value, number, valueColumn, key) }; break;
+                case "bottom": settings = settings with { Bottom = Number(value, number, valueColumn, key) }; break;
+                default:
+                    throw Error(number, keyColumn,
+                        $"unknown setting '{key}'; the settings are name, theme, camera.speed, camera.offset, camera.y, boss.line and bottom");
+            }
+        }
+
+        private float Number(string text, int line, int column, string key, bool positive = false)
+        {
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            {
+                throw Error(line, column, $"'{key}' must be a number, not '{text}'");
+            }
+
+            if (positive && value <= 0f)
+            {
+                throw Error(line, column, $"'{key}' must be greater than 0");
+            }
+
+            return value;
+        }
+
+        private void ReadRow(string line, int number)
+        {
+            var row = line.TrimEnd();
+            if (row.Length > MaxWidth)
+            {
+                throw Error(number, MaxWidth + 1, $"the map is wider than {MaxWidth} cells");
+            }
+
+            for (var i = 0; i < row.Length; i++)
+            {
+                var symbol = row[i];
+                if (symbol == ' ' || symbol == '\t')
+                {
+                    throw Error(number, i + 1, "a blank inside the map; use '.' for empty cells");
+                }
+
+                if (!legend.TryGet(symbol, out _))
+                {
+                    throw Error(number, i + 1, $"unknown map character '{symbol}'");
+                }
+            }
+
+            if (rows.Count > 0 && row.Length != rows[0].Row.Length)
+            {
+                var column = Math.Min(row.Length, rows[0].Row.Length) + 1;
+                throw Error(number, column, $"this map row has {row.Length} cells but the first row has {rows[0].Row.Length}");
+            }
+
+            if (rows.Count == MaxHeight)
+            {
+                throw Error(number, 1, $"the map is taller than {MaxHeight} rows");
+            }
+
+            rows.Add((row, number));
+        }
+
+        private void ReadObject(string line, int number)
+        {
+            var tokens = Tokenise(line);
+            var (templateName, templateColumn) = tokens[0];
+            if (!IsIdentifier(templateName))
+            {
+                throw Error(number, templateColumn, $"'{templateName}' is not a template name");
+            }
+
+            if (tokens.Count < 2)
+            {
+                throw Error(number, templateColumn + templateName.Length, $"{templateName} needs a position: {templateName} x,y");
+            }
+
+            var (position, positionColumn) = tokens[1];
+            var parts = position.Split(',');
+            if (parts.Length != 2
+                || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+                || !float.IsFinite(x) || !float.IsFinite(y))
+            {
+                throw Error(number, positionColumn, $"'{position}' is not a position; write x,y in cells, for example 12,3");
+            }
+
+            var fields = new List<FieldAssignment>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            for (var i = 2; i < tokens.Count; i++)
+            {
+                var (token, column) = tokens[i];
+                var equals = token.IndexOf('=');
+                if (equals <= 0 || equals == token.Length - 1)
+                {
+                    throw Error(number, column, $"'{token}' is not a field setting; write field=value");
+                }
+
+                var field = token[..equals];
+                if (!IsIdentifier(field))
+                {
+                    throw Error(number, column, $"'{field}' is not a field name");
+                }
+
+                if (!seen.Add(field))
+                {
+                    throw Error(number, column, $"'{field}' is set twice");
+                }
+
+                fields.Add(new FieldAssignment(field, token[(equals + 1)..], number, column + equals + 1));
+            }
+
+            objects.Add(new ObjectPlacement(templateName, x, y, fields, number, templateColumn));
+        }
+
+        private static List<(string Text, int Column)> Tokenise(string line)
+        {
+            var tokens = new List<(string, int)>();
+            var i = 0;
+            while (i < line.Length)
+            {
+                if (char.IsWhiteSpace(line[i]))
+                {
+                    i++;
+                    continue;
+                }
+
+                if (line[i] == '#')
+                {
+                    break;
+                }
+
+                var start = i;
+                while (i < line.Length && !char.IsWhiteSpace(line[i]))
+                {
+                    i++;
+                }
+
+                tokens.Add((line[start..i], start + 1));
+            }
+
+            return tokens;
+        }
+
+        private TileMap BuildMap(out (int X, int Y)? start, out (int X, int Y)? flag)
+        {
+            start = null;
+            flag = null;
+            var width = rows[0].Row.Length;
+            var height = rows.Count;
+            var cells = new char[width * height];
+            for (var r = 0; r < height; r++)
+            {
+                var (row, line) = rows[r];
+                var y = height - 1 - r;
+                for (var x = 0; x < width; x++)
+                {
+                    var symbol = row[x];
+                    cells[y * width + x] = symbol;
+                    legend.TryGet(symbol, out var entry);
+                    if (entry.Kind == TileKind.Start)
+                    {
+                        start = start is null ? (x, y) : throw Error(line, x + 1, "a second start (S); a level has exactly one");
+                    }
+                    else if (entry.Kind == TileKind.Flag)
+                    {
+                        flag = flag is null ? (x, y) : throw Error(line, x + 1, "a second flag (F); a level has exactly one");
+                    }
+                }
+            }
+
+            return new TileMap(width, height, cells);
+        }
+
+        private LevelFormatException Error(int line, int column, string reason) => new(source, line, column, reason);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Game.Content.Levels;
+
+/// <summary>What a map character stands for.</summary>
+public enum TileKind
+{
+    Empty,
+    Ground,
+    Brick,
+    Water,
+    Start,
+    Flag,
+
+    /// <summary>A copy of a template, placed at the cell's centre.</summary>
+    Template,
+}
+
+public readonly record struct LegendEntry(char Symbol, TileKind Kind, string Meaning, string? TemplateName = null);
+
+/// <summary>The characters a map may use.</summary>
+public sealed class MapLegend
+{
+    private readonly Dictionary<char, LegendEntry> entries = [];
+
+    public MapLegend(IEnumerable<LegendEntry> entries)
+    {
+        foreach (var entry in entries)
+        {
+            this.entries.Add(entry.Symbol, entry);
+        }
+    }
+
+    public static MapLegend Standard { get; } = new(
+    [
+        new('.', TileKind.Empty, "empty air"),
+        new('G', TileKind.Ground, "ground: solid earth with grass where open to the sky"),
+        new('B', TileKind.Brick, "brick: a solid brick wall or floor"),
+        new('~', TileKind.Water, "water: the character swims; its top row shows the surface"),
+        new('S', TileKind.Start, "where the character starts (exactly one)"),
+        new('F', TileKind.Flag, "the flag at the end of the level (exactly one)"),
+    ]);
+
+    public IEnumerable<LegendEntry> Entries => entries.Values;
+
+    public bool TryGet(char symbol, out LegendEntry entry) => entries.TryGetValue(symbol, out entry);
+}

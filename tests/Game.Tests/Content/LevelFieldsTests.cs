@@ -1,0 +1,95 @@
+using Game.Content.Levels;
+using Platform.Testing;
+
+namespace Game.Tests.Content;
+
+public sealed class LevelFieldsTests : IDisposable
+{
+    private readonly TemporaryDataDirectory data = new();
+    private readonly Engine engine;
+    private readonly LevelFile level = LevelParser.ParseStandard("fields.txt", "[level]\nname = t\ntheme = meadow\nbottom = -1\n[map]\nS.F\n");
+
+    public LevelFieldsTests() => engine = new Engine(EngineServices.ForTests(dataDirectory: data));
+
+    public enum Mood
+    {
+        Calm,
+        Angry,
+    }
+
+    [Fact]
+    public void Fields_of_every_supported_type_are_set_from_their_text()
+    {
+        var (root, tuned) = Spawn();
+
+        LevelFields.Apply(root, Placement(
+            ("speed", "2.5"), ("count", "3"), ("loop", "true"), ("label", "hello"), ("mood", "Angry"),
+            ("push", "1,-2"), ("offset", "1,2,3"), ("pos1", "4,2"), ("startPos", "pos1")), level);
+
+        Assert.Equal(2.5f, tuned.speed);
+        Assert.Equal(3, tuned.count);
+        Assert.True(tuned.loop);
+        Assert.Equal("hello", tuned.label);
+        Assert.Equal(Mood.Angry, tuned.mood);
+        Assert.Equal(new Vector2(1f, -2f), tuned.push);
+        Assert.Equal(new Vector3(1f, 2f, 3f), tuned.Offset);
+        Assert.Equal(new Vector3(4.5f, 1.5f, 0f), tuned.pos1!.Position);
+        Assert.Same(tuned.pos1, tuned.startPos);
+    }
+
+    [Theory]
+    [InlineData("nothing", "1", "Tuned has no field named 'nothing'")]
+    [InlineData("speed", "fast", "'speed' takes a number, not 'fast'")]
+    [InlineData("count", "2.5", "'count' takes a whole number, not '2.5'")]
+    [InlineData("loop", "yes", "'loop' takes true or false, not 'yes'")]
+    [InlineData("mood", "Sleepy", "'mood' takes one of Calm, Angry, not 'Sleepy'")]
+    [InlineData("push", "1", "'push' takes x,y, not '1'")]
+    [InlineData("startPos", "nowhere", "'startPos' takes a point x,y in cells or the name of another point field, not 'nowhere'")]
+    [InlineData("startPos", "3,3", "'startPos' has no point to move")]
+    public void A_field_that_does_not_exist_or_a_value_of_the_wrong_type_is_rejected_where_it_stands(string field, string value, string reason)
+    {
+        var (root, _) = Spawn();
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelFields.Apply(root, Placement((field, value)), level));
+
+        Assert.Equal((7, 20, reason), (error.Line, error.Column, error.Reason));
+    }
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        data.Dispose();
+    }
+
+    private static ObjectPlacement Placement(params (string Name, string Value)[] fields)
+        => new("Tuned", 0f, 0f, fields.Select(f => new FieldAssignment(f.Name, f.Value, 7, 20)).ToList(), 7, 1);
+
+    private static (SceneObject Root, Tuned Tuned) Spawn()
+    {
+        var root = new SceneObject("tuned");
+        var point = new SceneObject("pos1", root);
+        var tuned = new SceneObject("body", root).AddComponent<Tuned>();
+        tuned.pos1 = point.Transform;
+        return (root, tuned);
+    }
+
+    private sealed class Tuned : Behaviour
+    {
+        public float speed = 0f;
+        public int count = 0;
+        public bool loop = false;
+        public string label = string.Empty;
+        public Mood mood = Mood.Calm;
+        public Vector2 push = Vector2.Zero;
+        public Transform? pos1;
+        public Transform? startPos = null;
+
+        public Vector3 Offset { get; set; }
+
+        private Vector3 offset
+        {
+            get => Offset;
+            set => Offset = value;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Game.Content.Levels;
+
+namespace Game.Tests.Content;
+
+public class LevelParserTests
+{
+    private const string Good = """
+        # a small level
+        [level]
+        name = First Steps
+        theme = meadow
+        camera.speed = 3.5
+        boss.line = 40
+
+        [map]
+        ..........
+        S.......F.
+        GGGG..GGGG
+
+        [objects]
+        Spring 4.5,1 bounceForce=22   # next to the gap
+        WayPoint 6,2 speed=2 pos1=6,2 pos2=9,2 startPos=pos2
+        """;
+
+    [Fact]
+    public void A_good_file_gives_its_header_map_and_objects()
+    {
+        var level = LevelParser.ParseStandard("first.txt", Good);
+
+        Assert.Equal("First Steps", level.Name);
+        Assert.Equal("meadow", level.Theme);
+        Assert.Equal(3.5f, level.Settings.CameraSpeed);
+        Assert.Equal(40f, level.Settings.BossLine);
+        Assert.Equal(2f, level.Settings.CameraOffsetX);
+        Assert.Equal((10, 3), (level.Map.Width, level.Map.Height));
+        Assert.Equal('G', level.Map[0, 0]);
+        Assert.Equal('.', level.Map[4, 0]);
+        Assert.Equal((0, 1), level.Start);
+        Assert.Equal((8, 1), level.Flag);
+        Assert.Equal(["Spring", "WayPoint"], level.Objects.Select(o => o.Template));
+        var spring = level.Objects[0];
+        Assert.Equal((4.5f, 1f, 14, 1), (spring.X, spring.Y, spring.Line, spring.Column));
+        Assert.Equal(new FieldAssignment("bounceForce", "22", 14, 26), spring.Fields.Single());
+        Assert.Equal(new Vector3(5f, -9.5f, 0f), level.WorldOf(spring.X, spring.Y));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_windows_line_ends_are_accepted()
+    {
+        var level = LevelParser.ParseStandard("first.txt", "\uFEFF" + Good.Replace("\n", "\r\n"));
+
+        Assert.Equal(10, level.Map.Width);
+    }
+
+    public static TheoryData<string, string, int, int, string> BadFiles => new()
+    {
+        { "unknown character", Good.Replace("S.......F.", "S...X...F."), 10, 5, "unknown map character 'X'" },
+        { "ragged row", Good.Replace("GGGG..GGGG", "GGGG..GGG"), 11, 10, "this map row has 9 cells but the first row has 10" },
+        { "blank in map", Good.Replace("GGGG..GGGG", "GGGG  GGGG"), 11, 5, "a blank inside the map; use '.' for empty cells" },
+        { "no start", Good.Replace("S.......F.", "........F."), 11, 1, "the map has no start (S)" },
+        { "no flag", Good.Replace("S.......F.", "S........."), 11, 1, "the map has no flag (F)" },
+        { "two starts", Good.Replace("..........", "S........."), 10, 1, "a second start (S); a level has exactly one" },
+        { "no name", Good.Replace("name = First Steps", "# unnamed"), 2, 1, "the level has no name (name = ...)" },
+        { "unknown setting", Good.Replace("camera.speed = 3.5", "gravity = 3"), 5, 1, "unknown setting 'gravity'; the settings are name, theme, camera.speed, camera.offset, camera.y, boss.line and bottom" },
+        { "setting of the wrong type", Good.Replace("camera.speed = 3.5", "camera.speed = fast"), 5, 16, "'camera.speed' must be a number, not 'fast'" },
+        { "unknown section", Good.Replace("[objects]", "[enemies]"), 13, 1, "unknown section [enemies]; the sections are [level], [map] and [objects]" },
+        { "bad position", Good.Replace("Spring 4.5,1", "Spring four,1"), 14, 8, "'four,1' is not a position; write x,y in cells, for example 12,3" },
+        { "missing position", Good.Replace("Spring 4.5,1 bounceForce=22   # next to the gap", "Spring"), 14, 7, "Spring needs a position: Spring x,y" },
+        { "bad field setting", Good.Replace("bounceForce=22", "bounceForce"), 14, 14, "'bounceForce' is not a field setting; write field=value" },
+        { "field set twice", Good.Replace("speed=2 pos1", "speed=2 speed=3 pos1"), 15, 22, "'speed' is set twice" },
+        { "map before level", "[map]\nS.F\n", 1, 1, "[map] comes before [level]" },
+        { "no map", "[level]\nname = x\ntheme = meadow\n", 4, 1, "the [map] section is missing or empty" },
+        { "empty file", "", 1, 1, "the [level] section is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_rejected_with_its_name_line_column_and_reason(string fault, string text, int line, int column, string reason)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelParser.ParseStandard("levels/bad.txt", text));
+
+        Assert.True((line, column, reason) == (error.Line, error.Column, error.Reason), $"{fault}: got {error.Message}");
+        Assert.Equal($"levels/bad.txt:{line}:{column}: {reason}", error.Message);
+    }
+}

@@ -1,15 +1,11 @@
 using Game.Content.Levels;
-using Platform.Testing;
+using Game.Tests.Support;
 
 namespace Game.Tests.Content;
 
-public sealed class LevelFieldsTests : IDisposable
+public sealed class LevelFieldsTests : GameTest
 {
-    private readonly TemporaryDataDirectory data = new();
-    private readonly Engine engine;
     private readonly LevelFile level = LevelParser.ParseStandard("fields.txt", "[level]\nname = t\ntheme = meadow\nbottom = -1\n[map]\nS.F\n");
-
-    public LevelFieldsTests() => engine = new Engine(EngineServices.ForTests(dataDirectory: data));
 
     public enum Mood
     {
@@ -53,12 +49,6 @@ public sealed class LevelFieldsTests : IDisposable
         var error = Assert.Throws<LevelFormatException>(() => LevelFields.Apply(root, Placement((field, value)), level));
 
         Assert.Equal((7, 20, reason), (error.Line, error.Column, error.Reason));
-    }
-
-    public void Dispose()
-    {
-        engine.Dispose();
-        data.Dispose();
     }
 
     private static ObjectPlacement Placement(params (string Name, string Value)[] fields)

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Platform.Graphics;
+
+/// <summary>An orthographic camera; the first live one is <see cref="Main"/> and is what the window shows.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the height of the view in world units; the default shows the virtual screen at 16 pixels a unit.</summary>
+    public float OrthographicSize { get; set; } = RenderWorld.VirtualHeight / (2f * Sprite.PixelsPerUnit);
+
+    /// <summary>The colour behind every sprite.</summary>
+    public Color Background { get; set; } = new(0.36f, 0.72f, 0.9f);
+
+    /// <summary>The running engine's main camera, or null when the scene has none.</summary>
+    public static Camera? Main => Engine.Current.Graphics.MainCamera;
+
+    /// <summary>Virtual-screen pixels per world unit.</summary>
+    public float PixelsPerWorldUnit => RenderWorld.VirtualHeight / (2f * Math.Max(OrthographicSize, 0.001f));
+
+    public float HalfWidth => OrthographicSize * RenderWorld.VirtualWidth / RenderWorld.VirtualHeight;
+
+    /// <summary>Where the view's centre is, snapped to whole virtual pixels so the picture does not shimmer.</summary>
+    public Vector2 SnappedCentre
+    {
+        get
+        {
+            var position = Transform.Position;
+            var ppu = PixelsPerWorldUnit;
+            return new Vector2(MathF.Round(position.X * ppu) / ppu, MathF.Round(position.Y * ppu) / ppu);
+        }
+    }
+
+    /// <summary>World point to virtual-screen pixels (origin top left, y down).</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var centre = SnappedCentre;
+        var ppu = PixelsPerWorldUnit;
+        return new Vector2(
+            (world.X - centre.X) * ppu + RenderWorld.VirtualWidth / 2f,
+            (centre.Y - world.Y) * ppu + RenderWorld.VirtualHeight / 2f);
+    }
+
+    /// <summary>Virtual-screen pixels to a world point on the z = 0 plane.</summary>
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var centre = SnappedCentre;
+        var ppu = PixelsPerWorldUnit;
+        return new Vector3(
+            (screen.X - RenderWorld.VirtualWidth / 2f) / ppu + centre.X,
+            centre.Y - (screen.Y - RenderWorld.VirtualHeight / 2f) / ppu,
+            0f);
+    }
+
+    private protected override void OnLiveChanged(bool live) => Owner.Scene.Engine.Graphics.OnCameraLiveChanged(this, live);
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Platform.Graphics;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Lays out and draws the canvases every frame, and turns pointer positions (in virtual-screen pixels)
+/// into button presses against what was drawn.
+/// </summary>
+public sealed class UiWorld
+{
+    public const int MaxPointers = 8;
+
+    private readonly RenderWorld world;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<HitTarget> hitTargets = [];
+    private readonly List<VirtualInputButton> heldControls = [];
+    private readonly Pointer[] pointers = new Pointer[MaxPointers];
+    private DrawList? draws;
+    private Sprite? whitePixel;
+    private PixelFont? font;
+
+    internal UiWorld(RenderWorld world) => this.world = world;
+
+    /// <summary>
+    /// Reports where a pointer is and whether it is down; call it for every pointer between frames.
+    /// Id 0 is the mouse; touches take the others.
+    /// </summary>
+    public void UpdatePointer(int id, Vector2 virtualPosition, bool down)
+    {
+        if ((uint)id >= MaxPointers)
+        {
+            return;
+        }
+
+        ref var pointer = ref pointers[id];
+        var hit = ButtonAt(virtualPosition);
+        if (pointer.Held is { } held && !held.IsActiveAndEnabled)
+        {
+            pointer.Held = null;
+            Release(held, click: false);
+        }
+
+        if (down && !pointer.Down && hit is { Interactable: true, IsActiveAndEnabled: true })
+        {
+            pointer.Held = hit;
+            hit.IsPressed = true;
+            hit.RaisePressed();
+        }
+        else if (!down && pointer.Held is { } pressed)
+        {
+            pointer.Held = null;
+            Release(pressed, click: hit == pressed);
+        }
+
+        if (pointer.Over is { } previous && previous != hit)
+        {
+            previous.IsHovered = false;
+        }
+
+        pointer.Over = hit;
+        if (hit is not null)
+        {
+            hit.IsHovered = true;
+        }
+
+        pointer.Down = down;
+    }
+
+    /// <summary>The button a press at that point would reach, or null when none (or something blocks it).</summary>
+    public Button? ButtonAt(Vector2 virtualPosition)
+    {
+        for (var i = hitTargets.Count - 1; i >= 0; i--)
+        {
+            var target = hitTargets[i];
+            if (target.Rect.Contains(virtualPosition))
+            {
+                return target.Button is { IsDestroyed: false } button ? button : null;
+            }
+        }
+
+        return null;
+    }
+
+    internal void OnCanvasLiveChanged(Canvas canvas, bool live)
+    {
+        if (live)
+        {
+            canvases.Add(canvas);
+        }
+        else
+        {
+            canvases.Remove(canvas);
+        }
+    }
+
+    internal void OnControlHeldChanged(VirtualInputButton control)
+    {
+        var input = world.Engine.Input;
+        if (control.IsHeld)
+        {
+            heldControls.Add(control);
+        }
+        else
+        {
+            heldControls.Remove(control);
+        }
+
+        if (control.ButtonName is { } buttonName)
+        {
+            input.SetButton(buttonName, InputSource.Pointer, IsAnyHeld(buttonName));
+        }
+
+        if (control.AxisName is { } axisName)
+        {
+            input.SetAxis(axisName, InputSource.Pointer, HeldAxisSum(axisName));
+        }
+    }
+
+    internal void Build(DrawList into, Sprite white, PixelFont? withFont)
+    {
+        draws = into;
+        whitePixel = white;
+        font = withFont;
+        into.Clear();
+        hitTargets.Clear();
+        SortCanvases();
+        var screen = new UiFrame(Vector2.Zero, new Vector2(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight), Vector2.Zero, Vector2.One, Vector2.Zero);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            Walk(canvases[i].Owner, screen, canvases[i]);
+        }
+    }
+
+    private static void Release(Button button, bool click)
+    {
+        button.IsPressed = false;
+        button.RaiseReleased();
+        if (click && button.Interactable && button.IsActiveAndEnabled)
+        {
+            button.RaiseClicked();
+        }
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static ScreenRect ToScreen(Vector2 canvasMin, Vector2 canvasMax)
+        => new(canvasMin.X, RenderWorld.VirtualHeight - canvasMax.Y, canvasMax.X - canvasMin.X, canvasMax.Y - canvasMin.Y);
+
+    private bool IsAnyHeld(string buttonName)
+    {
+        foreach (var control in heldControls)
+        {
+            if (control.ButtonName == buttonName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private float HeldAxisSum(string axisName)
+    {
+        var sum = 0f;
+        foreach (var control in heldControls)
+        {
+            if (control.AxisName == axisName)
+            {
+                sum += control.AxisValue;
+            }
+        }
+
+        return sum;
+    }
+
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortingOrder > canvas.SortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = canvas;
+        }
+    }
+
+    private void Walk(SceneObject node, in UiFrame parent, Canvas root)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node != root.Owner && node.GetComponent<Canvas>() is { IsLive: true })
+        {
+            return;
+        }
+
+        var frame = node == root.Owner ? parent : UiFrame.Of(node, parent);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsLive)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case UIRect rect:
+                    rect.LastScreenRect = ToScreen(frame.CanvasMin, frame.CanvasMax);
+                    break;
+                case Image image:
+                    AddImage(node, image, frame);
+                    break;
+                case Label label:
+                    AddLabel(label, frame);
+                    break;
+                case Button button:
+                    hitTargets.Add(new HitTarget(ToScreen(frame.CanvasMin, frame.CanvasMax), button));
+                    break;
+            }
+        }
+
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            Walk(node.Transform.GetChild(i).Owner, frame, root);
+        }
+    }
+
+    private void AddImage(SceneObject node, Image image, in UiFrame frame)
+    {
+        var min = frame.CanvasMin;
+        var max = frame.CanvasMax;
+        var sprite = image.Sprite;
+        if (sprite is not null && (max.X - min.X == 0f || max.Y - min.Y == 0f))
+        {
+            // No size of its own: the sprite's pixels, whole-number magnified, around the pivot.
+            var native = new Vector2(sprite.Width, sprite.Height) * Math.Max(1, image.PixelScale) * frame.Scale;
+            var pivot = frame.CanvasPivot;
+            min = pivot - native * frame.PivotFraction;
+            max = min + native;
+        }
+
+        var rect = ToScreen(min, max);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var tint = image.Tint;
+        var button = node.GetComponent<Button>();
+        if (button is { IsLive: true })
+        {
+            tint = Multiply(tint, button.StateTint);
+        }
+
+        draws!.Add(new SpriteDraw(sprite ?? whitePixel!, rect.Centre, new Vector2(rect.Width, rect.Height), 0f, false, false, tint));
+        if (image.BlocksPointer)
+        {
+            hitTargets.Add(new HitTarget(rect, null));
+        }
+    }
+
+    private void AddLabel(Label label, in UiFrame frame)
+    {
+        if (font is null || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var layout = label.Layout;
+        layout.Refresh(label.Text, font);
+        var scale = frame.Scale * Math.Max(1, label.Scale);
+        if (scale.X <= 0f || scale.Y <= 0f)
+        {
+            return;
+        }
+
+        var rect = ToScreen(frame.CanvasMin, frame.CanvasMax);
+        var lines = layout.LineWidths.Count;
+        var blockHeight = (lines * font.LineHeight - (font.LineHeight - font.Height)) * scale.Y;
+        var top = MathF.Round(rect.Y + (rect.Height - blockHeight) / 2f);
+        if (label.Shadow is { } shadow)
+        {
+            AddGlyphs(label, layout, rect, top, scale, scale, shadow);
+        }
+
+        AddGlyphs(label, layout, rect, top, scale, Vector2.Zero, null);
+    }
+
+    private void AddGlyphs(Label label, TextLayout layout, ScreenRect rect, float top, Vector2 scale, Vector2 offset, Color? shadow)
+    {
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            var lineWidth = layout.LineWidths[glyph.Line] * scale.X;
+            var left = label.Alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - lineWidth,
+                _ => rect.X + (rect.Width - lineWidth) / 2f,
+            };
+            var size = new Vector2(glyph.Sprite.Width, glyph.Sprite.Height) * scale;
+            var corner = new Vector2(MathF.Round(left) + glyph.X * scale.X, top + glyph.Line * font!.LineHeight * scale.Y) + offset;
+            Color colour;
+            if (shadow is { } shadowColour)
+            {
+                colour = shadowColour.WithAlpha(shadowColour.A * label.Colour.A);
+            }
+            else
+            {
+                colour = glyph.Colour is { } own ? own.WithAlpha(own.A * label.Colour.A) : label.Colour;
+            }
+
+            draws!.Add(new SpriteDraw(glyph.Sprite, corner + size / 2f, size, 0f, false, false, colour));
+        }
+    }
+
+    private struct Pointer
+    {
+        public bool Down;
+        public Button? Held;
+        public Button? Over;
+    }
+
+    private readonly record struct HitTarget(ScreenRect Rect, Button? Button);
+}

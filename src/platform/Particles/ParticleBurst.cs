@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Platform.Particles;
 
 /// <summary>
-/// A short burst of square particles thrown from the object's position: played when the object is
-/// switched on (unless told otherwise) and on <see cref="Play"/>. Particles live in world space on
+/// A short burst of square particles thrown from the object's position: played in the frame the
+/// object is switched on (unless told otherwise) and on <see cref="Play"/>. Particles live in world space on
 /// scaled time, fade out over their life and are drawn with the scene's sprites.
 /// </summary>
 public sealed class ParticleBurst : Component
@@ -114,11 +114,13 @@ public sealed class ParticleBurst : Component
         AliveCount = alive;
     }
 
+    // Played at the next particle update rather than at once, so that settings made right after
+    // the component was added still count.
     private protected override void OnLiveChanged(bool live)
     {
-        if (live && PlayOnActivation)
+        if (live)
         {
-            Play();
+            Owner.Scene.Engine.Particles.PlayWhenActivated(this);
         }
     }
 

@@ -7,6 +7,7 @@ namespace Platform.Particles;
 public sealed class ParticleWorld
 {
     private readonly List<ParticleBurst> active = [];
+    private readonly List<ParticleBurst> activated = [];
     private readonly Engine engine;
 
     internal ParticleWorld(Engine engine) => this.engine = engine;
@@ -39,8 +40,20 @@ public sealed class ParticleWorld
         burst.Slot = -1;
     }
 
+    internal void PlayWhenActivated(ParticleBurst burst) => activated.Add(burst);
+
     internal void Tick()
     {
+        for (var i = 0; i < activated.Count; i++)
+        {
+            var burst = activated[i];
+            if (burst.IsLive && burst.PlayOnActivation)
+            {
+                burst.Play();
+            }
+        }
+
+        activated.Clear();
         var seconds = engine.Clock.Delta;
         for (var i = active.Count - 1; i >= 0; i--)
         {

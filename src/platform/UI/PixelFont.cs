@@ -35,6 +35,8 @@ public sealed class PixelFont
 
     public static string GlyphName(char character) => GlyphPrefix + (int)character;
 
+    public bool Contains(char character) => glyphs.ContainsKey(character);
+
     public Sprite? Glyph(char character) => glyphs.TryGetValue(character, out var sprite) ? sprite : Fallback;
 
     /// <summary>Width of one line of plain text, in font pixels.</summary>

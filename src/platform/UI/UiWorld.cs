@@ -67,16 +67,22 @@ public sealed class UiWorld
         pointer.Down = down;
     }
 
-    /// <summary>The button a press at that point would reach, or null when none (or something blocks it).</summary>
+    /// <summary>
+    /// The button a press at that point would reach: the topmost one there, or the one that holds the
+    /// image on top (an icon on a button presses the button); null when something else is on top.
+    /// </summary>
     public Button? ButtonAt(Vector2 virtualPosition)
     {
         for (var i = hitTargets.Count - 1; i >= 0; i--)
         {
             var target = hitTargets[i];
-            if (target.Rect.Contains(virtualPosition))
+            if (!target.Rect.Contains(virtualPosition))
             {
-                return target.Button is { IsDestroyed: false } button ? button : null;
+                continue;
             }
+
+            var button = target.Button ?? (target.Node.IsDestroyed ? null : target.Node.GetComponentInParent<Button>());
+            return button is { IsDestroyed: false } ? button : null;
         }
 
         return null;
@@ -203,6 +209,9 @@ public sealed class UiWorld
         }
 
         var frame = node == root.Owner ? parent : UiFrame.Of(node, parent);
+        var area = ToScreen(frame.CanvasMin, frame.CanvasMax);
+        Button? button = null;
+        var blocks = false;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -215,18 +224,30 @@ public sealed class UiWorld
             switch (component)
             {
                 case UIRect rect:
-                    rect.LastScreenRect = ToScreen(frame.CanvasMin, frame.CanvasMax);
+                    rect.LastScreenRect = area;
                     break;
                 case Image image:
-                    AddImage(node, image, frame);
+                    var drawn = AddImage(image, frame, node.GetComponent<Button>());
+                    if (image.BlocksPointer && drawn.Width > 0f)
+                    {
+                        blocks = true;
+                        area = area.Width > 0f && area.Height > 0f ? area : drawn;
+                    }
+
                     break;
                 case Label label:
                     AddLabel(label, frame);
                     break;
-                case Button button:
-                    hitTargets.Add(new HitTarget(ToScreen(frame.CanvasMin, frame.CanvasMax), button));
+                case Button found:
+                    button = found;
                     break;
             }
+        }
+
+        // One target per object, so that a button's own image never blocks it.
+        if (button is not null || blocks)
+        {
+            hitTargets.Add(new HitTarget(area, button, node));
         }
 
         for (var i = 0; i < node.Transform.ChildCount; i++)
@@ -235,7 +256,7 @@ public sealed class UiWorld
         }
     }
 
-    private void AddImage(SceneObject node, Image image, in UiFrame frame)
+    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button)
     {
         var min = frame.CanvasMin;
         var max = frame.CanvasMax;
@@ -252,21 +273,12 @@ public sealed class UiWorld
         var rect = ToScreen(min, max);
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
-            return;
+            return default;
         }
 
-        var tint = image.Tint;
-        var button = node.GetComponent<Button>();
-        if (button is { IsLive: true })
-        {
-            tint = Multiply(tint, button.StateTint);
-        }
-
+        var tint = button is { IsLive: true } ? Multiply(image.Tint, button.StateTint) : image.Tint;
         draws!.Add(new SpriteDraw(sprite ?? whitePixel!, rect.Centre, new Vector2(rect.Width, rect.Height), 0f, false, false, tint));
-        if (image.BlocksPointer)
-        {
-            hitTargets.Add(new HitTarget(rect, null));
-        }
+        return rect;
     }
 
     private void AddLabel(Label label, in UiFrame frame)
@@ -332,5 +344,5 @@ public sealed class UiWorld
         public Button? Over;
     }
 
-    private readonly record struct HitTarget(ScreenRect Rect, Button? Button);
+    private readonly record struct HitTarget(ScreenRect Rect, Button? Button, SceneObject Node);
 }

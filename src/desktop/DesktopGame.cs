@@ -41,9 +41,9 @@ public sealed class DesktopGame(LaunchOptions options)
         var frame = 0;
         while (!window.CloseRequested)
         {
-            window.HandleFullscreenKeys();
-            window.ApplyPacing(engine.Pacing);
             poller.Poll(engine, renderer.Letterbox);
+            window.HandleFullscreenKeys(poller);
+            window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
             engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : 1f / Math.Max(1, engine.Pacing.TargetFrameRate));
             frame++;

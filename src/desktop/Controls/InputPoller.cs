@@ -14,7 +14,15 @@ public sealed class InputPoller
     private const float StickDeadZone = 0.25f;
 
     private readonly bool[] tapped = new bool[InputBindings.Buttons.Length];
+    private readonly KeyboardKey[] pressed = new KeyboardKey[32];
+    private int pressedCount;
     private bool gamepadWasConnected;
+
+    /// <summary>Whether the key went down since the last poll, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => Array.IndexOf(pressed, key, 0, pressedCount) >= 0;
+
+    /// <summary>Whether the key is held, or went down since the last poll.</summary>
+    public bool IsDownOrPressed(KeyboardKey key) => Raylib.IsKeyDown(key) || WasPressed(key);
 
     public void Poll(Engine engine, Letterbox letterbox)
     {
@@ -45,8 +53,14 @@ public sealed class InputPoller
         input.SetAxis(InputBindings.HorizontalAxis, InputSource.Keyboard, horizontal);
 
         Array.Clear(tapped);
+        pressedCount = 0;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            if (pressedCount < pressed.Length)
+            {
+                pressed[pressedCount++] = (KeyboardKey)key;
+            }
+
             for (var b = 0; b < InputBindings.Buttons.Length; b++)
             {
                 if (Array.IndexOf(InputBindings.Buttons[b].Keys, (KeyboardKey)key) >= 0)

@@ -87,7 +87,8 @@ public static class DemoScene
         burst.Gravity = 12f;
         burst.Life = 0.8f;
         burst.Colour = Color.FromBytes(255, 205, 117);
-        burst.EndColour = Color.FromBytes(239, 125, 87, 0);
+        burst.EndColour = Color.FromBytes(255, 241, 168, 0);
+        burst.Size = 0.1875f;
         sparkle.AddComponent<DemoFountain>();
         return burst;
     }

@@ -1,3 +1,4 @@
+using Desktop.Controls;
 using Raylib_cs;
 
 namespace Desktop.Window;
@@ -48,11 +49,11 @@ public sealed class GameWindow : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
-    /// <summary>F11 or Alt+Enter.</summary>
-    public void HandleFullscreenKeys()
+    /// <summary>F11 or Alt+Enter, read from this frame's presses so that a quick tap is not missed.</summary>
+    public void HandleFullscreenKeys(InputPoller keys)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        var alt = keys.IsDownOrPressed(KeyboardKey.LeftAlt) || keys.IsDownOrPressed(KeyboardKey.RightAlt);
+        if (keys.WasPressed(KeyboardKey.F11) || (alt && keys.WasPressed(KeyboardKey.Enter)))
         {
             ToggleFullscreen();
         }

@@ -9,8 +9,6 @@ public sealed class AnimationWorld
 
     internal AnimationWorld(Engine engine) => this.engine = engine;
 
-    public int LiveCount => live.Count;
-
     internal void OnAnimatorLiveChanged(Animator animator, bool isLive)
     {
         if (isLive)

@@ -87,8 +87,6 @@ public sealed class Animator : Component
         ReportOnce(stateName, $"The animator on '{Owner.Name}' has no state '{stateName}'.");
     }
 
-    public bool IsPlaying(string stateName) => string.Equals(CurrentState?.Name, stateName, StringComparison.Ordinal);
-
     internal void Advance(float realDelta, float scaledDelta)
     {
         if (CurrentState is not { } state)

@@ -14,8 +14,6 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
-    public IReadOnlyList<AnimatorState> States => states;
-
     /// <summary>Transitions tried from every state, before the current state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
@@ -35,7 +33,7 @@ public sealed class AnimatorController
 
     public AnimatorState AddState(string name, AnimationClip clip)
     {
-        var state = new AnimatorState(name, clip, states.Count);
+        var state = new AnimatorState(name, clip);
         if (!statesByName.TryAdd(name, state))
         {
             throw new ArgumentException($"The state '{name}' exists already.", nameof(name));

@@ -5,11 +5,10 @@ public sealed class AnimatorState
 {
     private readonly List<AnimatorTransition> transitions = [];
 
-    internal AnimatorState(string name, AnimationClip clip, int index)
+    internal AnimatorState(string name, AnimationClip clip)
     {
         Name = name;
         Clip = clip;
-        Index = index;
     }
 
     public string Name { get; }
@@ -20,8 +19,6 @@ public sealed class AnimatorState
     public float Speed { get; set; } = 1f;
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
-
-    internal int Index { get; }
 
     internal void AddTransition(AnimatorTransition transition) => transitions.Add(transition);
 }

@@ -9,7 +9,5 @@ public sealed class AudioClip(string name, short[] samples, int sampleRate)
 
     public int SampleRate { get; } = sampleRate;
 
-    public float Duration => Samples.Length / (float)SampleRate;
-
     public override string ToString() => Name;
 }

@@ -5,8 +5,6 @@ public sealed class SoundStore
 {
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
-    public int Count => clips.Count;
-
     public IEnumerable<AudioClip> All => clips.Values;
 
     internal event Action<AudioClip>? Added;

@@ -30,26 +30,5 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>World point to virtual-screen pixels (origin top left, y down).</summary>
-    public Vector2 WorldToScreen(Vector3 world)
-    {
-        var centre = SnappedCentre;
-        var ppu = PixelsPerWorldUnit;
-        return new Vector2(
-            (world.X - centre.X) * ppu + RenderWorld.VirtualWidth / 2f,
-            (centre.Y - world.Y) * ppu + RenderWorld.VirtualHeight / 2f);
-    }
-
-    /// <summary>Virtual-screen pixels to a world point on the z = 0 plane.</summary>
-    public Vector3 ScreenToWorld(Vector2 screen)
-    {
-        var centre = SnappedCentre;
-        var ppu = PixelsPerWorldUnit;
-        return new Vector3(
-            (screen.X - RenderWorld.VirtualWidth / 2f) / ppu + centre.X,
-            centre.Y - (screen.Y - RenderWorld.VirtualHeight / 2f) / ppu,
-            0f);
-    }
-
     private protected override void OnLiveChanged(bool live) => Owner.Scene.Engine.Graphics.OnCameraLiveChanged(this, live);
 }

@@ -44,8 +44,6 @@ public sealed class RenderWorld
     /// <summary>The colour behind everything: the main camera's.</summary>
     public Color Background => MainCamera?.Background ?? Color.Black;
 
-    public int LiveRendererCount => renderers.Count;
-
     internal Engine Engine { get; }
 
     /// <summary>Makes these sprites and this font the ones the game draws with.</summary>

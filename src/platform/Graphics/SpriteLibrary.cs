@@ -44,8 +44,6 @@ public sealed class SpriteLibrary
 
     public Sprite WhitePixel { get; }
 
-    public int Count => byName.Count;
-
     public bool TryGet(string name, out Sprite sprite) => byName.TryGetValue(name, out sprite!);
 
     /// <summary>The sprite of that name; a missing one is a content error, so it throws with the name.</summary>

@@ -25,7 +25,18 @@ public sealed class DesktopGame(LaunchOptions options)
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         engine.Audio.Muted = options.Mute;
 
-        using var window = new GameWindow(GameInfo.Title, engine.Pacing.VSyncCount > 0, options.Fullscreen);
+        GameWindow window;
+        try
+        {
+            window = new GameWindow(GameInfo.Title, engine.Pacing.VSyncCount > 0, options.Fullscreen);
+        }
+        catch (WindowUnavailableException error)
+        {
+            log.Error(error.Message);
+            return 1;
+        }
+
+        using var openWindow = window;
         using var renderer = new FrameRenderer(engine.Graphics);
         using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(log);
         if (audio is not null)

@@ -21,6 +21,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device; without one, logs a line and returns null, and the game runs silent.</summary>
     public static RaylibAudioOutput? TryOpen(ILog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

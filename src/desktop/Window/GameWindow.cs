@@ -17,7 +17,14 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(string title, bool vsync, bool fullscreen)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Without an X display the window library crashes instead of failing, so it is not asked.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new WindowUnavailableException();
+        }
+
+        // The game reports what matters to the player itself; the library's chatter stays out of the log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)
         {
@@ -27,6 +34,11 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         this.vsync = vsync;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException();
+        }
+
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (fullscreen)

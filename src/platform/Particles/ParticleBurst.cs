@@ -64,7 +64,7 @@ public sealed class ParticleBurst : Component
             Array.Resize(ref pool, count);
         }
 
-        var random = Owner.Scene.Engine.Random;
+        var random = Owner.Scene.Engine.Particles.Random;
         var origin = Transform.Position;
         var life = Math.Max(0.01f, Life);
         for (var i = 0; i < count; i++)

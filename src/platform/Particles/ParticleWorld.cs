@@ -12,6 +12,9 @@ public sealed class ParticleWorld
 
     internal ParticleWorld(Engine engine) => this.engine = engine;
 
+    /// <summary>The particles' own random numbers, so that effects never shift the game's sequence.</summary>
+    internal IRandom Random { get; } = new SeededRandom(7919);
+
     public int ActiveBursts => active.Count;
 
     internal void Track(ParticleBurst burst)

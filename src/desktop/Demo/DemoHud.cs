@@ -5,7 +5,7 @@ using Platform.UI;
 
 namespace Desktop.Demo;
 
-/// <summary>The demo's interface: the burst button and its counter, and pausing with the pause key.</summary>
+/// <summary>The demo's interface: the burst button and its counter, and the pause panel (the pause key or its button).</summary>
 public sealed class DemoHud : Behaviour
 {
     private int bursts;
@@ -18,11 +18,18 @@ public sealed class DemoHud : Behaviour
 
     public Button? BurstButton { get; set; }
 
+    public Button? ResumeButton { get; set; }
+
     protected override void OnCreated()
     {
         if (BurstButton is not null)
         {
             BurstButton.Clicked += OnBurstClicked;
+        }
+
+        if (ResumeButton is not null)
+        {
+            ResumeButton.Clicked += Resume;
         }
 
         ShowCount();
@@ -35,9 +42,7 @@ public sealed class DemoHud : Behaviour
             return;
         }
 
-        var pause = !PausedPanel.ActiveSelf;
-        PausedPanel.SetActive(pause);
-        Time.Scale = pause ? 0f : 1f;
+        SetPaused(!PausedPanel.ActiveSelf);
     }
 
     protected override void OnDestroyed()
@@ -46,6 +51,19 @@ public sealed class DemoHud : Behaviour
         {
             BurstButton.Clicked -= OnBurstClicked;
         }
+
+        if (ResumeButton is not null)
+        {
+            ResumeButton.Clicked -= Resume;
+        }
+    }
+
+    private void Resume() => SetPaused(false);
+
+    private void SetPaused(bool paused)
+    {
+        PausedPanel?.SetActive(paused);
+        Time.Scale = paused ? 0f : 1f;
     }
 
     private void OnBurstClicked()

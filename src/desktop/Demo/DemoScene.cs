@@ -144,16 +144,27 @@ public static class DemoScene
         var caption = UiText(button, "Caption", "Burst!", 1, new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(96f, 16f));
         caption.Colour = Color.FromBytes(41, 54, 111);
 
-        var paused = UiText(canvas, "Paused", "Paused", 4, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 50f));
-        paused.Shadow = Color.FromBytes(41, 54, 111);
-        paused.Owner.SetActive(false);
+        var pausePanel = new SceneObject("Pause Panel", canvas);
+        pausePanel.AddComponent<UIRect>().Stretch();
+        pausePanel.AddComponent<Image>().Tint = Color.FromBytes(26, 28, 44, 150);
+        pausePanel.AddComponent<NavigationGroup>();
+        UiText(pausePanel, "Paused", "Paused", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(300f, 50f))
+            .Shadow = Color.FromBytes(41, 54, 111);
+        var resume = new SceneObject("Resume Button", pausePanel);
+        resume.AddComponent<UIRect>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(96f, 32f)).AnchoredPosition = new Vector2(0f, -30f);
+        resume.AddComponent<Image>().Sprite = sprites.Get("button");
+        resume.AddComponent<Button>();
+        UiText(resume, "Caption", "Resume", 1, new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(96f, 16f))
+            .Colour = Color.FromBytes(41, 54, 111);
+        pausePanel.SetActive(false);
 
         canvas.AddComponent<SoundSource>();
         var hud = canvas.AddComponent<DemoHud>();
         hud.Burst = burst;
         hud.Counter = counter;
-        hud.PausedPanel = paused.Owner;
+        hud.PausedPanel = pausePanel;
         hud.BurstButton = button.GetComponent<Button>();
+        hud.ResumeButton = resume.GetComponent<Button>();
     }
 
     private static Label UiText(SceneObject parent, string name, string text, int scale, Vector2 anchor, Vector2 position, Vector2 size)

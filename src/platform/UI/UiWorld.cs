@@ -22,6 +22,9 @@ public sealed class UiWorld
 
     internal UiWorld(RenderWorld world) => this.world = world;
 
+    /// <summary>Keyboard and gamepad selection of menu buttons.</summary>
+    public MenuNavigation Navigation { get; } = new();
+
     /// <summary>
     /// Reports where a pointer is and whether it is down; call it for every pointer between frames.
     /// Id 0 is the mouse; touches take the others.
@@ -131,11 +134,14 @@ public sealed class UiWorld
         into.Clear();
         hitTargets.Clear();
         SortCanvases();
+        Navigation.BeginFrame();
         var screen = new UiFrame(Vector2.Zero, new Vector2(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight), Vector2.Zero, Vector2.One, Vector2.Zero);
         for (var i = 0; i < canvases.Count; i++)
         {
-            Walk(canvases[i].Owner, screen, canvases[i]);
+            Walk(canvases[i].Owner, screen, canvases[i], null);
         }
+
+        Navigation.EndFrame(into, white);
     }
 
     private static void Release(Button button, bool click)
@@ -196,7 +202,7 @@ public sealed class UiWorld
         }
     }
 
-    private void Walk(SceneObject node, in UiFrame parent, Canvas root)
+    private void Walk(SceneObject node, in UiFrame parent, Canvas root, NavigationGroup? group)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -241,7 +247,16 @@ public sealed class UiWorld
                 case Button found:
                     button = found;
                     break;
+                case NavigationGroup opened:
+                    group = opened;
+                    Navigation.OpenGroup(opened);
+                    break;
             }
+        }
+
+        if (button is not null && group is not null)
+        {
+            Navigation.AddButton(group, button, area);
         }
 
         // One target per object, so that a button's own image never blocks it.
@@ -252,7 +267,7 @@ public sealed class UiWorld
 
         for (var i = 0; i < node.Transform.ChildCount; i++)
         {
-            Walk(node.Transform.GetChild(i).Owner, frame, root);
+            Walk(node.Transform.GetChild(i).Owner, frame, root, group);
         }
     }
 

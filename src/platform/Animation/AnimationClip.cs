@@ -42,6 +42,24 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    /// <summary>Alpha at each frame, blended between frames; null leaves alpha alone.</summary>
+    public float[]? Alphas { get; private set; }
+
+    /// <summary>
+    /// Fades the animated object: a UI group on it, else its sprite renderer, else its image. One value
+    /// per frame, blended smoothly from each frame to the next.
+    /// </summary>
+    public AnimationClip WithAlphas(params float[] perFrame)
+    {
+        if (perFrame.Length != Frames.Length)
+        {
+            throw new ArgumentException($"The clip '{Name}' has {Frames.Length} frames and needs as many alphas, not {perFrame.Length}.", nameof(perFrame));
+        }
+
+        Alphas = perFrame;
+        return this;
+    }
+
     /// <summary>Calls the parameterless method <paramref name="method"/> of the object's behaviours when <paramref name="frame"/> is reached.</summary>
     public AnimationClip AddEvent(int frame, string method)
     {

@@ -125,6 +125,12 @@ public sealed class Animator : Component
 
         CurrentFrame = (int)(Math.Max(counter, 0) % frames);
         ShowCurrentFrame();
+        if (clip.Alphas is { } alphas)
+        {
+            var next = CurrentFrame + 1 < frames ? CurrentFrame + 1 : clip.Loop ? 0 : CurrentFrame;
+            var within = clip.Loop || counter < frames - 1 ? StateTime * clip.FrameRate - MathF.Floor(StateTime * clip.FrameRate) : 0f;
+            ApplyAlpha(alphas[CurrentFrame] + (alphas[next] - alphas[CurrentFrame]) * within);
+        }
     }
 
     private protected override void OnCreatedByEngine() => ShowCurrentFrame();
@@ -152,6 +158,22 @@ public sealed class Animator : Component
         if (display is not null && sprite is not null)
         {
             display.Sprite = sprite;
+        }
+    }
+
+    private void ApplyAlpha(float alpha)
+    {
+        if (Owner.GetComponent<UIGroup>() is { } group)
+        {
+            group.Alpha = alpha;
+        }
+        else if (display is SpriteRenderer renderer)
+        {
+            renderer.Alpha = alpha;
+        }
+        else if (display is Image image)
+        {
+            image.Tint = image.Tint.WithAlpha(alpha);
         }
     }
 

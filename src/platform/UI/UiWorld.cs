@@ -138,7 +138,7 @@ public sealed class UiWorld
         var screen = new UiFrame(Vector2.Zero, new Vector2(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight), Vector2.Zero, Vector2.One, Vector2.Zero);
         for (var i = 0; i < canvases.Count; i++)
         {
-            Walk(canvases[i].Owner, screen, canvases[i], null);
+            Walk(canvases[i].Owner, screen, canvases[i], null, 1f);
         }
 
         Navigation.EndFrame(into, white);
@@ -202,7 +202,7 @@ public sealed class UiWorld
         }
     }
 
-    private void Walk(SceneObject node, in UiFrame parent, Canvas root, NavigationGroup? group)
+    private void Walk(SceneObject node, in UiFrame parent, Canvas root, NavigationGroup? group, float alpha)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -212,6 +212,11 @@ public sealed class UiWorld
         if (node != root.Owner && node.GetComponent<Canvas>() is { IsLive: true })
         {
             return;
+        }
+
+        if (node.GetComponent<UIGroup>() is { IsLive: true } fade)
+        {
+            alpha *= fade.Alpha;
         }
 
         var frame = node == root.Owner ? parent : UiFrame.Of(node, parent);
@@ -233,7 +238,7 @@ public sealed class UiWorld
                     rect.LastScreenRect = area;
                     break;
                 case Image image:
-                    var drawn = AddImage(image, frame, node.GetComponent<Button>());
+                    var drawn = AddImage(image, frame, node.GetComponent<Button>(), alpha);
                     if (image.BlocksPointer && drawn.Width > 0f)
                     {
                         blocks = true;
@@ -242,7 +247,7 @@ public sealed class UiWorld
 
                     break;
                 case Label label:
-                    AddLabel(label, frame);
+                    AddLabel(label, frame, alpha);
                     break;
                 case Button found:
                     button = found;
@@ -254,24 +259,24 @@ public sealed class UiWorld
             }
         }
 
-        if (button is not null && group is not null)
+        if (button is not null && group is not null && alpha > 0f)
         {
             Navigation.AddButton(group, button, area);
         }
 
-        // One target per object, so that a button's own image never blocks it.
-        if (button is not null || blocks)
+        // One target per object, so that a button's own image never blocks it; what is faded out takes nothing.
+        if ((button is not null || blocks) && alpha > 0f)
         {
             hitTargets.Add(new HitTarget(area, button, node));
         }
 
         for (var i = 0; i < node.Transform.ChildCount; i++)
         {
-            Walk(node.Transform.GetChild(i).Owner, frame, root, group);
+            Walk(node.Transform.GetChild(i).Owner, frame, root, group, alpha);
         }
     }
 
-    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button)
+    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, float alpha)
     {
         var min = frame.CanvasMin;
         var max = frame.CanvasMax;
@@ -292,11 +297,12 @@ public sealed class UiWorld
         }
 
         var tint = button is { IsLive: true } ? Multiply(image.Tint, button.StateTint) : image.Tint;
+        tint = tint.WithAlpha(tint.A * alpha);
         draws!.Add(new SpriteDraw(sprite ?? whitePixel!, rect.Centre, new Vector2(rect.Width, rect.Height), 0f, false, false, tint));
         return rect;
     }
 
-    private void AddLabel(Label label, in UiFrame frame)
+    private void AddLabel(Label label, in UiFrame frame, float alpha)
     {
         if (font is null || label.Text.Length == 0)
         {
@@ -317,13 +323,13 @@ public sealed class UiWorld
         var top = MathF.Round(rect.Y + (rect.Height - blockHeight) / 2f);
         if (label.Shadow is { } shadow)
         {
-            AddGlyphs(label, layout, rect, top, scale, scale, shadow);
+            AddGlyphs(label, layout, rect, top, scale, scale, shadow, alpha);
         }
 
-        AddGlyphs(label, layout, rect, top, scale, Vector2.Zero, null);
+        AddGlyphs(label, layout, rect, top, scale, Vector2.Zero, null, alpha);
     }
 
-    private void AddGlyphs(Label label, TextLayout layout, ScreenRect rect, float top, Vector2 scale, Vector2 offset, Color? shadow)
+    private void AddGlyphs(Label label, TextLayout layout, ScreenRect rect, float top, Vector2 scale, Vector2 offset, Color? shadow, float alpha)
     {
         var glyphs = layout.Glyphs;
         for (var i = 0; i < glyphs.Count; i++)
@@ -338,15 +344,13 @@ public sealed class UiWorld
             };
             var size = new Vector2(glyph.Sprite.Width, glyph.Sprite.Height) * scale;
             var corner = new Vector2(MathF.Round(left) + glyph.X * scale.X, top + glyph.Line * font!.LineHeight * scale.Y) + offset;
-            Color colour;
-            if (shadow is { } shadowColour)
+            var colour = shadow ?? glyph.Colour ?? label.Colour;
+            if (shadow is not null || glyph.Colour is not null)
             {
-                colour = shadowColour.WithAlpha(shadowColour.A * label.Colour.A);
+                colour = colour.WithAlpha(colour.A * label.Colour.A);
             }
-            else
-            {
-                colour = glyph.Colour is { } own ? own.WithAlpha(own.A * label.Colour.A) : label.Colour;
-            }
+
+            colour = colour.WithAlpha(colour.A * alpha);
 
             draws!.Add(new SpriteDraw(glyph.Sprite, corner + size / 2f, size, 0f, false, false, colour));
         }

@@ -15,6 +15,9 @@ namespace Desktop;
 /// </summary>
 public sealed class DesktopGame(LaunchOptions options)
 {
+    /// <summary>Game time per frame with --frames, so that a check run plays the same on any machine.</summary>
+    private const float CheckFrameTime = 1f / 60f;
+
     /// <summary>Runs the game; returns the process's exit status.</summary>
     public int Run()
     {
@@ -56,7 +59,7 @@ public sealed class DesktopGame(LaunchOptions options)
             window.HandleFullscreenKeys(poller);
             window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
-            engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : 1f / Math.Max(1, engine.Pacing.TargetFrameRate));
+            engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
             frame++;
             if (screenshot.IsLastFrame || engine.QuitRequested)
             {

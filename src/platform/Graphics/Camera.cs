@@ -19,12 +19,15 @@ public sealed class Camera : Component
 
     public float HalfWidth => OrthographicSize * RenderWorld.VirtualWidth / RenderWorld.VirtualHeight;
 
-    /// <summary>Where the view's centre is, snapped to whole virtual pixels so the picture does not shimmer.</summary>
+    /// <summary>
+    /// Where the view's centre is: the drawn position (so a camera that rides an interpolated body moves
+    /// with it), snapped to whole virtual pixels so the picture does not shimmer.
+    /// </summary>
     public Vector2 SnappedCentre
     {
         get
         {
-            var position = Transform.Position;
+            var position = Transform.DrawPosition;
             var ppu = PixelsPerWorldUnit;
             return new Vector2(MathF.Round(position.X * ppu) / ppu, MathF.Round(position.Y * ppu) / ppu);
         }

@@ -3,7 +3,7 @@ using Platform.Graphics;
 
 namespace Platform.Particles;
 
-/// <summary>The bursts with particles in flight: moved every frame on scaled time, drawn with the sprites.</summary>
+/// <summary>The bursts with particles in flight or emitting: moved every frame on scaled time, drawn with the sprites.</summary>
 public sealed class ParticleWorld
 {
     private readonly List<ParticleBurst> active = [];
@@ -50,9 +50,19 @@ public sealed class ParticleWorld
         for (var i = 0; i < activated.Count; i++)
         {
             var burst = activated[i];
-            if (burst.IsLive && burst.PlayOnActivation)
+            if (!burst.IsLive)
+            {
+                continue;
+            }
+
+            if (burst.PlayOnActivation)
             {
                 burst.Play();
+            }
+
+            if (burst.IsEmitting)
+            {
+                Track(burst);
             }
         }
 
@@ -68,7 +78,7 @@ public sealed class ParticleWorld
             }
 
             burst.Advance(seconds);
-            if (burst.AliveCount == 0)
+            if (burst.AliveCount == 0 && !burst.IsEmitting)
             {
                 Untrack(burst);
             }

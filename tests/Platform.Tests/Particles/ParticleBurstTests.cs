@@ -115,4 +115,57 @@ public class ParticleBurstTests : EngineTest
 
         Assert.True(early.R > late.R && early.B < late.B && early.A > late.A);
     }
+
+    [Fact]
+    public void AStreamEmitsAtItsRateWhileOnAndStopsWhenSwitchedOff()
+    {
+        var trail = new SceneObject("Trail");
+        var burst = trail.AddComponent<ParticleBurst>();
+        burst.Count = 0;
+        burst.EmitPerSecond = 20f;
+        burst.Life = 10f;
+        burst.Gravity = 0f;
+
+        Runner.StepSeconds(1f);
+        Assert.InRange(burst.AliveCount, 19, 20);
+
+        trail.SetActive(false);
+        Runner.StepSeconds(1f);
+        Assert.InRange(burst.AliveCount, 19, 20);
+        Assert.Equal(0, Engine.Graphics.WorldDraws.Count);
+    }
+
+    [Fact]
+    public void AStreamReusesTheParticlesThatDied()
+    {
+        var burst = new SceneObject("Snow").AddComponent<ParticleBurst>();
+        burst.Count = 0;
+        burst.EmitPerSecond = 30f;
+        burst.Life = 0.5f;
+
+        Runner.StepSeconds(5f);
+
+        Assert.True(burst.Particles.Length <= 17, $"the pool grew to {burst.Particles.Length}");
+        Assert.InRange(burst.AliveCount, 10, 16);
+    }
+
+    [Fact]
+    public void ParticlesStartAnywhereInTheEmissionBox()
+    {
+        var effect = new SceneObject("Snow");
+        effect.Transform.Position = new Vector3(10f, 5f, 0f);
+        var burst = effect.AddComponent<ParticleBurst>();
+        burst.Count = 200;
+        burst.Speed = 0f;
+        burst.Gravity = 0f;
+        burst.EmissionSize = new Vector2(8f, 2f);
+
+        Runner.Step();
+
+        var xs = burst.Particles.ToArray().Select(p => p.Position.X).ToList();
+        var ys = burst.Particles.ToArray().Select(p => p.Position.Y).ToList();
+        Assert.InRange(xs.Min(), 6f, 6.5f);
+        Assert.InRange(xs.Max(), 13.5f, 14f);
+        Assert.All(ys, y => Assert.InRange(y, 4f, 6f));
+    }
 }

@@ -41,7 +41,7 @@ public sealed class DesktopGame(LaunchOptions options)
 
         using var openWindow = window;
         using var renderer = new FrameRenderer(engine.Graphics);
-        using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(log);
+        using var audio = options.Mute ? null : DeviceAudioOutput.TryOpen(log);
         if (audio is not null)
         {
             engine.Audio.UseOutput(audio);

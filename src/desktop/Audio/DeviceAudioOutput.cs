@@ -8,24 +8,24 @@ namespace Desktop.Audio;
 /// Plays clips on the audio device. Each clip has a few voices (the sound and aliases of it sharing its
 /// samples), so the same clip can sound several times at once.
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed unsafe class DeviceAudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 4;
 
     private readonly Dictionary<AudioClip, Voices> voices = [];
 
-    private RaylibAudioOutput()
+    private DeviceAudioOutput()
     {
     }
 
     /// <summary>Opens the audio device; without one, logs a line and returns null, and the game runs silent.</summary>
-    public static RaylibAudioOutput? TryOpen(ILog log)
+    public static DeviceAudioOutput? TryOpen(ILog log)
     {
         AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
-            return new RaylibAudioOutput();
+            return new DeviceAudioOutput();
         }
 
         log.Info("No audio device is available; the game runs without sound.");

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Platform.Graphics;
 using Platform.UI;
 
@@ -14,8 +13,7 @@ public sealed class Animator : Component
     private AnimatorController? controller;
     private float[] values = [];
     private HashSet<string>? reportedNames;
-    private Dictionary<string, EventReceiver[]>? receivers;
-    private int receiverComponentCount = -1;
+    private AnimationEventReceivers? receivers;
     private ISpriteDisplay? display;
     private long shownCounter = -1;
     private int stateEpoch;
@@ -261,6 +259,22 @@ public sealed class Animator : Component
         return null;
     }
 
+    private void FireEvents(AnimationClip clip, int frame)
+    {
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Frame == frame)
+            {
+                receivers ??= new AnimationEventReceivers(Owner);
+                if (!receivers.Call(events[i].Method))
+                {
+                    ReportOnce(events[i].Method, $"The animation event '{events[i].Method}' on '{Owner.Name}' has no receiver: no behaviour there has a parameterless '{events[i].Method}'.");
+                }
+            }
+        }
+    }
+
     // Reported once per name: parameters are often set every frame.
     private void ReportOnce(string name, string line)
     {
@@ -270,90 +284,4 @@ public sealed class Animator : Component
             Owner.Scene.Engine.Log.Error(line);
         }
     }
-
-    private void FireEvents(AnimationClip clip, int frame)
-    {
-        var events = clip.Events;
-        for (var i = 0; i < events.Count; i++)
-        {
-            if (events[i].Frame != frame)
-            {
-                continue;
-            }
-
-            var targets = ReceiversOf(events[i].Method);
-            for (var r = 0; r < targets.Length; r++)
-            {
-                var target = targets[r];
-                if (!target.Behaviour.IsLive)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    target.Call();
-                }
-                catch (Exception error)
-                {
-                    Owner.Scene.Engine.ReportCallbackError(target.Behaviour, "animation event " + events[i].Method, error);
-                }
-            }
-        }
-    }
-
-    private EventReceiver[] ReceiversOf(string method)
-    {
-        var components = Owner.Components;
-        if (receivers is null || receiverComponentCount != components.Count)
-        {
-            receivers = new Dictionary<string, EventReceiver[]>(StringComparer.Ordinal);
-            receiverComponentCount = components.Count;
-        }
-
-        if (receivers.TryGetValue(method, out var found))
-        {
-            return found;
-        }
-
-        var list = new List<EventReceiver>();
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour behaviour)
-            {
-                continue;
-            }
-
-            var info = FindMethod(behaviour.GetType(), method);
-            if (info is not null)
-            {
-                list.Add(new EventReceiver(behaviour, info.CreateDelegate<Action>(behaviour)));
-            }
-        }
-
-        if (list.Count == 0)
-        {
-            ReportOnce(method, $"The animation event '{method}' on '{Owner.Name}' has no receiver: no behaviour there has a parameterless '{method}'.");
-        }
-
-        found = [.. list];
-        receivers[method] = found;
-        return found;
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var info = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (info is not null && info.ReturnType == typeof(void))
-            {
-                return info;
-            }
-        }
-
-        return null;
-    }
-
-    private readonly record struct EventReceiver(Behaviour Behaviour, Action Call);
 }

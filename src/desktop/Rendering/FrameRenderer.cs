@@ -102,8 +102,5 @@ public sealed unsafe class FrameRenderer : IDisposable
             var destination = new Rectangle(draw.Centre.X, draw.Centre.Y, draw.Size.X, draw.Size.Y);
             Raylib.DrawTexturePro(texture, source, destination, draw.Size / 2f, draw.Rotation, ToRaylib(draw.Tint));
         }
-
-        // The render texture pass ends its batch; the next pass starts a fresh call.
-        boundTexture = 0;
     }
 }

@@ -15,21 +15,10 @@ public static class GameAssets
     {
         var log = engine.Log;
         var images = new List<NamedImage>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteLibrary.WhitePixelName };
         foreach (var file in Files(Path.Combine(assetsDirectory, "sprites")))
         {
-            var parsed = TryRead(file, log, PixelArtParser.Parse);
-            foreach (var image in parsed ?? [])
-            {
-                if (names.Add(image.Name))
-                {
-                    images.Add(image);
-                }
-                else
-                {
-                    log.Error($"{Path.GetFileName(file)}: the sprite '{image.Name}' is also drawn in another file; the first one is kept.");
-                }
-            }
+            Keep(TryRead(file, log, PixelArtParser.Parse) ?? [], Path.GetFileName(file), images, names, log);
         }
 
         var fontFile = Path.Combine(assetsDirectory, "font.txt");
@@ -40,7 +29,7 @@ public static class GameAssets
         }
         else
         {
-            images.AddRange(font.Glyphs);
+            Keep(font.Glyphs, Path.GetFileName(fontFile), images, names, log);
         }
 
         var sprites = new SpriteLibrary(images);
@@ -51,6 +40,27 @@ public static class GameAssets
             foreach (var sound in TryRead(file, log, SoundParameterParser.Parse) ?? [])
             {
                 engine.Audio.Clips.Add(SoundSynthesiser.Synthesise(sound));
+            }
+        }
+    }
+
+    // Only pictures that can be packed, under names not taken yet, reach the library.
+    private static void Keep(List<NamedImage> parsed, string file, List<NamedImage> images, HashSet<string> names, ILog log)
+    {
+        const int largest = AtlasPacker.DefaultPageSize - 2;
+        foreach (var image in parsed)
+        {
+            if (image.Image.Width > largest || image.Image.Height > largest)
+            {
+                log.Error($"{file}: the sprite '{image.Name}' is larger than {largest}x{largest} pixels and is skipped.");
+            }
+            else if (!names.Add(image.Name))
+            {
+                log.Error($"{file}: the sprite name '{image.Name}' is reserved or taken by another sprite; this one is skipped.");
+            }
+            else
+            {
+                images.Add(image);
             }
         }
     }

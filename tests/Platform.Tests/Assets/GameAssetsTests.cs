@@ -23,7 +23,7 @@ public class GameAssetsTests : EngineTest
     }
 
     [Fact]
-    public void ABadFileIsLoggedWithItsPlaceAndTheRestStillLoads()
+    public void BadFilesAndSpritesAreLoggedAndSkippedAndTheRestStillLoads()
     {
         var directory = Directory.CreateTempSubdirectory();
         try
@@ -31,11 +31,18 @@ public class GameAssetsTests : EngineTest
             var sprites = Directory.CreateDirectory(Path.Combine(directory.FullName, "sprites"));
             File.WriteAllText(Path.Combine(sprites.FullName, "a.txt"), "palette\nk 000000\n\nsprite good\nk\n");
             File.WriteAllText(Path.Combine(sprites.FullName, "b.txt"), "palette\nk 000000\n\nsprite bad\nkz\n");
+            File.WriteAllText(Path.Combine(sprites.FullName, "c.txt"),
+                "palette\nk 000000\n\nsprite good\nkk\n\nsprite white\nk\n\nsprite huge\n" + new string('k', 1100) + "\n");
 
             GameAssets.Load(Engine, directory.FullName);
 
-            Assert.True(Engine.Graphics.Sprites.TryGet("good", out _));
+            Assert.True(Engine.Graphics.Sprites.TryGet("good", out var good));
+            Assert.Equal(1, good.Width);
             Assert.False(Engine.Graphics.Sprites.TryGet("bad", out _));
+            Assert.False(Engine.Graphics.Sprites.TryGet("huge", out _));
+            Assert.Contains(Log.ErrorLines, line => line.Contains("c.txt") && line.Contains("'good' is reserved or taken"));
+            Assert.Contains(Log.ErrorLines, line => line.Contains("c.txt") && line.Contains("'white' is reserved or taken"));
+            Assert.Contains(Log.ErrorLines, line => line.Contains("'huge' is larger than"));
             Assert.Contains(Log.ErrorLines, line => line.Contains("b.txt:5:2") && line.Contains("'z' is not in the palette"));
             Assert.Contains(Log.ErrorLines, line => line.Contains("pixel font"));
         }

@@ -1,5 +1,8 @@
 using System.Runtime.ExceptionServices;
+using Platform.Animation;
+using Platform.Audio;
 using Platform.Graphics;
+using Platform.Particles;
 using Platform.Physics;
 
 namespace Platform;
@@ -27,6 +30,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Graphics = new RenderWorld(this);
+        Animation = new AnimationWorld(this);
+        Particles = new ParticleWorld(this);
     }
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
@@ -44,6 +49,12 @@ public sealed class Engine : IDisposable
     public PhysicsWorld Physics { get; }
 
     public RenderWorld Graphics { get; }
+
+    public AnimationWorld Animation { get; }
+
+    public ParticleWorld Particles { get; }
+
+    public AudioSystem Audio { get; } = new();
 
     public TemplateLibrary Templates { get; } = new();
 
@@ -101,6 +112,8 @@ public sealed class Engine : IDisposable
             Routines.Tick();
             Deferred.Tick();
             Tweens.Tick();
+            Animation.Tick();
+            Particles.Tick();
 
             Lifecycle.RunLatePass();
 

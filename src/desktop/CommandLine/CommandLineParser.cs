@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace Desktop.CommandLine;
+
+/// <summary>Reads the options; anything unknown, repeated or malformed is an error, never a guess.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: HilltopDash [options]
+
+          --level N          start in level N (1 is the first) instead of at the menu
+          --data-dir DIR     keep the save file in DIR
+          --windowed         start in a window (the default)
+          --fullscreen       start in full screen
+          --mute             play no sound
+          --seed N           seed the random numbers, for repeatable runs
+          --frames N         quit after N frames (each advances the game by one sixtieth of a second)
+          --screenshot FILE  write a PNG of the last frame to FILE
+          --help             show this text
+
+        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses.
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var argument = args[i];
+            string name;
+            string? inlineValue = null;
+            var equals = argument.IndexOf('=');
+            if (argument.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = argument[..equals];
+                inlineValue = argument[(equals + 1)..];
+            }
+            else
+            {
+                name = argument;
+            }
+
+            if (name == "-h")
+            {
+                name = "--help";
+            }
+
+            if (!seen.Add(name == "--windowed" ? "--fullscreen" : name))
+            {
+                return ParseResult.Fail(name is "--windowed" or "--fullscreen"
+                    ? "--windowed and --fullscreen go alone, and once"
+                    : $"{name} is given more than once");
+            }
+
+            var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed";
+            if (!takesValue && inlineValue is not null)
+            {
+                return ParseResult.Fail($"{name} takes no value");
+            }
+
+            string value = string.Empty;
+            if (takesValue)
+            {
+                if (inlineValue is not null)
+                {
+                    value = inlineValue;
+                }
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    return ParseResult.Fail($"{name} needs a value");
+                }
+            }
+
+            switch (name)
+            {
+                case "--frames":
+                    if (!TryWhole(value, 1, out var frames))
+                    {
+                        return ParseResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!TryWhole(value, 1, out var level))
+                    {
+                        return ParseResult.Fail($"--level needs a level number of at least 1, not '{value}'");
+                    }
+
+                    options = options with { Level = level };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return ParseResult.Fail($"--seed needs a whole number, not '{value}'");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrWhiteSpace(value) || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        return ParseResult.Fail($"--screenshot needs a file name ending in .png, not '{value}'");
+                    }
+
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return ParseResult.Fail("--data-dir needs a directory");
+                    }
+
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--windowed":
+                    options = options with { Fullscreen = false };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--help":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
+            }
+        }
+
+        return ParseResult.Ok(options);
+    }
+
+    private static bool TryWhole(string text, int minimum, out int value)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum;
+}
+
+/// <summary>The options, or why they could not be read.</summary>
+public sealed record ParseResult(LaunchOptions? Options, string? Error)
+{
+    public static ParseResult Ok(LaunchOptions options) => new(options, null);
+
+    public static ParseResult Fail(string error) => new(null, error);
+}

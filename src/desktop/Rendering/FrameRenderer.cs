@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform.Graphics;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame: the scene's draw lists into a render texture at the virtual resolution, then that
+/// texture into the window, scaled by a whole number, centred and letterboxed. Counts its draw calls.
+/// </summary>
+public sealed unsafe class FrameRenderer : IDisposable
+{
+    /// <summary>Quads one draw call can carry; big enough that one atlas is one call.</summary>
+    public const int BatchQuads = 65536;
+
+    private readonly RenderWorld world;
+    private readonly AtlasTextures atlas;
+    private readonly RenderTexture2D target;
+    private readonly RenderBatch* batch;
+    private uint boundTexture;
+    private int quadsInCall;
+
+    public FrameRenderer(RenderWorld world)
+    {
+        this.world = world;
+        atlas = new AtlasTextures(world.Sprites.Pages);
+        target = Raylib.LoadRenderTexture(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *batch = Rlgl.LoadRenderBatch(1, BatchQuads);
+        Rlgl.SetRenderBatchActive(batch);
+    }
+
+    /// <summary>Draw calls of the last frame: texture switches and full batches, plus the copy to the window.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public Letterbox Letterbox { get; private set; } = Letterbox.Fit(1280, 720);
+
+    /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG.</summary>
+    public bool Draw(string? screenshotPath = null)
+    {
+        LastDrawCalls = 0;
+        boundTexture = 0;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRaylib(world.Background));
+        DrawAll(world.WorldDraws.Items);
+        DrawAll(world.UiDraws.Items);
+        Raylib.EndTextureMode();
+
+        Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColor.Black);
+        // Render textures come out upside down, hence the negative source height.
+        var source = new Rectangle(0, 0, RenderWorld.VirtualWidth, -RenderWorld.VirtualHeight);
+        var destination = new Rectangle(Letterbox.X, Letterbox.Y, Letterbox.Width, Letterbox.Height);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
+        LastDrawCalls++;
+
+        var saved = true;
+        if (screenshotPath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            saved = Screenshot.Save(screenshotPath);
+        }
+
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*batch);
+        NativeMemory.Free(batch);
+        Raylib.UnloadRenderTexture(target);
+        atlas.Dispose();
+    }
+
+    private static RaylibColor ToRaylib(Platform.Color colour) => new(
+        (byte)Math.Clamp(MathF.Round(colour.R * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(colour.G * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(colour.B * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(colour.A * 255f), 0f, 255f));
+
+    private void DrawAll(ReadOnlySpan<SpriteDraw> draws)
+    {
+        foreach (ref readonly var draw in draws)
+        {
+            var sprite = draw.Sprite;
+            var texture = atlas[sprite.Page];
+            if (texture.Id != boundTexture || quadsInCall == BatchQuads)
+            {
+                boundTexture = texture.Id;
+                quadsInCall = 0;
+                LastDrawCalls++;
+            }
+
+            quadsInCall++;
+            var source = new Rectangle(sprite.X, sprite.Y, draw.FlipX ? -sprite.Width : sprite.Width, draw.FlipY ? -sprite.Height : sprite.Height);
+            var destination = new Rectangle(draw.Centre.X, draw.Centre.Y, draw.Size.X, draw.Size.Y);
+            Raylib.DrawTexturePro(texture, source, destination, draw.Size / 2f, draw.Rotation, ToRaylib(draw.Tint));
+        }
+    }
+}

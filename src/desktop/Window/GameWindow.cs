@@ -1,0 +1,99 @@
+using Desktop.Controls;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// The game's window: resizable, with vertical synchronisation, and a borderless full screen at the
+/// monitor's size that returns to the window's last size. Escape does not close it: it pauses the game.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private int targetFrameRate = -1;
+    private bool vsync;
+
+    public GameWindow(string title, bool vsync, bool fullscreen)
+    {
+        // Without an X display the window library crashes instead of failing, so it is not asked.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new WindowUnavailableException();
+        }
+
+        // The game reports what matters to the player itself; the library's chatter stays out of the log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        this.vsync = vsync;
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException();
+        }
+
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    public int Width => Raylib.GetRenderWidth();
+
+    public int Height => Raylib.GetRenderHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFullscreen { get; private set; }
+
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    /// <summary>F11 or Alt+Enter, read from this frame's presses so that a quick tap is not missed.</summary>
+    public void HandleFullscreenKeys(InputPoller keys)
+    {
+        var alt = keys.IsDownOrPressed(KeyboardKey.LeftAlt) || keys.IsDownOrPressed(KeyboardKey.RightAlt);
+        if (keys.WasPressed(KeyboardKey.F11) || (alt && keys.WasPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Applies the game's frame pacing whenever it changes.</summary>
+    public void ApplyPacing(Platform.FramePacing pacing)
+    {
+        if (pacing.TargetFrameRate != targetFrameRate)
+        {
+            targetFrameRate = pacing.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
+        }
+
+        var wanted = pacing.VSyncCount > 0;
+        if (wanted != vsync)
+        {
+            vsync = wanted;
+            if (wanted)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

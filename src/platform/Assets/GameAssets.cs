@@ -1,0 +1,101 @@
+using Platform.Audio;
+using Platform.Graphics;
+using Platform.UI;
+
+namespace Platform.Assets;
+
+/// <summary>
+/// Reads the game's text assets at start-up: pixel art from sprites/*.txt, the pixel font from font.txt
+/// and sound recipes from sounds/*.txt. A file that cannot be read is logged with its place and
+/// skipped, so one bad picture never keeps the game from starting.
+/// </summary>
+public static class GameAssets
+{
+    public static void Load(Engine engine, string assetsDirectory)
+    {
+        var log = engine.Log;
+        var images = new List<NamedImage>();
+        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteLibrary.WhitePixelName };
+        foreach (var file in Files(Path.Combine(assetsDirectory, "sprites")))
+        {
+            Keep(TryRead(file, log, PixelArtParser.Parse) ?? [], Path.GetFileName(file), images, names, log);
+        }
+
+        var fontFile = Path.Combine(assetsDirectory, "font.txt");
+        var font = File.Exists(fontFile) ? TryRead(fontFile, log, PixelFontParser.Parse) : null;
+        if (font is null)
+        {
+            log.Error($"No pixel font could be read from {Path.GetFileName(fontFile)}; labels are not drawn.");
+        }
+        else
+        {
+            Keep(font.Glyphs, Path.GetFileName(fontFile), images, names, log);
+        }
+
+        var sprites = new SpriteLibrary(images);
+        engine.Graphics.UseAssets(sprites, font is null ? null : new PixelFont(font.Height, font.Characters, sprites));
+
+        foreach (var file in Files(Path.Combine(assetsDirectory, "sounds")))
+        {
+            foreach (var sound in TryRead(file, log, SoundParameterParser.Parse) ?? [])
+            {
+                engine.Audio.Clips.Add(SoundSynthesiser.Synthesise(sound));
+            }
+        }
+    }
+
+    // Only pictures that can be packed, under names not taken yet, reach the library.
+    private static void Keep(List<NamedImage> parsed, string file, List<NamedImage> images, HashSet<string> names, ILog log)
+    {
+        const int largest = AtlasPacker.DefaultPageSize - 2;
+        foreach (var image in parsed)
+        {
+            if (image.Image.Width > largest || image.Image.Height > largest)
+            {
+                log.Error($"{file}: the sprite '{image.Name}' is larger than {largest}x{largest} pixels and is skipped.");
+            }
+            else if (!names.Add(image.Name))
+            {
+                log.Error($"{file}: the sprite name '{image.Name}' is reserved or taken by another sprite; this one is skipped.");
+            }
+            else
+            {
+                images.Add(image);
+            }
+        }
+    }
+
+    private static string[] Files(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return [];
+        }
+
+        var files = Directory.GetFiles(directory, "*.txt");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    private static T? TryRead<T>(string file, ILog log, Func<string, string, T> parse) where T : class
+    {
+        try
+        {
+            return parse(File.ReadAllText(file), Path.GetFileName(file));
+        }
+        catch (AssetFormatException error)
+        {
+            log.Error($"The asset {error.Message}; the file is skipped.");
+        }
+        catch (IOException error)
+        {
+            log.Error($"The asset {Path.GetFileName(file)} could not be read: {error.Message}");
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            log.Error($"The asset {Path.GetFileName(file)} could not be read: {error.Message}");
+        }
+
+        return null;
+    }
+}

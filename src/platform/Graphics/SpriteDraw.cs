@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Platform.Graphics;
+
+/// <summary>
+/// One sprite to draw, in virtual-screen pixels (origin top left, y down), centred on <see cref="Centre"/>;
+/// <see cref="Rotation"/> is in degrees clockwise on the screen.
+/// </summary>
+public readonly record struct SpriteDraw(Sprite Sprite, Vector2 Centre, Vector2 Size, float Rotation, bool FlipX, bool FlipY, Color Tint);

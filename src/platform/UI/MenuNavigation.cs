@@ -1,0 +1,177 @@
+using System.Numerics;
+using Platform.Graphics;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Moves a selection between the buttons of the topmost shown <see cref="NavigationGroup"/> and presses
+/// the selected one, for players without a mouse. The backend calls <see cref="Move"/> and
+/// <see cref="Submit"/>; the selected button is outlined.
+/// </summary>
+public sealed class MenuNavigation
+{
+    private const float OutlineWidth = 1f;
+
+    private readonly List<Candidate> candidates = [];
+    private NavigationGroup? topGroup;
+    private NavigationGroup? openedGroup;
+
+    /// <summary>Whether a menu panel is shown, so that the arrow keys and confirm belong to it.</summary>
+    public bool IsActive => topGroup is not null;
+
+    public Button? Selected { get; private set; }
+
+    public Color OutlineColour { get; set; } = Color.White;
+
+    /// <summary>Selects the nearest button in that direction (virtual-screen axes: y points down).</summary>
+    public void Move(Vector2 direction)
+    {
+        if (Selected is null || direction == Vector2.Zero || !TryRect(Selected, out var from))
+        {
+            return;
+        }
+
+        direction = Vector2.Normalize(direction);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            if (candidate.Group != topGroup || candidate.Button == Selected || !candidate.Button.Interactable)
+            {
+                continue;
+            }
+
+            var offset = candidate.Rect.Centre - from.Centre;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 0f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate.Button;
+            }
+        }
+
+        if (best is not null)
+        {
+            Selected = best;
+        }
+    }
+
+    /// <summary>Presses and releases the selected button, which clicks it.</summary>
+    public void Submit()
+    {
+        if (Selected is not { Interactable: true, IsActiveAndEnabled: true } button)
+        {
+            return;
+        }
+
+        button.RaisePressed();
+        button.RaiseReleased();
+        if (button.Interactable && button.IsActiveAndEnabled)
+        {
+            button.RaiseClicked();
+        }
+    }
+
+    internal void BeginFrame()
+    {
+        candidates.Clear();
+        topGroup = null;
+    }
+
+    internal void OpenGroup(NavigationGroup group) => topGroup = group;
+
+    internal void AddButton(NavigationGroup group, Button button, ScreenRect rect)
+    {
+        if (rect.Width > 0f && rect.Height > 0f)
+        {
+            candidates.Add(new Candidate(group, button, rect));
+        }
+    }
+
+    /// <summary>Keeps the selection inside the topmost group and outlines it.</summary>
+    internal void EndFrame(DrawList draws, Sprite pixel)
+    {
+        if (topGroup is null)
+        {
+            Selected = null;
+            openedGroup = null;
+            return;
+        }
+
+        if (topGroup != openedGroup || Selected is null || !IsCandidate(Selected))
+        {
+            openedGroup = topGroup;
+            Selected = topGroup.FirstSelected is { } first && IsCandidate(first) ? first : FirstInteractable();
+        }
+
+        if (Selected is not null && TryRect(Selected, out var rect))
+        {
+            Outline(draws, pixel, rect);
+        }
+    }
+
+    private bool IsCandidate(Button button)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (candidate.Group == topGroup && candidate.Button == button && button.Interactable)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Button? FirstInteractable()
+    {
+        foreach (var candidate in candidates)
+        {
+            if (candidate.Group == topGroup && candidate.Button.Interactable)
+            {
+                return candidate.Button;
+            }
+        }
+
+        return null;
+    }
+
+    private bool TryRect(Button button, out ScreenRect rect)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (candidate.Button == button)
+            {
+                rect = candidate.Rect;
+                return true;
+            }
+        }
+
+        rect = default;
+        return false;
+    }
+
+    private void Outline(DrawList draws, Sprite pixel, ScreenRect rect)
+    {
+        var left = MathF.Round(rect.X) - OutlineWidth;
+        var top = MathF.Round(rect.Y) - OutlineWidth;
+        var width = MathF.Round(rect.Width) + 2f * OutlineWidth;
+        var height = MathF.Round(rect.Height) + 2f * OutlineWidth;
+        Bar(draws, pixel, left, top, width, OutlineWidth);
+        Bar(draws, pixel, left, top + height - OutlineWidth, width, OutlineWidth);
+        Bar(draws, pixel, left, top + OutlineWidth, OutlineWidth, height - 2f * OutlineWidth);
+        Bar(draws, pixel, left + width - OutlineWidth, top + OutlineWidth, OutlineWidth, height - 2f * OutlineWidth);
+    }
+
+    private void Bar(DrawList draws, Sprite pixel, float x, float y, float width, float height)
+        => draws.Add(new SpriteDraw(pixel, new Vector2(x + width / 2f, y + height / 2f), new Vector2(width, height), 0f, false, false, OutlineColour));
+
+    private readonly record struct Candidate(NavigationGroup Group, Button Button, ScreenRect Rect);
+}

@@ -1,0 +1,11 @@
+namespace Platform.UI;
+
+/// <summary>
+/// Marks a menu panel whose buttons can be reached with the keyboard or a gamepad. While one is shown
+/// the topmost one takes the arrow keys and the confirm button, and one of its buttons is selected.
+/// </summary>
+public sealed class NavigationGroup : Component
+{
+    /// <summary>The button selected when the panel opens; by default its first button.</summary>
+    public Button? FirstSelected { get; set; }
+}

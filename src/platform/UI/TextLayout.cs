@@ -1,0 +1,80 @@
+using Platform.Graphics;
+
+namespace Platform.UI;
+
+/// <summary>A label's glyphs, placed in font pixels; laid out again only when the text or the font changes.</summary>
+internal sealed class TextLayout
+{
+    private bool richText = true;
+    private PixelFont? laidOutWith;
+
+    public List<PlacedGlyph> Glyphs { get; } = [];
+
+    public List<int> LineWidths { get; } = [];
+
+    public int Width { get; private set; }
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (richText != value)
+            {
+                richText = value;
+                Invalidate();
+            }
+        }
+    }
+
+    public void Invalidate() => laidOutWith = null;
+
+    public void Refresh(string text, PixelFont font)
+    {
+        if (ReferenceEquals(laidOutWith, font))
+        {
+            return;
+        }
+
+        laidOutWith = font;
+        Glyphs.Clear();
+        LineWidths.Clear();
+        Width = 0;
+        var x = 0;
+        var line = 0;
+        foreach (var run in RichTextParser.Parse(text, richText))
+        {
+            foreach (var character in run.Text)
+            {
+                if (character == '\n')
+                {
+                    EndLine(x, font);
+                    x = 0;
+                    line++;
+                    continue;
+                }
+
+                var glyph = font.Glyph(character);
+                if (glyph is null)
+                {
+                    continue;
+                }
+
+                Glyphs.Add(new PlacedGlyph(glyph, x, line, run.Colour));
+                x += glyph.Width + font.Spacing;
+            }
+        }
+
+        EndLine(x, font);
+    }
+
+    private void EndLine(int x, PixelFont font)
+    {
+        var width = x > 0 ? x - font.Spacing : 0;
+        LineWidths.Add(width);
+        Width = Math.Max(Width, width);
+    }
+}
+
+/// <summary>A glyph at a pen position of a line; a null colour takes the label's.</summary>
+internal readonly record struct PlacedGlyph(Sprite Sprite, int X, int Line, Color? Colour);

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Platform.Graphics;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Lays out one canvas and turns it into draws, in hierarchy order, noting what pointers can hit and
+/// which buttons menus can select.
+/// </summary>
+internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation navigation)
+{
+    private static readonly UiFrame Screen = new(Vector2.Zero, new Vector2(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight), Vector2.Zero, Vector2.One, Vector2.Zero);
+
+    private DrawList draws = null!;
+    private Sprite whitePixel = null!;
+    private PixelFont? font;
+
+    public void Paint(Canvas canvas, DrawList into, Sprite white, PixelFont? withFont)
+    {
+        draws = into;
+        whitePixel = white;
+        font = withFont;
+        Walk(canvas.Owner, Screen, canvas, null, 1f);
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static ScreenRect ToScreen(Vector2 canvasMin, Vector2 canvasMax)
+        => new(canvasMin.X, RenderWorld.VirtualHeight - canvasMax.Y, canvasMax.X - canvasMin.X, canvasMax.Y - canvasMin.Y);
+
+    private void Walk(SceneObject node, in UiFrame parent, Canvas root, NavigationGroup? group, float alpha)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node != root.Owner && node.GetComponent<Canvas>() is { IsLive: true })
+        {
+            return;
+        }
+
+        if (node.GetComponent<UIGroup>() is { IsLive: true } fade)
+        {
+            alpha *= fade.Alpha;
+        }
+
+        var frame = node == root.Owner ? parent : UiFrame.Of(node, parent);
+        var area = ToScreen(frame.CanvasMin, frame.CanvasMax);
+        Button? button = null;
+        var blocks = false;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsLive)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case UIRect rect:
+                    rect.LastScreenRect = area;
+                    break;
+                case Image image:
+                    var drawn = AddImage(image, frame, node.GetComponent<Button>(), alpha);
+                    if (image.BlocksPointer && drawn.Width > 0f)
+                    {
+                        blocks = true;
+                        area = area.Width > 0f && area.Height > 0f ? area : drawn;
+                    }
+
+                    break;
+                case Label label:
+                    AddLabel(label, frame, alpha);
+                    break;
+                case Button found:
+                    button = found;
+                    break;
+                case NavigationGroup opened:
+                    group = opened;
+                    navigation.OpenGroup(opened);
+                    break;
+            }
+        }
+
+        if (button is not null && group is not null && alpha > 0f)
+        {
+            navigation.AddButton(group, button, area);
+        }
+
+        // One target per object, so that a button's own image never blocks it; what is faded out takes nothing.
+        if ((button is not null || blocks) && alpha > 0f)
+        {
+            hitTargets.Add(new UiHitTarget(area, button, node));
+        }
+
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            Walk(node.Transform.GetChild(i).Owner, frame, root, group, alpha);
+        }
+    }
+
+    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, float alpha)
+    {
+        var min = frame.CanvasMin;
+        var max = frame.CanvasMax;
+        var sprite = image.Sprite;
+        if (sprite is not null && (max.X - min.X == 0f || max.Y - min.Y == 0f))
+        {
+            // No size of its own: the sprite's pixels, whole-number magnified, around the pivot.
+            var native = new Vector2(sprite.Width, sprite.Height) * Math.Max(1, image.PixelScale) * frame.Scale;
+            var pivot = frame.CanvasPivot;
+            min = pivot - native * frame.PivotFraction;
+            max = min + native;
+        }
+
+        var rect = ToScreen(min, max);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return default;
+        }
+
+        var tint = button is { IsLive: true } ? Multiply(image.Tint, button.StateTint) : image.Tint;
+        tint = tint.WithAlpha(tint.A * alpha);
+        draws.Add(new SpriteDraw(sprite ?? whitePixel, rect.Centre, new Vector2(rect.Width, rect.Height), 0f, false, false, tint));
+        return rect;
+    }
+
+    private void AddLabel(Label label, in UiFrame frame, float alpha)
+    {
+        if (font is null || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var layout = label.Layout;
+        layout.Refresh(label.Text, font);
+        var scale = frame.Scale * Math.Max(1, label.Scale);
+        if (scale.X <= 0f || scale.Y <= 0f)
+        {
+            return;
+        }
+
+        var rect = ToScreen(frame.CanvasMin, frame.CanvasMax);
+        var lines = layout.LineWidths.Count;
+        var blockHeight = (lines * font.LineHeight - (font.LineHeight - font.Height)) * scale.Y;
+        var top = MathF.Round(rect.Y + (rect.Height - blockHeight) / 2f);
+        if (label.Shadow is { } shadow)
+        {
+            AddGlyphs(label, layout, rect, top, scale, scale, shadow, alpha);
+        }
+
+        AddGlyphs(label, layout, rect, top, scale, Vector2.Zero, null, alpha);
+    }
+
+    private void AddGlyphs(Label label, TextLayout layout, ScreenRect rect, float top, Vector2 scale, Vector2 offset, Color? shadow, float alpha)
+    {
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            var lineWidth = layout.LineWidths[glyph.Line] * scale.X;
+            var left = label.Alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - lineWidth,
+                _ => rect.X + (rect.Width - lineWidth) / 2f,
+            };
+            var size = new Vector2(glyph.Sprite.Width, glyph.Sprite.Height) * scale;
+            var corner = new Vector2(MathF.Round(left) + glyph.X * scale.X, top + glyph.Line * font!.LineHeight * scale.Y) + offset;
+            var colour = shadow ?? glyph.Colour ?? label.Colour;
+            if (shadow is not null || glyph.Colour is not null)
+            {
+                colour = colour.WithAlpha(colour.A * label.Colour.A);
+            }
+
+            colour = colour.WithAlpha(colour.A * alpha);
+
+            draws.Add(new SpriteDraw(glyph.Sprite, corner + size / 2f, size, 0f, false, false, colour));
+        }
+    }
+}
+
+/// <summary>What a pointer can hit: a button, or an image that blocks what lies under it.</summary>
+internal readonly record struct UiHitTarget(ScreenRect Rect, Button? Button, SceneObject Node);

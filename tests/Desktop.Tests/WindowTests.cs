@@ -1,0 +1,51 @@
+namespace Desktop.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("window-test-");
+
+    [WindowFact]
+    public void TheGameRunsItsFramesAndLeavesAScreenshotOfTheScene()
+    {
+        var shot = Path.Combine(scratch.FullName, "shot.png");
+
+        var result = DesktopProcess.Run(Limit, "--frames", "120", "--screenshot", shot, "--mute", "--seed", "1", "--data-dir", Path.Combine(scratch.FullName, "data"));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var colours = new HashSet<(byte, byte, byte)>();
+        var white = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                colours.Add(image[x, y]);
+                if (y < 120 && x is > 400 and < 880 && image[x, y] == (255, 255, 255))
+                {
+                    white++;
+                }
+            }
+        }
+
+        Assert.True(colours.Count > 16, $"only {colours.Count} colours: the frame looks blank");
+        Assert.Equal(((byte)95, (byte)205, (byte)228), image[4, 300]);
+        Assert.Equal(((byte)143, (byte)86, (byte)59), image[2, 717]);
+        Assert.Equal(((byte)255, (byte)205, (byte)117), image[1080, 50]);
+        Assert.True(white > 200, $"the title should be drawn in white; {white} white pixels found");
+    }
+
+    [Fact]
+    public void AMalformedOptionPrintsTheUsageAndExitsWithStatusTwo()
+    {
+        var result = DesktopProcess.Run(Limit, "--frames", "none");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--frames needs a whole number", result.Errors);
+        Assert.Contains("Usage:", result.Errors);
+    }
+
+    public void Dispose() => scratch.Delete(recursive: true);
+}

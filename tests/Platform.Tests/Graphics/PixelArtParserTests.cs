@@ -1,0 +1,52 @@
+using Platform.Assets;
+using Platform.Graphics;
+
+namespace Platform.Tests.Graphics;
+
+public class PixelArtParserTests
+{
+    [Fact]
+    public void ReadsPaletteAndSpritesIntoPixels()
+    {
+        const string text = """
+            # a comment
+            palette
+            k 1a1c2c
+            w ffffff80
+
+            sprite dot
+            .k.
+            kwk
+
+            sprite bar
+            kk
+            """;
+
+        var images = PixelArtParser.Parse(text, "art.txt");
+
+        Assert.Equal(["dot", "bar"], images.Select(i => i.Name));
+        var dot = images[0].Image;
+        Assert.Equal((3, 2), (dot.Width, dot.Height));
+        Assert.Equal(PixelColour.Transparent, dot.GetPixel(0, 0));
+        Assert.Equal(new PixelColour(0x1a, 0x1c, 0x2c), dot.GetPixel(1, 0));
+        Assert.Equal(new PixelColour(255, 255, 255, 0x80), dot.GetPixel(1, 1));
+    }
+
+    [Theory]
+    [InlineData("sprite a\nk\n", 1, "the palette comes before")]
+    [InlineData("palette\nk 000000\n\nsprite a\nkk\nk\n", 6, "2 characters wide")]
+    [InlineData("palette\nk 000000\n\nsprite a\nkq\n", 5, "'q' is not in the palette")]
+    [InlineData("palette\nk 00000g\n", 2, "not a colour")]
+    [InlineData("palette\nk 000000\nk 111111\n", 3, "defined twice")]
+    [InlineData("palette\nk 000000\n\nsprite a\nk\n\nsprite a\nk\n", 7, "drawn twice")]
+    [InlineData("palette\nk 000000\n\nsprite a\n\n", 5, "has no rows")]
+    [InlineData("palette\nk 000000\n\nhello\n", 4, "expected 'palette' or 'sprite NAME'")]
+    public void NamesTheLineAndReasonOfAnError(string text, int line, string reason)
+    {
+        var error = Assert.Throws<AssetFormatException>(() => PixelArtParser.Parse(text, "bad.txt"));
+
+        Assert.Equal("bad.txt", error.File);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(reason, error.Reason);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Platform.Graphics;
+using Platform.Tests.Support;
+
+namespace Platform.Tests.Graphics;
+
+public class RenderWorldTests : EngineTest
+{
+    private readonly SpriteLibrary sprites = TestSprites.Library(("box", 16, 16), ("wide", 32, 16));
+
+    public RenderWorldTests()
+    {
+        Engine.Graphics.UseAssets(sprites, null);
+        new SceneObject("Camera").AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void ReportsComingIntoAndLeavingTheView()
+    {
+        var (renderer, probe) = Spawn(new Vector3(30f, 0f, 0f));
+
+        Runner.Step();
+        Assert.Empty(probe.Journal);
+
+        renderer.Transform.Position = Vector3.Zero;
+        Runner.Step(2);
+        renderer.Transform.Position = new Vector3(0f, -30f, 0f);
+        Runner.Step();
+        renderer.Transform.Position = new Vector3(5f, 5f, 0f);
+        Runner.Step();
+
+        Assert.Equal(["visible", "invisible", "visible"], probe.Journal);
+        Assert.True(renderer.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(20.49f, true)]
+    [InlineData(20.5f, false)]
+    [InlineData(-20.49f, true)]
+    [InlineData(-20.5f, false)]
+    public void ASpriteTouchingTheEdgeOfTheViewIsNotSeen(float x, bool visible)
+    {
+        var (renderer, _) = Spawn(new Vector3(x, 0f, 0f));
+
+        Runner.Step();
+
+        Assert.Equal(visible, renderer.IsVisible);
+        Assert.Equal(visible ? 1 : 0, Engine.Graphics.WorldDraws.Count);
+    }
+
+    [Fact]
+    public void SwitchingARendererOffReportsItInvisibleButRemovalCallsNothing()
+    {
+        var (renderer, probe) = Spawn(Vector3.Zero);
+        var (other, otherProbe) = Spawn(Vector3.One);
+        Runner.Step();
+
+        renderer.Enabled = false;
+        other.Owner.Destroy();
+        Runner.Step();
+
+        Assert.Equal(["visible", "invisible"], probe.Journal);
+        Assert.Equal(["visible"], otherProbe.Journal);
+        Assert.Equal(0, Engine.Graphics.WorldDraws.Count);
+    }
+
+    [Fact]
+    public void WithoutACameraNothingIsSeenOrDrawn()
+    {
+        var (_, probe) = Spawn(Vector3.Zero);
+        Engine.Scenes.Active.FindFirst<Camera>()!.Owner.Destroy();
+
+        Runner.Step();
+
+        Assert.Empty(probe.Journal);
+        Assert.Equal(0, Engine.Graphics.WorldDraws.Count);
+    }
+
+    [Fact]
+    public void DrawsByLayerThenOrderThenCreation()
+    {
+        (string Name, int Layer, int Order)[] made = [("c", 1, 0), ("a", 0, 5), ("d", 1, 0), ("b", 0, 7), ("front", 2, -3)];
+        var byName = new Dictionary<Sprite, string>();
+        foreach (var (name, layer, order) in made)
+        {
+            var library = TestSprites.Library((name, 4, 4));
+            var renderer = Spawn(Vector3.Zero, library.Get(name)).Renderer;
+            renderer.SortingLayer = layer;
+            renderer.SortingOrder = order;
+            byName[renderer.Sprite!] = name;
+        }
+
+        Runner.Step();
+
+        var drawn = new List<string>();
+        foreach (var draw in Engine.Graphics.WorldDraws.Items)
+        {
+            drawn.Add(byName[draw.Sprite]);
+        }
+
+        Assert.Equal(["a", "b", "c", "d", "front"], drawn);
+    }
+
+    [Fact]
+    public void PlacesSpritesOnWholeVirtualPixelsAroundTheCamera()
+    {
+        var (renderer, _) = Spawn(new Vector3(1f, 2f, 0f), sprites.Get("wide"));
+        renderer.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        renderer.Tint = new Color(1f, 0.5f, 0.25f, 0.5f);
+        Engine.Scenes.Active.FindFirst<Camera>()!.Transform.Position = new Vector3(0.52f, 0f, -10f);
+
+        Runner.Step();
+
+        var draw = Engine.Graphics.WorldDraws.Items[0];
+        Assert.Equal(new Vector2(64f, 16f), draw.Size);
+        Assert.Equal(new Vector2(328f, 148f), draw.Centre);
+        Assert.Equal(renderer.Tint, draw.Tint);
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f, 0f, 0f, false, false, true, false, 0f)]
+    [InlineData(1f, -1f, 0f, 0f, false, false, false, true, 0f)]
+    [InlineData(1f, 1f, 0f, 180f, false, false, true, false, 0f)]
+    [InlineData(1f, 1f, 180f, 0f, false, false, false, true, 0f)]
+    [InlineData(-1f, 1f, 0f, 0f, true, false, false, false, 0f)]
+    [InlineData(1f, 1f, 0f, 0f, true, true, true, true, 0f)]
+    [InlineData(-1f, -1f, 0f, 0f, false, false, false, false, 180f)]
+    public void MirrorsAndHalfTurnsDrawAsFlips(float scaleX, float scaleY, float turnX, float turnY, bool flipX, bool flipY,
+        bool expectFlipX, bool expectFlipY, float expectTurn)
+    {
+        var (renderer, _) = Spawn(Vector3.Zero);
+        renderer.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        renderer.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(turnY * MathF.PI / 180f, turnX * MathF.PI / 180f, 0f);
+        renderer.FlipX = flipX;
+        renderer.FlipY = flipY;
+
+        Runner.Step();
+
+        var draw = Engine.Graphics.WorldDraws.Items[0];
+        Assert.Equal((expectFlipX, expectFlipY), (draw.FlipX, draw.FlipY));
+        Assert.Equal(expectTurn, MathF.Abs(draw.Rotation), 3);
+        Assert.Equal(new Vector2(16f, 16f), draw.Size);
+    }
+
+    [Fact]
+    public void AQuarterTurnAboutTheScreenAxisTurnsTheDrawing()
+    {
+        var (renderer, _) = Spawn(Vector3.Zero, sprites.Get("wide"));
+        renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+
+        Runner.Step();
+
+        var draw = Engine.Graphics.WorldDraws.Items[0];
+        Assert.Equal(-90f, draw.Rotation, 3);
+        Assert.False(draw.FlipX || draw.FlipY);
+    }
+
+    private (SpriteRenderer Renderer, VisibilityProbe Probe) Spawn(Vector3 position, Sprite? sprite = null)
+    {
+        var item = new SceneObject("Item");
+        item.Transform.Position = position;
+        var renderer = item.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite ?? sprites.Get("box");
+        return (renderer, item.AddComponent<VisibilityProbe>());
+    }
+
+    private sealed class VisibilityProbe : Behaviour
+    {
+        public List<string> Journal { get; } = [];
+
+        protected internal override void OnBecameVisible() => Journal.Add("visible");
+
+        protected internal override void OnBecameInvisible() => Journal.Add("invisible");
+    }
+}

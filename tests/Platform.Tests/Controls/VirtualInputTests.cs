@@ -1,4 +1,4 @@
-namespace Platform.Tests.Input;
+namespace Platform.Tests.Controls;
 
 public class VirtualInputTests
 {

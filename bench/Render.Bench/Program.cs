@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Desktop.Controls;
-using Desktop.Demo;
+using Render.Bench.Demo;
 using Desktop.Rendering;
 using Desktop.Window;
 using Platform;

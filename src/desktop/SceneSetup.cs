@@ -1,23 +1,29 @@
 using Desktop.CommandLine;
-using Desktop.Demo;
+using Game.Flow.Scenes;
 using Platform;
 
 namespace Desktop;
 
-/// <summary>
-/// The one place that decides what the window plays. For now the engine demo; the game's scene
-/// registry takes its place, starting at build index 0, or at level N + 1 with --level N.
-/// </summary>
+/// <summary>The one place that decides what the window plays: the game's scenes, from the boot scene or from --level N.</summary>
 internal static class SceneSetup
 {
     public static void Start(Engine engine, LaunchOptions options)
     {
-        DemoScene.Register(engine);
+        GameScenes.RegisterAll(engine);
+        var first = GameScenes.Boot;
         if (options.Level is { } level)
         {
-            engine.Log.Info($"The demo has no levels; --level {level} is ignored.");
+            var buildIndex = GameScenes.BuildIndexOfLevel(level);
+            if (level >= 1 && engine.Scenes.IsRegistered(buildIndex))
+            {
+                first = buildIndex;
+            }
+            else
+            {
+                engine.Log.Error($"There is no level {level}; the game starts at the menu. The levels are 1 to {GameScenes.LevelCount}.");
+            }
         }
 
-        engine.Scenes.LoadNow(DemoScene.BuildIndex);
+        engine.Scenes.LoadNow(first);
     }
 }

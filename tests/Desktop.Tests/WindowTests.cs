@@ -6,7 +6,7 @@ public sealed class WindowTests : IDisposable
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("window-test-");
 
     [WindowFact]
-    public void TheGameRunsItsFramesAndLeavesAScreenshotOfTheScene()
+    public void TheGameStartsAtTheMenuAndLeavesAScreenshotOfIt()
     {
         var shot = Path.Combine(scratch.FullName, "shot.png");
 
@@ -23,17 +23,17 @@ public sealed class WindowTests : IDisposable
             for (var x = 0; x < image.Width; x += 2)
             {
                 colours.Add(image[x, y]);
-                if (y < 120 && x is > 400 and < 880 && image[x, y] == (255, 255, 255))
+                if (y is > 170 and < 260 && x is > 400 and < 880 && image[x, y] == (255, 255, 255))
                 {
                     white++;
                 }
             }
         }
 
-        Assert.True(colours.Count > 16, $"only {colours.Count} colours: the frame looks blank");
+        Assert.True(colours.Count > 8, $"only {colours.Count} colours: the frame looks blank");
         Assert.Equal(((byte)95, (byte)205, (byte)228), image[4, 300]);
         Assert.Equal(((byte)143, (byte)86, (byte)59), image[2, 717]);
-        Assert.Equal(((byte)255, (byte)205, (byte)117), image[1080, 50]);
+        Assert.Equal(((byte)255, (byte)205, (byte)117), image[600, 430]);
         Assert.True(white > 200, $"the title should be drawn in white; {white} white pixels found");
     }
 

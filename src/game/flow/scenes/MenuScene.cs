@@ -1,11 +1,77 @@
+using Game.Content.Ui;
+using Game.Ui;
+using Platform.Graphics;
+using Platform.UI;
+
 namespace Game.Flow.Scenes;
 
-/// <summary>Scene 1: the home and level-select screens. For now only its singletons.</summary>
+/// <summary>Scene 1: the menu. For now a title with buttons to play the first level or to quit.</summary>
 public static class MenuScene
 {
+    /// <summary>The menu's sky; the window test looks for it.</summary>
+    public static readonly Color Sky = Color.FromBytes(95, 205, 228);
+
     public static void Build()
     {
         SceneSingletons.AddGameManager();
         SceneSingletons.AddProgress();
+
+        new SceneObject("Main Camera").AddComponent<Camera>().Background = Sky;
+        BuildScenery(Engine.Current.Graphics.Sprites);
+        BuildButtons(Engine.Current.Graphics.Sprites);
+    }
+
+    private static void BuildScenery(SpriteLibrary sprites)
+    {
+        if (!sprites.TryGet("grass", out var grass) || !sprites.TryGet("dirt", out var dirt))
+        {
+            return;
+        }
+
+        var ground = new SceneObject("Ground");
+        const float top = -8.25f;
+        for (var x = -21; x < 21; x++)
+        {
+            Tile(ground, grass, new Vector3(x + 0.5f, top - 0.5f, 0f));
+            for (var y = 1; y < 3; y++)
+            {
+                Tile(ground, dirt, new Vector3(x + 0.5f, top - 0.5f - y, 0f));
+            }
+        }
+
+        if (sprites.TryGet("cloud", out var cloud))
+        {
+            Tile(null, cloud, new Vector3(-12f, 5f, 0f), -10);
+            Tile(null, cloud, new Vector3(13f, 3f, 0f), -10).FlipX = true;
+        }
+    }
+
+    private static void BuildButtons(SpriteLibrary sprites)
+    {
+        var canvas = UiFactory.Canvas("Menu Canvas");
+        UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(480f, 48f));
+        var panel = UiFactory.Box(canvas, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(120f, 90f));
+        var navigation = panel.AddComponent<NavigationGroup>();
+        var buttonSprite = sprites.TryGet("button", out var sprite) ? sprite : null;
+        var play = UiFactory.Button(panel, "Play Button", "Play", buttonSprite, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(96f, 32f));
+        var quit = UiFactory.Button(panel, "Quit Button", "Quit", buttonSprite, new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(96f, 32f));
+        navigation.FirstSelected = play;
+
+        using (Engine.Current.BeginBatch())
+        {
+            var buttons = canvas.AddComponent<MenuButtons>();
+            buttons.PlayButton = play;
+            buttons.QuitButton = quit;
+        }
+    }
+
+    private static SpriteRenderer Tile(SceneObject? parent, Sprite sprite, Vector3 position, int layer = 0)
+    {
+        var tile = new SceneObject(sprite.Name, parent);
+        tile.Transform.Position = position;
+        var renderer = tile.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = layer;
+        return renderer;
     }
 }

@@ -3,7 +3,7 @@ using Platform.Audio;
 using Platform.Particles;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Render.Bench.Demo;
 
 /// <summary>The demo's interface: the burst button and its counter, and the pause panel (the pause key or its button).</summary>
 public sealed class DemoHud : Behaviour

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop;
 using Platform;
 using Platform.Animation;
 using Platform.Audio;
@@ -6,7 +7,7 @@ using Platform.Graphics;
 using Platform.Particles;
 using Platform.UI;
 
-namespace Desktop.Demo;
+namespace Render.Bench.Demo;
 
 /// <summary>
 /// A scene that shows the drawing layer at work until the game's menu takes over: tiles, scenery, a

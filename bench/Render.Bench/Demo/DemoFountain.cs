@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Particles;
 
-namespace Desktop.Demo;
+namespace Render.Bench.Demo;
 
 /// <summary>Plays its object's particle burst every couple of seconds.</summary>
 public sealed class DemoFountain : Behaviour

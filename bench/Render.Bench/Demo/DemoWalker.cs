@@ -4,7 +4,7 @@ using Platform.Animation;
 using Platform.Audio;
 using Platform.Particles;
 
-namespace Desktop.Demo;
+namespace Render.Bench.Demo;
 
 /// <summary>Walks the demo's character: by the player's input when there is some, else back and forth; Space jumps.</summary>
 public sealed class DemoWalker : Behaviour

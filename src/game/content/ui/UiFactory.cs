@@ -1,0 +1,58 @@
+using Platform.Graphics;
+using Platform.UI;
+
+namespace Game.Content.Ui;
+
+/// <summary>Builds the widgets that the game's screens are made of, in the house style.</summary>
+public static class UiFactory
+{
+    /// <summary>The dark ink of captions and text shadows.</summary>
+    public static readonly Color Ink = Color.FromBytes(41, 54, 111);
+
+    public static SceneObject Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = new SceneObject(name);
+        canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>A rectangle anchored at one point of its parent (for example (0.5, 1) for the top centre).</summary>
+    public static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var box = new SceneObject(name, parent);
+        box.AddComponent<UIRect>().Anchor(anchor, size).AnchoredPosition = position;
+        return box;
+    }
+
+    public static Label Text(SceneObject parent, string name, string text, int scale, Vector2 anchor, Vector2 position, Vector2 size,
+        TextAlignment alignment = TextAlignment.Centre)
+    {
+        var label = Box(parent, name, anchor, position, size).AddComponent<Label>();
+        label.Text = text;
+        label.Scale = scale;
+        label.Alignment = alignment;
+        label.Shadow = Ink;
+        return label;
+    }
+
+    /// <summary>A button with an image and a caption in ink.</summary>
+    public static Button Button(SceneObject parent, string name, string caption, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var box = Box(parent, name, anchor, position, size);
+        box.AddComponent<Image>().Sprite = sprite;
+        var button = box.AddComponent<Button>();
+        var label = Text(box, "Caption", caption, 1, new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), size);
+        label.Colour = Ink;
+        label.Shadow = null;
+        return button;
+    }
+
+    /// <summary>A full-screen panel dimmed behind its content.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Color dim)
+    {
+        var panel = new SceneObject(name, parent);
+        panel.AddComponent<UIRect>().Stretch();
+        panel.AddComponent<Image>().Tint = dim;
+        return panel;
+    }
+}

@@ -25,6 +25,7 @@ internal sealed class BodyMover
     private readonly List<Collider> candidates = [];
     private readonly List<Blocker> blockers = [];
     private readonly List<Blocker> overlapped = [];
+    private readonly List<Rigidbody> sleepersNearby = [];
 
     public BodyMover(PhysicsWorld world) => this.world = world;
 
@@ -120,6 +121,10 @@ internal sealed class BodyMover
         if (allowed > 0f)
         {
             world.TranslateBody(body, Along(axis, sign * allowed));
+            for (var i = 0; i < sleepersNearby.Count; i++)
+            {
+                sleepersNearby[i].WakeUp();
+            }
         }
 
         if (blockers.Count == 0 || distance == 0f)
@@ -143,11 +148,13 @@ internal sealed class BodyMover
 
     /// <summary>
     /// How far the body's solids can go along the axis before one of them meets another solid; the
-    /// solids met at that distance are left in <see cref="blockers"/>.
+    /// solids met at that distance are left in <see cref="blockers"/>, and the sleeping bodies next to
+    /// the way (which wake if the body moves) in <see cref="sleepersNearby"/>.
     /// </summary>
     private float Sweep(Rigidbody body, int axis, int sign, float distance, out bool penetrating)
     {
         blockers.Clear();
+        sleepersNearby.Clear();
         penetrating = false;
         var allowed = distance;
         var colliders = body.Colliders;
@@ -174,7 +181,7 @@ internal sealed class BodyMover
 
                 if (other.Attached is { IsSleeping: true } sleeper)
                 {
-                    sleeper.WakeUp();
+                    sleepersNearby.Add(sleeper);
                 }
 
                 var otherBox = other.WorldBounds;

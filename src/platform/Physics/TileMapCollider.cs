@@ -65,6 +65,9 @@ public sealed class TileMapCollider : Collider
         }
     }
 
+    /// <summary>A cell known to lie inside the grid.</summary>
+    internal bool CellIsSolid(int x, int y) => cells[y * stride + x];
+
     /// <summary>Any solid cell among columns x0..x1 and rows y0..y1 (inclusive; clipped to the grid).</summary>
     internal bool AnySolid(int x0, int y0, int x1, int y1)
     {

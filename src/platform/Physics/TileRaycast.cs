@@ -8,68 +8,85 @@ namespace Platform.Physics;
 /// </summary>
 internal static class TileRaycast
 {
+    /// <summary>Rays up to this long are first checked against the cells under their box.</summary>
+    private const float ShortRay = 4f;
+
     public static bool Cast(TileMapCollider map, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;
         normal = Vector2.Zero;
-        var bounds = map.WorldBounds;
-        var start = 0f;
-        if (map.Width == 0 || map.Height == 0 || !ShapeTests.ClipRay(origin, direction, bounds, ref start, ref maxDistance))
+        var width = map.Width;
+        var height = map.Height;
+        if (width == 0 || height == 0)
         {
             return false;
         }
 
-        var local = origin + direction * start - map.WorldOrigin;
-        var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
-        var stepY = direction.Y > 0f ? 1 : direction.Y < 0f ? -1 : 0;
-        var x = StartCell(local.X, stepX);
-        var y = StartCell(local.Y, stepY);
-        x = Math.Clamp(x, 0, map.Width - 1);
-        y = Math.Clamp(y, 0, map.Height - 1);
-
-        var nextX = stepX > 0 ? (x + 1 - local.X) / direction.X : stepX < 0 ? (x - local.X) / direction.X : float.PositiveInfinity;
-        var nextY = stepY > 0 ? (y + 1 - local.Y) / direction.Y : stepY < 0 ? (y - local.Y) / direction.Y : float.PositiveInfinity;
-        var deltaX = stepX != 0 ? MathF.Abs(1f / direction.X) : float.PositiveInfinity;
-        var deltaY = stepY != 0 ? MathF.Abs(1f / direction.Y) : float.PositiveInfinity;
-
-        var insideRun = map.IsSolid(x, y) && start == 0f && !OnSurface(map, local, x, y, stepX, stepY, out normal);
-        if (map.IsSolid(x, y) && !insideRun)
+        // Distances along the ray are the same in the map's own cell units, since cells are one unit.
+        var local = origin - map.WorldOrigin;
+        if (maxDistance <= ShortRay && ClearOfSolids(map, local, local + direction * maxDistance))
         {
-            distance = start;
-            if (start > 0f)
-            {
-                normal = EntryNormal(origin + direction * start, bounds, stepX, stepY);
-            }
-
-            return true;
+            return false;
+        }
+        var inverse = new Vector2(1f / direction.X, 1f / direction.Y);
+        var start = 0f;
+        var end = maxDistance;
+        if (!Clip(local.X, direction.X, inverse.X, width, ref start, ref end) || !Clip(local.Y, direction.Y, inverse.Y, height, ref start, ref end))
+        {
+            return false;
         }
 
-        var travelled = 0f;
-        var limit = maxDistance - start;
+        var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
+        var stepY = direction.Y > 0f ? 1 : direction.Y < 0f ? -1 : 0;
+        var entry = local + direction * start;
+        var x = Math.Clamp(StartCell(entry.X, stepX), 0, width - 1);
+        var y = Math.Clamp(StartCell(entry.Y, stepY), 0, height - 1);
+
+        if (map.CellIsSolid(x, y))
+        {
+            if (start > 0f)
+            {
+                distance = start;
+                normal = EntryNormal(entry, width, height, stepX, stepY);
+                return true;
+            }
+
+            if (OnSurface(map, local, x, y, stepX, stepY, out normal))
+            {
+                return true;
+            }
+        }
+
+        var insideRun = start == 0f && map.CellIsSolid(x, y);
+        var nextX = stepX > 0 ? (x + 1 - local.X) * inverse.X : stepX < 0 ? (x - local.X) * inverse.X : float.PositiveInfinity;
+        var nextY = stepY > 0 ? (y + 1 - local.Y) * inverse.Y : stepY < 0 ? (y - local.Y) * inverse.Y : float.PositiveInfinity;
+        var deltaX = MathF.Abs(inverse.X);
+        var deltaY = MathF.Abs(inverse.Y);
         while (true)
         {
-            Vector2 crossed;
+            float travelled;
+            bool crossedX;
             if (nextX < nextY)
             {
                 travelled = nextX;
                 nextX += deltaX;
                 x += stepX;
-                crossed = new Vector2(-stepX, 0f);
+                crossedX = true;
             }
             else
             {
                 travelled = nextY;
                 nextY += deltaY;
                 y += stepY;
-                crossed = new Vector2(0f, -stepY);
+                crossedX = false;
             }
 
-            if (travelled > limit || x < 0 || y < 0 || x >= map.Width || y >= map.Height)
+            if (travelled > end || (uint)x >= (uint)width || (uint)y >= (uint)height)
             {
                 return false;
             }
 
-            var solid = map.IsSolid(x, y);
+            var solid = map.CellIsSolid(x, y);
             if (insideRun)
             {
                 insideRun = solid;
@@ -78,11 +95,19 @@ internal static class TileRaycast
 
             if (solid)
             {
-                distance = start + travelled;
-                normal = crossed;
+                distance = travelled;
+                normal = crossedX ? new Vector2(-stepX, 0f) : new Vector2(0f, -stepY);
                 return true;
             }
         }
+    }
+
+    /// <summary>A short ray whose box covers no solid cell misses at once; most probes in open air are such rays.</summary>
+    private static bool ClearOfSolids(TileMapCollider map, Vector2 from, Vector2 to)
+    {
+        var min = Vector2.Min(from, to);
+        var max = Vector2.Max(from, to);
+        return !map.AnySolid((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
     }
 
     /// <summary>The cell a ray enters first from a coordinate; on a cell edge that is the cell ahead.</summary>
@@ -112,10 +137,30 @@ internal static class TileRaycast
         return false;
     }
 
-    private static Vector2 EntryNormal(Vector2 point, in Aabb bounds, int stepX, int stepY)
+    private static Vector2 EntryNormal(Vector2 entry, int width, int height, int stepX, int stepY)
     {
-        var dx = stepX > 0 ? point.X - bounds.Min.X : stepX < 0 ? bounds.Max.X - point.X : float.PositiveInfinity;
-        var dy = stepY > 0 ? point.Y - bounds.Min.Y : stepY < 0 ? bounds.Max.Y - point.Y : float.PositiveInfinity;
+        var dx = stepX > 0 ? entry.X : stepX < 0 ? width - entry.X : float.PositiveInfinity;
+        var dy = stepY > 0 ? entry.Y : stepY < 0 ? height - entry.Y : float.PositiveInfinity;
         return dx <= dy ? new Vector2(-stepX, 0f) : new Vector2(0f, -stepY);
+    }
+
+    /// <summary>Cuts the span [start, end] of the ray to the part between 0 and <paramref name="size"/> on one axis.</summary>
+    private static bool Clip(float origin, float direction, float inverse, int size, ref float start, ref float end)
+    {
+        if (direction == 0f)
+        {
+            return origin >= 0f && origin <= size;
+        }
+
+        var near = -origin * inverse;
+        var far = (size - origin) * inverse;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        start = MathF.Max(start, near);
+        end = MathF.Min(end, far);
+        return start <= end;
     }
 }

@@ -36,7 +36,7 @@ static void Report(SceneKind kind, LevelLayout layout, string? only)
     }
 
     Measurement other;
-    using (var scene = new AetherScene(kind, layout, rays))
+    using (var scene = new OtherEngineScene(kind, layout, rays))
     {
         other = StepTimer.Measure(scene);
     }

@@ -170,7 +170,7 @@ internal sealed class BodyMover
             var layer = own.Layer;
             var region = box.Union(box.Translate(Along(axis, sign * distance))).Inflate(WakeMargin);
             candidates.Clear();
-            world.Solids.Query(region, candidates, world.NextQueryMark());
+            world.Solids.Query(region, candidates, world.NextQueryMark(), world.Matrix.CollidingWith(layer));
             for (var c = 0; c < candidates.Count; c++)
             {
                 var other = candidates[c];
@@ -371,7 +371,7 @@ internal sealed class BodyMover
         var inner = box.Inflate(-Tolerance);
         var layer = own.Layer;
         candidates.Clear();
-        world.Solids.Query(inner, candidates, world.NextQueryMark());
+        world.Solids.Query(inner, candidates, world.NextQueryMark(), world.Matrix.CollidingWith(layer));
         for (var c = 0; c < candidates.Count; c++)
         {
             var other = candidates[c];

@@ -66,9 +66,6 @@ public abstract class Collider : Component
 
     internal float WorldRadius { get; set; }
 
-    /// <summary>Where the shape's centre sits relative to its body's position.</summary>
-    internal Vector2 OffsetFromBody { get; set; }
-
     internal long SyncedRevision { get; set; }
 
     internal bool ShapeDirty { get; set; }
@@ -84,7 +81,8 @@ public abstract class Collider : Component
 
     internal PhysicsWorld World => Owner.Scene.Engine.Physics;
 
-    internal int Layer => Owner.Layer;
+    /// <summary>The object's layer as of the start of the step (queries read the object's own).</summary>
+    internal int Layer { get; set; }
 
     internal bool IsOnMovingBody => Attached is { BodyType: not BodyType.Static };
 

@@ -7,6 +7,9 @@ internal sealed class LayerCollisionMatrix
 
     public bool Ignores(int a, int b) => (ignored[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that collide with <paramref name="layer"/>, as a bit mask.</summary>
+    public int CollidingWith(int layer) => (int)~ignored[layer];
+
     /// <summary>Returns true when the setting changed.</summary>
     public bool Set(int a, int b, bool ignore)
     {

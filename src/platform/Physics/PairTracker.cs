@@ -20,8 +20,6 @@ internal sealed class PairTracker
     private CollisionPair[] pairs = new CollisionPair[256];
     private int count;
 
-    public int Count => count;
-
     /// <summary>A moving body was stopped by, or pushed out of, another solid during this step.</summary>
     public void TouchContact(LayerCollisionMatrix matrix, Collider own, Collider other, Vector2 normal, Vector2 point, long step)
     {

@@ -25,9 +25,11 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < maps.Count; i++)
         {
             var map = maps[i];
-            if (!map.IsTrigger && mask.Contains(map.Layer))
+            if (!map.IsTrigger && mask.Contains(map.Owner.Layer)
+                && TileRaycast.Cast(map, origin, direction, nearest.Distance, out var at, out var normal)
+                && (nearest.Collider is null || at < nearest.Distance))
             {
-                nearest.Try(map, origin, direction);
+                nearest = new Nearest(at) { Collider = map, Normal = normal };
             }
         }
 
@@ -51,7 +53,7 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
-            if (mask.Contains(collider.Layer) && ShapeTests.OverlapsCircle(collider, centre, radius))
+            if (mask.Contains(collider.Owner.Layer) && ShapeTests.OverlapsCircle(collider, centre, radius))
             {
                 return collider;
             }
@@ -71,7 +73,7 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
-            if (mask.Contains(collider.Layer) && ShapeTests.OverlapsCircle(collider, centre, radius))
+            if (mask.Contains(collider.Owner.Layer) && ShapeTests.OverlapsCircle(collider, centre, radius))
             {
                 results.Add(collider);
             }
@@ -165,7 +167,7 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
-            if (mask.Contains(collider.Layer))
+            if (mask.Contains(collider.Owner.Layer))
             {
                 nearest.Try(collider, origin, direction);
             }
@@ -181,7 +183,7 @@ internal sealed class PhysicsQueries
 
         public void Try(Collider collider, Vector2 origin, Vector2 direction)
         {
-            if (ShapeTests.RayCollider(collider, origin, direction, Distance, out var distance, out var normal)
+            if (ShapeTests.RayShape(collider, origin, direction, Distance, out var distance, out var normal)
                 && (Collider is null || distance < Distance))
             {
                 Collider = collider;

@@ -12,7 +12,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> liveColliders = [];
     private readonly List<Collider> moved = [];
     private readonly List<Collider> wakeCandidates = [];
-    private readonly List<Collider> subtree = [];
+    private readonly Stack<List<Collider>> spareColliderLists = new();
     private readonly Stack<List<PhysicsEvent>> spareLeaveLists = new();
     private readonly BodyMover mover;
     private readonly PhysicsQueries queries;
@@ -141,7 +141,7 @@ public sealed class PhysicsWorld
         {
             var body = bodies[i];
             var transform = body.Transform;
-            if (body.Interpolation == BodyInterpolation.Interpolate && transform.Revision == body.SyncedRevision)
+            if (body.Interpolation == BodyInterpolation.Interpolate && IsWhereSimulated(body, transform))
             {
                 var offset = (body.PreviousStepPosition - body.SimulatedPosition) * (1f - alpha);
                 transform.DrawOffset = new Vector3(offset, 0f);
@@ -231,16 +231,9 @@ public sealed class PhysicsWorld
             body.PreviousStepPosition = body.SimulatedPosition;
             body.SyncedRevision = body.Transform.Revision;
             body.WakeUp();
-            subtree.Clear();
-            body.Owner.GetComponentsInChildren(subtree);
-            for (var i = 0; i < subtree.Count; i++)
-            {
-                if (subtree[i].IsLive)
-                {
-                    Reattach(subtree[i]);
-                }
-            }
-
+            var below = RentColliderList();
+            body.Owner.GetComponentsInChildren(below);
+            ReattachLive(below);
             return;
         }
 
@@ -268,16 +261,9 @@ public sealed class PhysicsWorld
     /// <summary>The colliders of a removed body move with the next body up, or become static.</summary>
     internal void OnBodyRemoved(Rigidbody body)
     {
-        subtree.Clear();
-        subtree.AddRange(body.Colliders);
-        for (var i = 0; i < subtree.Count; i++)
-        {
-            if (subtree[i].IsLive)
-            {
-                Reattach(subtree[i]);
-            }
-        }
-
+        var attached = RentColliderList();
+        attached.AddRange(body.Colliders);
+        ReattachLive(attached);
         body.Colliders.Clear();
     }
 
@@ -337,6 +323,18 @@ public sealed class PhysicsWorld
         for (var i = 0; i < liveColliders.Count; i++)
         {
             var collider = liveColliders[i];
+            var layer = collider.Owner.Layer;
+            if (layer != collider.Layer)
+            {
+                collider.Layer = layer;
+                collider.ShapeDirty = true;
+                if (collider.Grid is { } grid)
+                {
+                    grid.Remove(collider);
+                    grid.Insert(collider);
+                }
+            }
+
             var revision = collider.Transform.Revision;
             if (!collider.ShapeDirty && revision == collider.SyncedRevision)
             {
@@ -452,6 +450,7 @@ public sealed class PhysicsWorld
 
         collider.InWorld = true;
         collider.ShapeDirty = true;
+        collider.Layer = collider.Owner.Layer;
         collider.RefreshShape();
         if (collider is TileMapCollider map)
         {
@@ -508,6 +507,35 @@ public sealed class PhysicsWorld
     }
 
     private List<PhysicsEvent> RentLeaveList() => spareLeaveLists.Count > 0 ? spareLeaveLists.Pop() : [];
+
+    private List<Collider> RentColliderList() => spareColliderLists.Count > 0 ? spareColliderLists.Pop() : [];
+
+    /// <summary>Re-attaches the live colliders of a rented list, then returns the list.</summary>
+    private void ReattachLive(List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsLive)
+            {
+                Reattach(colliders[i]);
+            }
+        }
+
+        colliders.Clear();
+        spareColliderLists.Push(colliders);
+    }
+
+    /// <summary>False once code has moved the object since the last step; its drawn position is then its own.</summary>
+    private static bool IsWhereSimulated(Rigidbody body, Transform transform)
+    {
+        if (transform.Revision == body.SyncedRevision)
+        {
+            return true;
+        }
+
+        var position = transform.Position;
+        return position.X == body.SimulatedPosition.X && position.Y == body.SimulatedPosition.Y;
+    }
 
     private static void ClearDrawOffset(Rigidbody body)
     {

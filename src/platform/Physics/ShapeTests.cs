@@ -133,13 +133,11 @@ internal static class ShapeTests
         return true;
     }
 
-    public static bool RayCollider(Collider collider, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
-        => collider.Kind switch
-        {
-            ShapeKind.Box => RayBox(origin, direction, maxDistance, collider.WorldBounds, out distance, out normal),
-            ShapeKind.Circle => RayCircle(origin, direction, maxDistance, collider.WorldCentre, collider.WorldRadius, out distance, out normal),
-            _ => TileRaycast.Cast((TileMapCollider)collider, origin, direction, maxDistance, out distance, out normal),
-        };
+    /// <summary>A ray against a box or circle collider (tile maps have <see cref="TileRaycast"/>).</summary>
+    public static bool RayShape(Collider collider, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+        => collider.Kind == ShapeKind.Circle
+            ? RayCircle(origin, direction, maxDistance, collider.WorldCentre, collider.WorldRadius, out distance, out normal)
+            : RayBox(origin, direction, maxDistance, collider.WorldBounds, out distance, out normal);
 
     /// <summary>Any solid cell inside the box, ignoring cells it only touches.</summary>
     public static bool TileMapOverlapsBox(TileMapCollider map, in Aabb box)

@@ -21,6 +21,7 @@ internal sealed class SpatialGrid
     private int[] entryNext;
     private int[] entryX;
     private int[] entryY;
+    private int[] entryLayerBit;
     private int freeEntry = -1;
     private int usedEntries;
     private int liveEntries;
@@ -33,6 +34,7 @@ internal sealed class SpatialGrid
         entryNext = new int[1024];
         entryX = new int[1024];
         entryY = new int[1024];
+        entryLayerBit = new int[1024];
     }
 
     public int Count { get; private set; }
@@ -115,8 +117,11 @@ internal sealed class SpatialGrid
         Insert(collider);
     }
 
-    /// <summary>Adds to <paramref name="results"/> every collider whose cells touch the region, once each.</summary>
-    public void Query(in Aabb region, List<Collider> results, long mark)
+    /// <summary>
+    /// Adds to <paramref name="results"/> every collider whose cells touch the region, once each;
+    /// with a layer mask, only colliders on those layers (as entered).
+    /// </summary>
+    public void Query(in Aabb region, List<Collider> results, long mark, int layers = -1)
     {
         if (Count == 0)
         {
@@ -125,7 +130,10 @@ internal sealed class SpatialGrid
 
         for (var i = 0; i < oversized.Count; i++)
         {
-            Mark(oversized[i], results, mark);
+            if ((layers & (1 << oversized[i].Layer)) != 0)
+            {
+                Mark(oversized[i], results, mark);
+            }
         }
 
         if (!region.IsFinite)
@@ -139,7 +147,7 @@ internal sealed class SpatialGrid
         var maxY = CellOf(region.Max.Y);
         if ((long)(maxX - minX + 1) * (maxY - minY + 1) > 4L * buckets.Length)
         {
-            QueryAllEntries(region, results, mark);
+            QueryAllEntries(region, results, mark, layers);
             return;
         }
 
@@ -147,17 +155,17 @@ internal sealed class SpatialGrid
         {
             for (var x = minX; x <= maxX; x++)
             {
-                QueryCell(x, y, results, mark);
+                QueryCell(x, y, results, mark, layers);
             }
         }
     }
 
     /// <summary>Adds the colliders listed in one cell that are not marked yet.</summary>
-    public void QueryCell(int x, int y, List<Collider> results, long mark)
+    public void QueryCell(int x, int y, List<Collider> results, long mark, int layers = -1)
     {
         for (var e = buckets[Hash(x, y)]; e >= 0; e = entryNext[e])
         {
-            if (entryX[e] == x && entryY[e] == y)
+            if (entryX[e] == x && entryY[e] == y && (entryLayerBit[e] & layers) != 0)
             {
                 Mark(entryCollider[e]!, results, mark);
             }
@@ -199,12 +207,12 @@ internal sealed class SpatialGrid
 
     private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (buckets.Length - 1);
 
-    private void QueryAllEntries(in Aabb region, List<Collider> results, long mark)
+    private void QueryAllEntries(in Aabb region, List<Collider> results, long mark, int layers)
     {
         for (var e = 0; e < usedEntries; e++)
         {
             var collider = entryCollider[e];
-            if (collider is not null && collider.WorldBounds.Overlaps(region))
+            if (collider is not null && (entryLayerBit[e] & layers) != 0 && collider.WorldBounds.Overlaps(region))
             {
                 Mark(collider, results, mark);
             }
@@ -239,6 +247,7 @@ internal sealed class SpatialGrid
         entryCollider[entry] = collider;
         entryX[entry] = x;
         entryY[entry] = y;
+        entryLayerBit[entry] = 1 << collider.Layer;
         entryNext[entry] = buckets[bucket];
         buckets[bucket] = entry;
     }
@@ -278,6 +287,7 @@ internal sealed class SpatialGrid
         Array.Resize(ref entryNext, size);
         Array.Resize(ref entryX, size);
         Array.Resize(ref entryY, size);
+        Array.Resize(ref entryLayerBit, size);
     }
 
     private void Rehash(int size)

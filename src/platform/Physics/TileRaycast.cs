@@ -31,7 +31,8 @@ internal static class TileRaycast
         var inverse = new Vector2(1f / direction.X, 1f / direction.Y);
         var start = 0f;
         var end = maxDistance;
-        if (!Clip(local.X, direction.X, inverse.X, width, ref start, ref end) || !Clip(local.Y, direction.Y, inverse.Y, height, ref start, ref end))
+        var insideGrid = local.X >= 0f && local.Y >= 0f && local.X <= width && local.Y <= height;
+        if (!insideGrid && (!Clip(local.X, direction.X, inverse.X, width, ref start, ref end) || !Clip(local.Y, direction.Y, inverse.Y, height, ref start, ref end)))
         {
             return false;
         }
@@ -90,6 +91,11 @@ internal static class TileRaycast
             if (insideRun)
             {
                 insideRun = solid;
+                if (!solid && end <= ShortRay && ClearOfSolids(map, local + direction * travelled, local + direction * end))
+                {
+                    return false;
+                }
+
                 continue;
             }
 

@@ -1,5 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
-using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
+using OtherVector = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Physics.Bench;
@@ -8,7 +8,7 @@ namespace Physics.Bench;
 /// The same scene in the other engine: one static body with a box fixture per tile, fixed-rotation
 /// boxes that collide with the tiles only; walking boxes may not sleep.
 /// </summary>
-internal sealed class AetherScene : IBenchScene
+internal sealed class OtherEngineScene : IBenchScene
 {
     private readonly World world;
     private readonly SceneKind kind;
@@ -18,16 +18,16 @@ internal sealed class AetherScene : IBenchScene
     private readonly RayCastReportFixtureDelegate keepNearest;
     private int rayOffset;
 
-    public AetherScene(SceneKind kind, LevelLayout layout, (Vector2, Vector2)[] rays)
+    public OtherEngineScene(SceneKind kind, LevelLayout layout, (Vector2, Vector2)[] rays)
     {
         this.kind = kind;
         this.rays = rays;
         keepNearest = (_, _, _, fraction) => fraction;
-        world = new World(new AetherVector(0f, -9.81f));
-        var ground = world.CreateBody(AetherVector.Zero, 0f, BodyType.Static);
+        world = new World(new OtherVector(0f, -9.81f));
+        var ground = world.CreateBody(OtherVector.Zero, 0f, BodyType.Static);
         foreach (var (x, y) in layout.TileCells())
         {
-            var tile = ground.CreateRectangle(1f, 1f, 0f, new AetherVector(x + 0.5f, y + 0.5f));
+            var tile = ground.CreateRectangle(1f, 1f, 0f, new OtherVector(x + 0.5f, y + 0.5f));
             tile.CollisionCategories = Category.Cat1;
         }
 
@@ -37,8 +37,8 @@ internal sealed class AetherScene : IBenchScene
         for (var i = 0; i < count; i++)
         {
             var start = layout.BoxStart(i, kind == SceneKind.Resting ? 1f : 0f);
-            var body = world.CreateBody(new AetherVector(start.X, start.Y), 0f, BodyType.Dynamic);
-            var fixture = body.CreateRectangle(LevelLayout.BoxSize, LevelLayout.BoxSize, 1f, AetherVector.Zero);
+            var body = world.CreateBody(new OtherVector(start.X, start.Y), 0f, BodyType.Dynamic);
+            var fixture = body.CreateRectangle(LevelLayout.BoxSize, LevelLayout.BoxSize, 1f, OtherVector.Zero);
             fixture.CollisionCategories = Category.Cat2;
             fixture.CollidesWith = Category.Cat1;
             fixture.Friction = 0f;
@@ -62,7 +62,7 @@ internal sealed class AetherScene : IBenchScene
                     directions[i] = -directions[i];
                 }
 
-                body.LinearVelocity = new AetherVector(directions[i] * 3f, velocity.Y);
+                body.LinearVelocity = new OtherVector(directions[i] * 3f, velocity.Y);
             }
         }
         else if (kind == SceneKind.Rays)
@@ -71,7 +71,7 @@ internal sealed class AetherScene : IBenchScene
             {
                 var (origin, direction) = rays[rayOffset + i];
                 var end = origin + direction;
-                world.RayCast(keepNearest, new AetherVector(origin.X, origin.Y), new AetherVector(end.X, end.Y));
+                world.RayCast(keepNearest, new OtherVector(origin.X, origin.Y), new OtherVector(end.X, end.Y));
             }
 
             rayOffset = (rayOffset + BenchSettings.RaysPerStep) % rays.Length;

@@ -10,7 +10,7 @@ public readonly record struct LayerMask(int Value)
 
     public static LayerMask None => new(0);
 
-    /// <summary>Every layer except <see cref="IgnoreRaycastLayer"/>: "all layers except those excluded from ray casts".</summary>
+    /// <summary>Every layer except <see cref="IgnoreRaycastLayer"/>, for probes that pass over objects kept out of ray casts.</summary>
     public static LayerMask DefaultRaycastLayers => new(~(1 << IgnoreRaycastLayer));
 
     public static LayerMask FromLayers(params int[] layers)

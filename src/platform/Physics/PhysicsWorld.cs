@@ -16,6 +16,7 @@ public sealed class PhysicsWorld
     private readonly Stack<List<PhysicsEvent>> spareLeaveLists = new();
     private readonly BodyMover mover;
     private readonly PhysicsQueries queries;
+    private Vector2 gravity = new(0f, -9.81f);
     private int nextColliderId;
     private long queryMark;
 
@@ -27,7 +28,15 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>World units per second squared; each body scales it by its gravity scale.</summary>
-    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+    public Vector2 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            WakeAll();
+        }
+    }
 
     internal Engine Engine { get; }
 
@@ -56,10 +65,7 @@ public sealed class PhysicsWorld
             liveColliders[i].ShapeDirty = true;
         }
 
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            bodies[i].WakeUp();
-        }
+        WakeAll();
     }
 
     public bool GetIgnoreLayerCollision(int a, int b)
@@ -276,16 +282,29 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>The colliders next to a changed cell are looked at again at the next step; their bodies wake.</summary>
     internal void OnTileChanged(TileMapCollider map, int x, int y)
     {
-        map.ShapeDirty = true;
-        WakeTouching(map.CellBounds(x, y));
+        var region = map.CellBounds(x, y).Inflate(BodyMover.WakeMargin);
+        wakeCandidates.Clear();
+        var mark = NextQueryMark();
+        Solids.Query(region, wakeCandidates, mark);
+        Triggers.Query(region, wakeCandidates, mark);
+        for (var i = 0; i < wakeCandidates.Count; i++)
+        {
+            wakeCandidates[i].ShapeDirty = true;
+            wakeCandidates[i].Attached?.WakeUp();
+        }
     }
 
-    internal void OnTileMapGrew(TileMapCollider map)
+    internal void OnTileMapGrew(TileMapCollider map) => map.RefreshShape();
+
+    private void WakeAll()
     {
-        map.RefreshShape();
-        map.ShapeDirty = true;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].WakeUp();
+        }
     }
 
     private void MarkMoved(Collider collider)

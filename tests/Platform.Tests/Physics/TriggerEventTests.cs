@@ -201,4 +201,47 @@ public class TriggerEventTests : PhysicsTest
         Assert.Contains("walker:contact:ground", Journal);
         Assert.Same(map, walker.GetComponent<EventLog>()!.Contacts[0].Other);
     }
+
+    [Fact]
+    public void A_circle_trigger_enters_only_when_the_circle_itself_overlaps()
+    {
+        var corner = Box("corner", new Vector2(1.5f, 1.5f), Vector2.One);
+        var orb = new SceneObject("orb");
+        orb.AddComponent<CircleCollider>().IsTrigger = true;
+        var body = orb.AddComponent<Rigidbody>();
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(1f, 1f);
+        Watch(corner);
+
+        Steps(32);
+        Assert.Empty(Journal);
+        Steps(1);
+
+        Assert.Equal(["corner:enter:orb"], Journal);
+    }
+
+    [Fact]
+    public void A_trigger_that_switches_itself_off_when_it_enters_leaves_every_side_with_a_leave_for_each_enter()
+    {
+        var wall = Box("wall", new Vector2(3f, 0f), new Vector2(1f, 4f));
+        var bullet = Box("bullet", Vector2.Zero, new Vector2(0.2f, 0.2f), trigger: true);
+        Body(bullet, new Vector2(20f, 0f), gravityScale: 0f);
+        Watch(wall);
+        Watch(bullet);
+        bullet.Owner.AddComponent<StopOnHit>();
+
+        Steps(10);
+
+        Assert.Contains("bullet:enter:wall", Journal);
+        foreach (var side in new[] { "wall:", "bullet:" })
+        {
+            var moments = Journal.Where(line => line.StartsWith(side)).Select(line => line.Split(':')[1]).ToList();
+            Assert.True(moments.Count == 0 || moments.SequenceEqual(["enter", "leave"]), string.Join(", ", Journal));
+        }
+    }
+
+    private sealed class StopOnHit : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => GetComponent<BoxCollider>()!.Enabled = false;
+    }
 }

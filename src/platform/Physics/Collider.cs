@@ -1,8 +1,108 @@
+using System.Numerics;
+
 namespace Platform.Physics;
 
-/// <summary>A shape that takes part in physics, solid or as a trigger area.</summary>
+/// <summary>
+/// A shape that takes part in physics, solid or as a trigger area. It moves with the body on its object
+/// or nearest ancestor, and is static when there is none.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger;
+
     /// <summary>A trigger reports overlaps but does not block movement.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+
+            isTrigger = value;
+            if (IsLive)
+            {
+                World.OnColliderKindChanged(this);
+            }
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? Body => IsLive ? Attached : PhysicsWorld.ResolveBody(this);
+
+    /// <summary>The world box around the shape, as of the last physics step while the collider takes part.</summary>
+    public Aabb Bounds
+    {
+        get
+        {
+            if (InWorld)
+            {
+                return WorldBounds;
+            }
+
+            RefreshShape();
+            return WorldBounds;
+        }
+    }
+
+    internal abstract ShapeKind Kind { get; }
+
+    internal int Id { get; set; }
+
+    /// <summary>Index in the world's list of live colliders, or -1.</summary>
+    internal int LiveIndex { get; set; } = -1;
+
+    /// <summary>Registered in the broad phase and the pair store: live, and its body (if any) live.</summary>
+    internal bool InWorld { get; set; }
+
+    internal Rigidbody? Attached { get; set; }
+
+    internal Aabb WorldBounds { get; set; }
+
+    /// <summary>Centre of a box or circle in world units.</summary>
+    internal Vector2 WorldCentre { get; set; }
+
+    internal float WorldRadius { get; set; }
+
+    internal long SyncedRevision { get; set; }
+
+    internal bool ShapeDirty { get; set; }
+
+    internal long MovedStep { get; set; } = -1;
+
+    internal long QueryMark { get; set; }
+
+    internal GridProxy Proxy;
+
+    /// <summary>The grid (solids or triggers) the collider is entered in; tile maps are kept apart.</summary>
+    internal SpatialGrid? Grid { get; set; }
+
+    internal PhysicsWorld World => Owner.Scene.Engine.Physics;
+
+    /// <summary>The object's layer as of the start of the step (queries read the object's own).</summary>
+    internal int Layer { get; set; }
+
+    internal bool IsOnMovingBody => Attached is { BodyType: not BodyType.Static };
+
+    /// <summary>Reads the world shape from the object's transform.</summary>
+    internal abstract void RefreshShape();
+
+    internal void Translate(Vector2 by)
+    {
+        WorldCentre += by;
+        WorldBounds = WorldBounds.Translate(by);
+    }
+
+    /// <summary>Tells the world that the shape's settings changed, so it is read again at the next step.</summary>
+    private protected void MarkShapeChanged()
+    {
+        if (IsLive)
+        {
+            ShapeDirty = true;
+        }
+    }
+
+    private protected override void OnLiveChanged(bool live) => World.OnColliderLiveChanged(this, live);
 }

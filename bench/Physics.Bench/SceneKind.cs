@@ -1,0 +1,13 @@
+namespace Physics.Bench;
+
+internal enum SceneKind
+{
+    /// <summary>Boxes walk at 3 units per second and turn when a wall stops them; none of them may rest.</summary>
+    Walking,
+
+    /// <summary>Boxes dropped onto the floor and left alone; they may sleep.</summary>
+    Resting,
+
+    /// <summary>10,000 ray casts of length 1 per step among the tiles.</summary>
+    Rays,
+}

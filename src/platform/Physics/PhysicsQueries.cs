@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>Ray casts and circle overlap tests against the solid colliders of the world.</summary>
+internal sealed class PhysicsQueries
+{
+    private readonly PhysicsWorld world;
+    private readonly List<Collider> candidates = [];
+
+    public PhysicsQueries(PhysicsWorld world) => this.world = world;
+
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(distance >= 0f) || !(length > 0f) || !float.IsFinite(length) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        {
+            return false;
+        }
+
+        direction /= length;
+        var nearest = new Nearest(distance);
+        var maps = world.TileMaps;
+        for (var i = 0; i < maps.Count; i++)
+        {
+            var map = maps[i];
+            if (!map.IsTrigger && mask.Contains(map.Owner.Layer)
+                && TileRaycast.Cast(map, origin, direction, nearest.Distance, out var at, out var normal)
+                && (nearest.Collider is null || at < nearest.Distance))
+            {
+                nearest = new Nearest(at) { Collider = map, Normal = normal };
+            }
+        }
+
+        CastThroughGrid(origin, direction, mask, ref nearest);
+        if (nearest.Collider is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(nearest.Collider, origin + direction * nearest.Distance, nearest.Distance, nearest.Normal);
+        return true;
+    }
+
+    public Collider? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
+    {
+        if (!Gather(centre, radius))
+        {
+            return null;
+        }
+
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var collider = candidates[i];
+            if (mask.Contains(collider.Owner.Layer) && ShapeTests.OverlapsCircle(collider, centre, radius))
+            {
+                return collider;
+            }
+        }
+
+        return null;
+    }
+
+    public int OverlapCircleAll(Vector2 centre, float radius, LayerMask mask, List<Collider> results)
+    {
+        results.Clear();
+        if (!Gather(centre, radius))
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var collider = candidates[i];
+            if (mask.Contains(collider.Owner.Layer) && ShapeTests.OverlapsCircle(collider, centre, radius))
+            {
+                results.Add(collider);
+            }
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>Collects the solid colliders whose boxes meet the circle's box, tile maps last.</summary>
+    private bool Gather(Vector2 centre, float radius)
+    {
+        candidates.Clear();
+        if (!(radius >= 0f) || !float.IsFinite(radius) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y))
+        {
+            return false;
+        }
+
+        var region = Aabb.FromCentre(centre, new Vector2(radius));
+        world.Solids.Query(region, candidates, world.NextQueryMark());
+        var maps = world.TileMaps;
+        for (var i = 0; i < maps.Count; i++)
+        {
+            if (!maps[i].IsTrigger && maps[i].WorldBounds.Overlaps(region.Inflate(1e-6f)))
+            {
+                candidates.Add(maps[i]);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Walks the grid cells along the ray, nearest first, until no closer hit is possible.</summary>
+    private void CastThroughGrid(Vector2 origin, Vector2 direction, LayerMask mask, ref Nearest nearest)
+    {
+        var grid = world.Solids;
+        if (grid.Count == 0)
+        {
+            return;
+        }
+
+        var mark = world.NextQueryMark();
+        candidates.Clear();
+        grid.QueryOversized(candidates, mark);
+        TestCandidates(origin, direction, mask, ref nearest);
+
+        var start = 0f;
+        var end = nearest.Distance;
+        if (!ShapeTests.ClipRay(origin, direction, grid.ContentBounds.Inflate(SpatialGrid.CellSize), ref start, ref end))
+        {
+            return;
+        }
+
+        var entry = origin + direction * start;
+        var x = SpatialGrid.CellOf(entry.X);
+        var y = SpatialGrid.CellOf(entry.Y);
+        var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
+        var stepY = direction.Y > 0f ? 1 : direction.Y < 0f ? -1 : 0;
+        var size = SpatialGrid.CellSize;
+        var nextX = stepX > 0 ? ((x + 1) * size - origin.X) / direction.X : stepX < 0 ? (x * size - origin.X) / direction.X : float.PositiveInfinity;
+        var nextY = stepY > 0 ? ((y + 1) * size - origin.Y) / direction.Y : stepY < 0 ? (y * size - origin.Y) / direction.Y : float.PositiveInfinity;
+        var deltaX = stepX != 0 ? MathF.Abs(size / direction.X) : float.PositiveInfinity;
+        var deltaY = stepY != 0 ? MathF.Abs(size / direction.Y) : float.PositiveInfinity;
+
+        while (true)
+        {
+            candidates.Clear();
+            grid.QueryCell(x, y, candidates, mark);
+            TestCandidates(origin, direction, mask, ref nearest);
+
+            var next = MathF.Min(nextX, nextY);
+            if (next > MathF.Min(nearest.Distance, end))
+            {
+                return;
+            }
+
+            if (nextX < nextY)
+            {
+                nextX += deltaX;
+                x += stepX;
+            }
+            else
+            {
+                nextY += deltaY;
+                y += stepY;
+            }
+        }
+    }
+
+    private void TestCandidates(Vector2 origin, Vector2 direction, LayerMask mask, ref Nearest nearest)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var collider = candidates[i];
+            if (mask.Contains(collider.Owner.Layer))
+            {
+                nearest.Try(collider, origin, direction);
+            }
+        }
+    }
+
+    /// <summary>The closest hit found so far.</summary>
+    private struct Nearest(float maxDistance)
+    {
+        public Collider? Collider;
+        public float Distance = maxDistance;
+        public Vector2 Normal;
+
+        public void Try(Collider collider, Vector2 origin, Vector2 direction)
+        {
+            if (ShapeTests.RayShape(collider, origin, direction, Distance, out var distance, out var normal)
+                && (Collider is null || distance < Distance))
+            {
+                Collider = collider;
+                Distance = distance;
+                Normal = normal;
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Platform.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Circle,
+    TileMap,
+}

@@ -1,0 +1,308 @@
+namespace Platform.Physics;
+
+/// <summary>
+/// The broad phase: a hashed grid of square cells, each listing the colliders whose box touches it.
+/// A moving collider is re-entered only when it crosses into other cells; nothing is allocated once
+/// the tables have grown to the scene's size.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    public const float CellSize = 2f;
+
+    /// <summary>Colliders covering more cells than this are kept aside and checked by every query.</summary>
+    private const int MaxCellsPerCollider = 256;
+
+    private const float InverseCellSize = 1f / CellSize;
+    private const int CoordinateLimit = 1 << 26;
+
+    private readonly List<Collider> oversized = [];
+    private int[] buckets;
+    private Collider?[] entryCollider;
+    private int[] entryNext;
+    private int[] entryX;
+    private int[] entryY;
+    private int[] entryLayerBit;
+    private int freeEntry = -1;
+    private int usedEntries;
+    private int liveEntries;
+    private bool hasContent;
+
+    public SpatialGrid()
+    {
+        buckets = NewBuckets(1024);
+        entryCollider = new Collider?[1024];
+        entryNext = new int[1024];
+        entryX = new int[1024];
+        entryY = new int[1024];
+        entryLayerBit = new int[1024];
+    }
+
+    public int Count { get; private set; }
+
+    /// <summary>A box around everything ever entered (it does not shrink); rays need not look beyond it.</summary>
+    public Aabb ContentBounds { get; private set; }
+
+    public static int CellOf(float coordinate)
+    {
+        var cell = MathF.Floor(coordinate * InverseCellSize);
+        return cell < -CoordinateLimit ? -CoordinateLimit : cell > CoordinateLimit ? CoordinateLimit : (int)cell;
+    }
+
+    public void Insert(Collider collider)
+    {
+        ref var proxy = ref collider.Proxy;
+        var bounds = collider.WorldBounds;
+        proxy.InGrid = true;
+        Count++;
+        if (bounds.IsFinite)
+        {
+            ContentBounds = hasContent ? ContentBounds.Union(bounds) : bounds;
+            hasContent = true;
+        }
+        if (!bounds.IsFinite || !TryRange(bounds, out proxy.MinX, out proxy.MinY, out proxy.MaxX, out proxy.MaxY))
+        {
+            proxy.Oversized = true;
+            oversized.Add(collider);
+            return;
+        }
+
+        proxy.Oversized = false;
+        for (var y = proxy.MinY; y <= proxy.MaxY; y++)
+        {
+            for (var x = proxy.MinX; x <= proxy.MaxX; x++)
+            {
+                AddEntry(collider, x, y);
+            }
+        }
+    }
+
+    public void Remove(Collider collider)
+    {
+        ref var proxy = ref collider.Proxy;
+        if (!proxy.InGrid)
+        {
+            return;
+        }
+
+        proxy.InGrid = false;
+        Count--;
+        if (proxy.Oversized)
+        {
+            oversized.Remove(collider);
+            return;
+        }
+
+        for (var y = proxy.MinY; y <= proxy.MaxY; y++)
+        {
+            for (var x = proxy.MinX; x <= proxy.MaxX; x++)
+            {
+                RemoveEntry(collider, x, y);
+            }
+        }
+    }
+
+    /// <summary>Re-enters a collider whose box changed, unless it still covers the same cells.</summary>
+    public void Update(Collider collider)
+    {
+        ref var proxy = ref collider.Proxy;
+        var bounds = collider.WorldBounds;
+        if (!proxy.Oversized && bounds.IsFinite
+            && CellOf(bounds.Min.X) == proxy.MinX && CellOf(bounds.Min.Y) == proxy.MinY
+            && CellOf(bounds.Max.X) == proxy.MaxX && CellOf(bounds.Max.Y) == proxy.MaxY)
+        {
+            return;
+        }
+
+        Remove(collider);
+        Insert(collider);
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> every collider whose cells touch the region, once each;
+    /// with a layer mask, only colliders on those layers (as entered).
+    /// </summary>
+    public void Query(in Aabb region, List<Collider> results, long mark, int layers = -1)
+    {
+        if (Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            if ((layers & (1 << oversized[i].Layer)) != 0)
+            {
+                Mark(oversized[i], results, mark);
+            }
+        }
+
+        if (!region.IsFinite)
+        {
+            return;
+        }
+
+        var minX = CellOf(region.Min.X);
+        var minY = CellOf(region.Min.Y);
+        var maxX = CellOf(region.Max.X);
+        var maxY = CellOf(region.Max.Y);
+        if ((long)(maxX - minX + 1) * (maxY - minY + 1) > 4L * buckets.Length)
+        {
+            QueryAllEntries(region, results, mark, layers);
+            return;
+        }
+
+        for (var y = minY; y <= maxY; y++)
+        {
+            for (var x = minX; x <= maxX; x++)
+            {
+                QueryCell(x, y, results, mark, layers);
+            }
+        }
+    }
+
+    /// <summary>Adds the colliders listed in one cell that are not marked yet.</summary>
+    public void QueryCell(int x, int y, List<Collider> results, long mark, int layers = -1)
+    {
+        for (var e = buckets[Hash(x, y)]; e >= 0; e = entryNext[e])
+        {
+            if (entryX[e] == x && entryY[e] == y && (entryLayerBit[e] & layers) != 0)
+            {
+                Mark(entryCollider[e]!, results, mark);
+            }
+        }
+    }
+
+    public void QueryOversized(List<Collider> results, long mark)
+    {
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            Mark(oversized[i], results, mark);
+        }
+    }
+
+    private static void Mark(Collider collider, List<Collider> results, long mark)
+    {
+        if (collider.QueryMark != mark)
+        {
+            collider.QueryMark = mark;
+            results.Add(collider);
+        }
+    }
+
+    private static bool TryRange(in Aabb bounds, out int minX, out int minY, out int maxX, out int maxY)
+    {
+        minX = CellOf(bounds.Min.X);
+        minY = CellOf(bounds.Min.Y);
+        maxX = CellOf(bounds.Max.X);
+        maxY = CellOf(bounds.Max.Y);
+        return (long)(maxX - minX + 1) * (maxY - minY + 1) <= MaxCellsPerCollider;
+    }
+
+    private static int[] NewBuckets(int size)
+    {
+        var table = new int[size];
+        Array.Fill(table, -1);
+        return table;
+    }
+
+    private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (buckets.Length - 1);
+
+    private void QueryAllEntries(in Aabb region, List<Collider> results, long mark, int layers)
+    {
+        for (var e = 0; e < usedEntries; e++)
+        {
+            var collider = entryCollider[e];
+            if (collider is not null && (entryLayerBit[e] & layers) != 0 && collider.WorldBounds.Overlaps(region))
+            {
+                Mark(collider, results, mark);
+            }
+        }
+    }
+
+    private void AddEntry(Collider collider, int x, int y)
+    {
+        if (freeEntry < 0 && usedEntries == entryCollider.Length)
+        {
+            GrowEntries();
+        }
+
+        int entry;
+        if (freeEntry >= 0)
+        {
+            entry = freeEntry;
+            freeEntry = entryNext[entry];
+        }
+        else
+        {
+            entry = usedEntries++;
+        }
+
+        liveEntries++;
+        if (liveEntries > buckets.Length)
+        {
+            Rehash(buckets.Length * 2);
+        }
+
+        var bucket = Hash(x, y);
+        entryCollider[entry] = collider;
+        entryX[entry] = x;
+        entryY[entry] = y;
+        entryLayerBit[entry] = 1 << collider.Layer;
+        entryNext[entry] = buckets[bucket];
+        buckets[bucket] = entry;
+    }
+
+    private void RemoveEntry(Collider collider, int x, int y)
+    {
+        var bucket = Hash(x, y);
+        var previous = -1;
+        for (var e = buckets[bucket]; e >= 0; previous = e, e = entryNext[e])
+        {
+            if (entryCollider[e] != collider || entryX[e] != x || entryY[e] != y)
+            {
+                continue;
+            }
+
+            if (previous < 0)
+            {
+                buckets[bucket] = entryNext[e];
+            }
+            else
+            {
+                entryNext[previous] = entryNext[e];
+            }
+
+            entryCollider[e] = null;
+            entryNext[e] = freeEntry;
+            freeEntry = e;
+            liveEntries--;
+            return;
+        }
+    }
+
+    private void GrowEntries()
+    {
+        var size = entryCollider.Length * 2;
+        Array.Resize(ref entryCollider, size);
+        Array.Resize(ref entryNext, size);
+        Array.Resize(ref entryX, size);
+        Array.Resize(ref entryY, size);
+        Array.Resize(ref entryLayerBit, size);
+    }
+
+    private void Rehash(int size)
+    {
+        buckets = NewBuckets(size);
+        for (var e = 0; e < usedEntries; e++)
+        {
+            if (entryCollider[e] is null)
+            {
+                continue;
+            }
+
+            var bucket = Hash(entryX[e], entryY[e]);
+            entryNext[e] = buckets[bucket];
+            buckets[bucket] = e;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Level ground: a grid of solid unit cells. Cell (x, y) covers one world unit to the right of and above
+/// <see cref="Origin"/> + (x, y), measured from the object's position; the object's scale does not apply.
+/// </summary>
+public sealed class TileMapCollider : Collider
+{
+    private bool[] cells = [];
+    private int stride;
+    private int rows;
+    private Vector2 origin;
+
+    /// <summary>The lower-left corner of cell (0, 0), relative to the object's position.</summary>
+    public Vector2 Origin
+    {
+        get => origin;
+        set { origin = value; MarkShapeChanged(); }
+    }
+
+    /// <summary>Columns from 0 up to the rightmost cell ever set solid.</summary>
+    public int Width { get; private set; }
+
+    /// <summary>Rows from 0 up to the highest cell ever set solid.</summary>
+    public int Height { get; private set; }
+
+    internal override ShapeKind Kind => ShapeKind.TileMap;
+
+    /// <summary>World position of the lower-left corner of cell (0, 0), as of the last physics step.</summary>
+    internal Vector2 WorldOrigin => WorldCentre;
+
+    /// <summary>False for every cell outside the grid.</summary>
+    public bool IsSolid(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && cells[y * stride + x];
+
+    /// <summary>Makes a cell solid or empty; the grid grows to take cells beyond its edge.</summary>
+    public void SetSolid(int x, int y, bool solid)
+    {
+        if (x < 0 || y < 0)
+        {
+            throw new ArgumentOutOfRangeException(x < 0 ? nameof(x) : nameof(y), "Tile cells start at (0, 0).");
+        }
+
+        if (x >= Width || y >= Height)
+        {
+            if (!solid)
+            {
+                return;
+            }
+
+            Grow(x + 1, y + 1);
+        }
+
+        ref var cell = ref cells[y * stride + x];
+        if (cell == solid)
+        {
+            return;
+        }
+
+        cell = solid;
+        if (InWorld)
+        {
+            World.OnTileChanged(this, x, y);
+        }
+    }
+
+    /// <summary>A cell known to lie inside the grid.</summary>
+    internal bool CellIsSolid(int x, int y) => cells[y * stride + x];
+
+    /// <summary>Any solid cell among columns x0..x1 and rows y0..y1 (inclusive; clipped to the grid).</summary>
+    internal bool AnySolid(int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Max(x0, 0);
+        y0 = Math.Max(y0, 0);
+        x1 = Math.Min(x1, Width - 1);
+        y1 = Math.Min(y1, Height - 1);
+        for (var y = y0; y <= y1; y++)
+        {
+            var row = y * stride;
+            for (var x = x0; x <= x1; x++)
+            {
+                if (cells[row + x])
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The cells that a world box covers after shrinking it by <paramref name="shrink"/> on every side.</summary>
+    internal void CellRange(in Aabb box, float shrink, out int x0, out int y0, out int x1, out int y1)
+    {
+        var o = WorldOrigin;
+        x0 = FloorToCell(box.Min.X + shrink - o.X);
+        y0 = FloorToCell(box.Min.Y + shrink - o.Y);
+        x1 = FloorToCell(box.Max.X - shrink - o.X);
+        y1 = FloorToCell(box.Max.Y - shrink - o.Y);
+    }
+
+    internal Aabb CellBounds(int x, int y)
+    {
+        var min = WorldOrigin + new Vector2(x, y);
+        return new Aabb(min, min + Vector2.One);
+    }
+
+    /// <summary>Cell index of a coordinate measured from the origin, clamped so that loops over it stay bounded.</summary>
+    internal static int FloorToCell(float local)
+    {
+        if (!(local > -1e8f))
+        {
+            return -1;
+        }
+
+        return local < 1e8f ? (int)MathF.Floor(local) : 100_000_000;
+    }
+
+    internal override void RefreshShape()
+    {
+        var position = Transform.Position;
+        var min = new Vector2(position.X, position.Y) + origin;
+        WorldCentre = min;
+        WorldRadius = 0f;
+        WorldBounds = new Aabb(min, min + new Vector2(Width, Height));
+    }
+
+    private void Grow(int width, int height)
+    {
+        width = Math.Max(width, Width);
+        height = Math.Max(height, Height);
+        if (width > stride || height > rows)
+        {
+            var newStride = Math.Max(width, stride * 2);
+            var newRows = Math.Max(height, rows * 2);
+            var grown = new bool[newStride * newRows];
+            for (var y = 0; y < Height; y++)
+            {
+                Array.Copy(cells, y * stride, grown, y * newStride, Width);
+            }
+
+            cells = grown;
+            stride = newStride;
+            rows = newRows;
+        }
+
+        Width = width;
+        Height = height;
+        if (InWorld)
+        {
+            World.OnTileMapGrew(this);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Ray casts through the cells of a tile map. A ray that starts inside solid ground passes through the
+/// solid run it starts in and reports the next solid cell it enters, as a ray does with any collider it starts in.
+/// </summary>
+internal static class TileRaycast
+{
+    /// <summary>Rays up to this long are first checked against the cells under their box.</summary>
+    private const float ShortRay = 4f;
+
+    public static bool Cast(TileMapCollider map, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        distance = 0f;
+        normal = Vector2.Zero;
+        var width = map.Width;
+        var height = map.Height;
+        if (width == 0 || height == 0)
+        {
+            return false;
+        }
+
+        // Distances along the ray are the same in the map's own cell units, since cells are one unit.
+        var local = origin - map.WorldOrigin;
+        if (maxDistance <= ShortRay && ClearOfSolids(map, local, local + direction * maxDistance))
+        {
+            return false;
+        }
+        var inverse = new Vector2(1f / direction.X, 1f / direction.Y);
+        var start = 0f;
+        var end = maxDistance;
+        var insideGrid = local.X >= 0f && local.Y >= 0f && local.X <= width && local.Y <= height;
+        if (!insideGrid && (!Clip(local.X, direction.X, inverse.X, width, ref start, ref end) || !Clip(local.Y, direction.Y, inverse.Y, height, ref start, ref end)))
+        {
+            return false;
+        }
+
+        var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
+        var stepY = direction.Y > 0f ? 1 : direction.Y < 0f ? -1 : 0;
+        var entry = local + direction * start;
+        var x = Math.Clamp(StartCell(entry.X, stepX), 0, width - 1);
+        var y = Math.Clamp(StartCell(entry.Y, stepY), 0, height - 1);
+
+        if (map.CellIsSolid(x, y))
+        {
+            if (start > 0f)
+            {
+                distance = start;
+                normal = EntryNormal(entry, width, height, stepX, stepY);
+                return true;
+            }
+
+            if (OnSurface(map, local, x, y, stepX, stepY, out normal))
+            {
+                return true;
+            }
+        }
+
+        var insideRun = start == 0f && map.CellIsSolid(x, y);
+        var nextX = stepX > 0 ? (x + 1 - local.X) * inverse.X : stepX < 0 ? (x - local.X) * inverse.X : float.PositiveInfinity;
+        var nextY = stepY > 0 ? (y + 1 - local.Y) * inverse.Y : stepY < 0 ? (y - local.Y) * inverse.Y : float.PositiveInfinity;
+        var deltaX = MathF.Abs(inverse.X);
+        var deltaY = MathF.Abs(inverse.Y);
+        while (true)
+        {
+            float travelled;
+            bool crossedX;
+            if (nextX < nextY)
+            {
+                travelled = nextX;
+                nextX += deltaX;
+                x += stepX;
+                crossedX = true;
+            }
+            else
+            {
+                travelled = nextY;
+                nextY += deltaY;
+                y += stepY;
+                crossedX = false;
+            }
+
+            if (travelled > end || (uint)x >= (uint)width || (uint)y >= (uint)height)
+            {
+                return false;
+            }
+
+            var solid = map.CellIsSolid(x, y);
+            if (insideRun)
+            {
+                insideRun = solid;
+                if (!solid && end <= ShortRay && ClearOfSolids(map, local + direction * travelled, local + direction * end))
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            if (solid)
+            {
+                distance = travelled;
+                normal = crossedX ? new Vector2(-stepX, 0f) : new Vector2(0f, -stepY);
+                return true;
+            }
+        }
+    }
+
+    /// <summary>A short ray whose box covers no solid cell misses at once; most probes in open air are such rays.</summary>
+    private static bool ClearOfSolids(TileMapCollider map, Vector2 from, Vector2 to)
+    {
+        var min = Vector2.Min(from, to);
+        var max = Vector2.Max(from, to);
+        return !map.AnySolid((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
+    }
+
+    /// <summary>The cell a ray enters first from a coordinate; on a cell edge that is the cell ahead.</summary>
+    private static int StartCell(float local, int step)
+    {
+        var floor = MathF.Floor(local);
+        var cell = (int)floor;
+        return step < 0 && floor == local ? cell - 1 : cell;
+    }
+
+    /// <summary>A ray that starts on the face of a solid cell, pointing into it, hits that face at once.</summary>
+    private static bool OnSurface(TileMapCollider map, Vector2 local, int x, int y, int stepX, int stepY, out Vector2 normal)
+    {
+        normal = Vector2.Zero;
+        if (stepX != 0 && local.X == (stepX > 0 ? x : x + 1) && !map.IsSolid(x - stepX, y))
+        {
+            normal = new Vector2(-stepX, 0f);
+            return true;
+        }
+
+        if (stepY != 0 && local.Y == (stepY > 0 ? y : y + 1) && !map.IsSolid(x, y - stepY))
+        {
+            normal = new Vector2(0f, -stepY);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static Vector2 EntryNormal(Vector2 entry, int width, int height, int stepX, int stepY)
+    {
+        var dx = stepX > 0 ? entry.X : stepX < 0 ? width - entry.X : float.PositiveInfinity;
+        var dy = stepY > 0 ? entry.Y : stepY < 0 ? height - entry.Y : float.PositiveInfinity;
+        return dx <= dy ? new Vector2(-stepX, 0f) : new Vector2(0f, -stepY);
+    }
+
+    /// <summary>Cuts the span [start, end] of the ray to the part between 0 and <paramref name="size"/> on one axis.</summary>
+    private static bool Clip(float origin, float direction, float inverse, int size, ref float start, ref float end)
+    {
+        if (direction == 0f)
+        {
+            return origin >= 0f && origin <= size;
+        }
+
+        var near = -origin * inverse;
+        var far = (size - origin) * inverse;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        start = MathF.Max(start, near);
+        end = MathF.Min(end, far);
+        return start <= end;
+    }
+}

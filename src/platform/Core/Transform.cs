@@ -118,7 +118,8 @@ public sealed class Transform : IEngineObject
     /// <summary>Moves this transform under <paramref name="newParent"/> (null: the top of the scene).</summary>
     public void SetParent(Transform? newParent, bool keepWorldPose = true)
     {
-        if (newParent == parent)
+        // A tree on its way out is removed as it stands; a leave callback that moves part of it must not save it.
+        if (newParent == parent || Owner.IsDestroyed || Owner.IsBeingDestroyed || newParent is { Owner.IsDestroyed: true } or { Owner.IsBeingDestroyed: true })
         {
             return;
         }

@@ -77,6 +77,21 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void A_removal_callback_that_detaches_part_of_the_removed_tree_does_not_keep_it_in_the_scene()
+    {
+        var root = new SceneObject("platform");
+        var rider = new SceneObject("rider", root);
+        var scene = root.Scene;
+        root.AddComponent<DetachOnRemoval>().Target = rider.Transform;
+
+        root.Destroy();
+
+        Assert.True(rider.IsDestroyed);
+        Assert.DoesNotContain(rider, scene.Roots);
+        Assert.DoesNotContain(root, scene.Roots);
+    }
+
+    [Fact]
     public void Moving_a_parent_changes_the_revision_of_its_children()
     {
         var parent = new SceneObject("parent");
@@ -101,4 +116,11 @@ public class TransformTests : EngineTest
 
     private static void AssertClose(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
+
+    private sealed class DetachOnRemoval : Behaviour
+    {
+        public Transform? Target;
+
+        protected internal override void OnDestroyed() => Target?.DetachToRoot();
+    }
 }

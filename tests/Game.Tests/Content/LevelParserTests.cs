@@ -31,7 +31,7 @@ public class LevelParserTests
         Assert.Equal("meadow", level.Theme);
         Assert.Equal(3.5f, level.Settings.CameraSpeed);
         Assert.Equal(40f, level.Settings.BossLine);
-        Assert.Equal(2f, level.Settings.CameraOffsetX);
+        Assert.Equal(3f, level.Settings.CameraOffsetX);
         Assert.Equal((10, 3), (level.Map.Width, level.Map.Height));
         Assert.Equal('G', level.Map[0, 0]);
         Assert.Equal('.', level.Map[4, 0]);

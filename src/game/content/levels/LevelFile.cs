@@ -15,7 +15,7 @@ public sealed record LevelSettings
     public float CameraSpeed { get; init; } = 4f;
 
     /// <summary>How far ahead of the character the camera aims.</summary>
-    public float CameraOffsetX { get; init; } = 2f;
+    public float CameraOffsetX { get; init; } = 3f;
 
     /// <summary>The camera's fixed height.</summary>
     public float CameraY { get; init; }
@@ -28,7 +28,7 @@ public sealed record LevelSettings
 }
 
 /// <summary>The map's cells; row 0 is the bottom row.</summary>
-public sealed class TileMap(int width, int height, char[] cells)
+public sealed class TileMap(int width, int height, char[] cells, int[] rowLines)
 {
     public int Width { get; } = width;
 
@@ -37,6 +37,9 @@ public sealed class TileMap(int width, int height, char[] cells)
     public char this[int x, int y] => cells[y * Width + x];
 
     public bool Contains(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
+
+    /// <summary>The line of the file that holds row <paramref name="y"/>; cell x stands in column x + 1.</summary>
+    public int LineOf(int y) => rowLines[y];
 }
 
 /// <summary>One copy of a template with its tuning, as written on one line of the objects section.</summary>

@@ -186,6 +186,11 @@ public sealed class LevelParser(MapLegend legend)
                         throw Error(number, valueColumn, $"a theme is a single word, not '{value}'");
                     }
 
+                    if (!LevelThemes.IsKnown(value))
+                    {
+                        throw Error(number, valueColumn, $"unknown theme '{value}'; the themes are {string.Join(", ", LevelThemes.Names)}");
+                    }
+
                     theme = value;
                     break;
                 case "camera.speed": settings = settings with { CameraSpeed = Number(value, number, valueColumn, key, positive: true) }; break;
@@ -338,10 +343,12 @@ public sealed class LevelParser(MapLegend legend)
             var width = rows[0].Row.Length;
             var height = rows.Count;
             var cells = new char[width * height];
+            var rowLines = new int[height];
             for (var r = 0; r < height; r++)
             {
                 var (row, line) = rows[r];
                 var y = height - 1 - r;
+                rowLines[y] = line;
                 for (var x = 0; x < width; x++)
                 {
                     var symbol = row[x];
@@ -358,7 +365,7 @@ public sealed class LevelParser(MapLegend legend)
                 }
             }
 
-            return new TileMap(width, height, cells);
+            return new TileMap(width, height, cells, rowLines);
         }
 
         private LevelFormatException Error(int line, int column, string reason) => new(source, line, column, reason);

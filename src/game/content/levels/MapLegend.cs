@@ -37,6 +37,7 @@ public sealed class MapLegend
         new('~', TileKind.Water, "water: the character swims; its top row shows the surface"),
         new('S', TileKind.Start, "where the character starts (exactly one)"),
         new('F', TileKind.Flag, "the flag at the end of the level (exactly one)"),
+        new('^', TileKind.Template, "a spring standing in the cell", Templates.SpringTemplate.Name),
     ]);
 
     public IEnumerable<LegendEntry> Entries => entries.Values;

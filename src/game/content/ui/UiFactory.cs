@@ -1,3 +1,4 @@
+using Game.Content.Art;
 using Platform.Graphics;
 using Platform.UI;
 
@@ -46,6 +47,13 @@ public static class UiFactory
         label.Shadow = null;
         return button;
     }
+
+    /// <summary>The size of the standard menu button's art.</summary>
+    public static readonly Vector2 MenuButtonSize = new(96f, 32f);
+
+    /// <summary>A standard menu button, centred on its parent at <paramref name="position"/>.</summary>
+    public static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position)
+        => Button(parent, name, caption, SpriteArt.Find("button"), new Vector2(0.5f, 0.5f), position, MenuButtonSize);
 
     /// <summary>A full-screen panel dimmed behind its content.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Color dim)

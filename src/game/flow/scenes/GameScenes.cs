@@ -1,3 +1,6 @@
+using Game.Content;
+using Game.Content.Levels;
+
 namespace Game.Flow.Scenes;
 
 /// <summary>The game's scenes by build index: the boot scene, the menu, then level n at n + 1.</summary>
@@ -7,19 +10,20 @@ public static class GameScenes
 
     public const int Menu = 1;
 
-    /// <summary>The levels that have a scene so far.</summary>
+    /// <summary>The levels that have a scene so far: levels/level01.txt and on.</summary>
     public const int LevelCount = 1;
 
     public static int BuildIndexOfLevel(int level) => level + 1;
 
-    /// <summary>Registers every scene; a scene that fails to load sends the game back to the menu.</summary>
+    /// <summary>Registers the templates and every scene; a scene that fails to load sends the game back to the menu.</summary>
     public static void RegisterAll(Engine engine)
     {
+        GameTemplates.Register(engine);
         engine.Scenes.Register(new SceneDefinition(Boot, "Boot", (_, _) => BootScene.Build()));
         engine.Scenes.Register(new SceneDefinition(Menu, "Menu", (_, _) => MenuScene.Build()));
         for (var level = 1; level <= LevelCount; level++)
         {
-            engine.Scenes.Register(new SceneDefinition(BuildIndexOfLevel(level), "Level " + level, (_, _) => LevelScene.Build()));
+            engine.Scenes.Register(LevelScene.Definition(level, LevelFiles.PathOf(level)));
         }
 
         engine.Scenes.FallbackBuildIndex = Menu;

@@ -1,4 +1,5 @@
 using Game.Progress;
+using Platform.UI;
 
 namespace Game.Flow.Scenes;
 
@@ -24,10 +25,14 @@ public static class SceneSingletons
         return progress;
     }
 
-    /// <summary>The six overlays, authored hidden, and the manager that holds them.</summary>
+    /// <summary>Draws the overlays over the scene and its interface.</summary>
+    public const int OverlaySortingOrder = 100;
+
+    /// <summary>The six overlays, authored hidden, each covering the screen, and the manager that holds them.</summary>
     public static UIElementManager AddOverlays()
     {
         var overlays = new SceneObject("Overlays");
+        overlays.AddComponent<Canvas>().SortingOrder = OverlaySortingOrder;
         var manager = overlays.AddComponent<UIElementManager>();
         manager.ShopUI = HiddenPanel("ShopUI", overlays);
         manager.WinScreenUI = HiddenPanel("WinScreenUI", overlays);
@@ -41,6 +46,7 @@ public static class SceneSingletons
     private static SceneObject HiddenPanel(string name, SceneObject parent)
     {
         var panel = new SceneObject(name, parent);
+        panel.AddComponent<UIRect>().Stretch();
         panel.SetActive(false);
         return panel;
     }

@@ -1,0 +1,50 @@
+using Platform.Physics;
+
+namespace Game.Content;
+
+/// <summary>The game's physics layers and which of them may meet, in one place.</summary>
+public static class GameLayers
+{
+    /// <summary>Springs, markers and anything without a layer of its own.</summary>
+    public const int Default = 0;
+
+    /// <summary>The level's solid cells.</summary>
+    public const int Ground = 8;
+
+    /// <summary>Enemies; they do not collide with one another.</summary>
+    public const int Enemies = 9;
+
+    /// <summary>The character's body.</summary>
+    public const int Player = 10;
+
+    public const int Water = 11;
+
+    public const int Pickups = 12;
+
+    /// <summary>Moving, floating and falling platforms, and the zones on them.</summary>
+    public const int Platforms = 13;
+
+    /// <summary>The character's stomp area under its feet: it looks for enemies and nothing else.</summary>
+    public const int Stomp = 14;
+
+    /// <summary>What the character can stand on.</summary>
+    public static LayerMask Standable => LayerMask.FromLayers(Ground, Platforms);
+
+    /// <summary>Sets the collision matrix; the same every time, so every level build may call it.</summary>
+    public static void Configure(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(Enemies, Enemies);
+        for (var layer = 0; layer < 32; layer++)
+        {
+            // Otherwise leaving water or a platform's zone would be reported whenever the stomp area switches off.
+            physics.IgnoreLayerCollision(Stomp, layer, layer != Enemies);
+        }
+
+        // Platforms that fall drop through the level and out of it; water only looks for the character.
+        physics.IgnoreLayerCollision(Platforms, Ground);
+        physics.IgnoreLayerCollision(Platforms, Platforms);
+        physics.IgnoreLayerCollision(Platforms, Water);
+        physics.IgnoreLayerCollision(Water, Ground);
+        physics.IgnoreLayerCollision(Water, Water);
+    }
+}

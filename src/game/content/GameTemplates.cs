@@ -1,0 +1,45 @@
+using Game.Content.Templates;
+
+namespace Game.Content;
+
+/// <summary>Puts every template of the game into the engine's library, and knows which ones a level file may place.</summary>
+public static class GameTemplates
+{
+    private static readonly SortedSet<string> Placeable = new(StringComparer.Ordinal);
+
+    /// <summary>The templates that the objects section of a level file may name, in alphabetical order.</summary>
+    public static IReadOnlyCollection<string> PlaceableNames => Placeable;
+
+    /// <summary>Registers the templates once per engine; later calls change nothing.</summary>
+    public static void Register(Engine engine)
+    {
+        Add(engine, CharacterTemplate.Create(), placeable: false);
+        Add(engine, CameraTemplate.Create(), placeable: false);
+        Add(engine, SceneryTemplates.CreateFlag(), placeable: false);
+        Add(engine, SceneryTemplates.CreateBubble(), placeable: true);
+        Add(engine, SpringTemplate.Create(), placeable: true);
+        Add(engine, PlatformTemplates.CreateMoving(), placeable: true);
+        Add(engine, PlatformTemplates.CreateFloating(), placeable: true);
+        Add(engine, PlatformTemplates.CreateFalling(), placeable: true);
+        Add(engine, SceneryTemplates.CreateFlower(), placeable: true);
+        foreach (var (name, sprite, size) in SceneryTemplates.Decorations)
+        {
+            Add(engine, SceneryTemplates.CreateDecoration(name, sprite, size), placeable: true);
+        }
+    }
+
+    public static bool IsPlaceable(string name) => Placeable.Contains(name);
+
+    private static void Add(Engine engine, Template template, bool placeable)
+    {
+        if (placeable)
+        {
+            Placeable.Add(template.Name);
+        }
+
+        if (!engine.Templates.TryGet(template.Name, out _))
+        {
+            engine.Templates.Add(template);
+        }
+    }
+}

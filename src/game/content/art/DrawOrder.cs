@@ -1,0 +1,28 @@
+namespace Game.Content.Art;
+
+/// <summary>Sorting layers of the world's sprites, back to front.</summary>
+public static class DrawOrder
+{
+    public const int FarBackground = -40;
+
+    public const int Clouds = -35;
+
+    public const int NearBackground = -30;
+
+    public const int Decorations = -10;
+
+    public const int Flag = -5;
+
+    public const int Platforms = -2;
+
+    public const int Tiles = 0;
+
+    public const int Springs = 1;
+
+    public const int Character = 5;
+
+    /// <summary>In front of the character, so that it looks submerged.</summary>
+    public const int Water = 10;
+
+    public const int Bubbles = 11;
+}

@@ -1,0 +1,80 @@
+using Game.Content.Art;
+using Platform.Graphics;
+
+namespace Game.Content.Background;
+
+/// <summary>The meadow behind the level: far hills, drifting clouds and near hills, each scrolling at its own pace.</summary>
+internal static class BackgroundBuilder
+{
+    private const float ViewWidth = RenderWorld.VirtualWidth / Sprite.PixelsPerUnit;
+
+    /// <summary>The clouds repeat every this many units, shapes and gaps alike.</summary>
+    private const float CloudSpan = 48f;
+
+    private static readonly (string Sprite, float X, float Y)[] Clouds =
+    [
+        ("cloud_0", -17f, 0f),
+        ("cloud_1", -3f, 2.5f),
+        ("cloud_2", 12f, 1f),
+    ];
+
+    /// <param name="horizon">The height of the ground the level starts on; the hills rise from just below it.</param>
+    /// <param name="viewTop">The height of the top of the camera's view.</param>
+    public static void Build(float horizon, float viewTop)
+    {
+        Band("Far Hills", "bg_far", new Vector2(20f, 7.5f), 0.15f, DrawOrder.FarBackground, horizon - 1f);
+        CloudBand(viewTop - 4f);
+        Band("Near Hills", "bg_near", new Vector2(20f, 5f), 0.4f, DrawOrder.NearBackground, horizon - 1.5f);
+    }
+
+    private static void Band(string name, string sprite, Vector2 placeholderSize, float factor, int sortingLayer, float bottom)
+    {
+        var band = new SceneObject(name);
+        var art = SpriteArt.Find(sprite);
+        var size = art is null ? placeholderSize : new Vector2(art.WorldWidth, art.WorldHeight);
+        for (var i = 0; i < CopiesFor(size.X); i++)
+        {
+            var copy = SpriteArt.Show(new SceneObject(name, band), sprite, placeholderSize, sortingLayer);
+            copy.Transform.LocalPosition = new Vector3(0f, bottom + size.Y / 2f, 0f);
+            Faded(copy);
+        }
+
+        Scroll(band, factor, size.X);
+    }
+
+    private static void CloudBand(float height)
+    {
+        var band = new SceneObject("Clouds");
+        for (var i = 0; i < CopiesFor(CloudSpan); i++)
+        {
+            var copy = new SceneObject("Cloud Group", band);
+            copy.Transform.LocalPosition = new Vector3(0f, height, 0f);
+            foreach (var (sprite, x, y) in Clouds)
+            {
+                var cloud = SpriteArt.Show(new SceneObject(sprite, copy), sprite, new Vector2(3f, 1.5f), DrawOrder.Clouds);
+                cloud.Transform.LocalPosition = new Vector3(x, y, 0f);
+                Faded(cloud);
+            }
+        }
+
+        Scroll(band, 0.08f, CloudSpan);
+    }
+
+    private static int CopiesFor(float span) => (int)MathF.Ceiling(ViewWidth / span) + 1;
+
+    private static void Scroll(SceneObject band, float factor, float span)
+    {
+        var layer = band.AddComponent<ParallaxLayer>();
+        layer.Factor = factor;
+        layer.Span = span;
+    }
+
+    // Stand-ins for scenery stay faint, so that the level in front of them can still be read.
+    private static void Faded(SpriteRenderer renderer)
+    {
+        if (SpriteArt.IsPlaceholder(renderer))
+        {
+            renderer.Alpha = 0.3f;
+        }
+    }
+}

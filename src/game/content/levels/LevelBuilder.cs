@@ -1,0 +1,76 @@
+using Game.Content.Background;
+using Game.Content.Templates;
+using Game.Flow;
+using Platform.Graphics;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Builds the playable part of a level scene from its file: camera, background, terrain, water, the
+/// templates the map places, the flag's place, the character at the start, then every object line.
+/// A template or field the file names wrongly is rejected with the file, line, column and reason.
+/// </summary>
+public static class LevelBuilder
+{
+    public static void Build(LevelFile level)
+    {
+        var engine = Engine.Current;
+        GameLayers.Configure(engine.Physics);
+        var settings = level.Settings;
+        var start = CharacterStart(level);
+        var camera = Spawn(CameraTemplate.Name, new Vector3(start.X, settings.CameraY, -10f));
+        Configure(camera.GetComponent<CameraMovement>()!, settings);
+
+        var viewTop = settings.CameraY + camera.GetComponent<Camera>()!.OrthographicSize;
+        BackgroundBuilder.Build(settings.Bottom + level.Start.Y, viewTop);
+        TerrainBuilder.Build(level, viewTop);
+        WaterBuilder.Build(level);
+        PlaceMapTemplates(level);
+        Spawn(SceneryTemplates.Flag, level.WorldOf(level.Flag.X, level.Flag.Y));
+        Spawn(CharacterTemplate.Name, start);
+        foreach (var placement in level.Objects)
+        {
+            Place(level, placement);
+        }
+    }
+
+    /// <summary>Where the character's origin goes so that its feet rest on the bottom of the start cell.</summary>
+    public static Vector3 CharacterStart(LevelFile level)
+        => new(level.Start.X + 0.5f, level.Settings.Bottom + level.Start.Y + CharacterTemplate.FeetBelowOrigin + 0.01f, 0f);
+
+    private static void Configure(CameraMovement camera, LevelSettings settings)
+    {
+        camera._speed = settings.CameraSpeed;
+        camera.offSet = new Vector3(settings.CameraOffsetX, 0f, 0f);
+        camera.bossBattle = settings.BossLine is not null;
+        camera.bossPos = settings.BossLine ?? 0f;
+    }
+
+    private static void PlaceMapTemplates(LevelFile level)
+    {
+        var map = level.Map;
+        for (var y = 0; y < map.Height; y++)
+        {
+            for (var x = 0; x < map.Width; x++)
+            {
+                if (MapLegend.Standard.TryGet(map[x, y], out var entry) && entry is { Kind: TileKind.Template, TemplateName: { } name })
+                {
+                    Spawn(name, level.WorldOf(x, y));
+                }
+            }
+        }
+    }
+
+    private static void Place(LevelFile level, ObjectPlacement placement)
+    {
+        if (!GameTemplates.IsPlaceable(placement.Template) || !Engine.Current.Templates.TryGet(placement.Template, out var template))
+        {
+            throw new LevelFormatException(level.Source, placement.Line, placement.Column,
+                $"unknown template '{placement.Template}'; the templates are {string.Join(", ", GameTemplates.PlaceableNames)}");
+        }
+
+        template.Spawn(level.WorldOf(placement.X, placement.Y), Quaternion.Identity, null, root => LevelFields.Apply(root, placement, level));
+    }
+
+    private static SceneObject Spawn(string template, Vector3 position) => Engine.Current.Templates.Get(template).Spawn(position);
+}

@@ -1,0 +1,128 @@
+using Game.Content.Art;
+using Game.Player;
+using Platform.Animation;
+using Platform.Physics;
+
+namespace Game.Content.Templates;
+
+/// <summary>
+/// The hero: a dynamic body under heavy gravity with a box for its body, a ground-test point under its
+/// feet, a stomp area that the controller shows while it falls, and an animated picture as its first child.
+/// Sizes below are world units at the big scale; the object's scale shrinks them all when it is small.
+/// </summary>
+public static class CharacterTemplate
+{
+    public const string Name = "Character";
+
+    public const float BigScale = 0.74f;
+
+    /// <summary>From the character's origin down to the soles of its feet, in world units when big.</summary>
+    public const float FeetBelowOrigin = 0.65f;
+
+    public const float JumpForce = 22f;
+    public const float JumpShortSpeed = 5f;
+    public const float RunSpeed = 8f;
+    public const float CheckRadius = 0.2f;
+    public const float GravityScale = 7f;
+
+    private static readonly Vector2 BodySize = new(0.8f, 2f * FeetBelowOrigin);
+    private static readonly Vector2 StompSize = new(0.7f, 0.3f);
+
+    /// <summary>The picture is 16 × 22 pixels drawn so that at the big scale one art pixel is one screen pixel.</summary>
+    private static readonly Vector2 PictureSize = new Vector2(16f, 22f) / 16f / BigScale;
+
+    /// <summary>The animator's states in the order of their frame sequences.</summary>
+    private static readonly (string State, string Frames, float Rate, bool Loop)[] States =
+    [
+        ("Idle", "hero_idle", 3f, true),
+        ("Run", "hero_run", 12f, true),
+        ("Jump", "hero_jump", 1f, false),
+        ("Fall", "hero_fall", 1f, false),
+        ("Swim", "hero_swim", 8f, true),
+        ("Dead", "hero_dead", 1f, false),
+    ];
+
+    public static Template Create() => new(Name, Build);
+
+    private static void Build(SceneObject root)
+    {
+        root.Tag = "Player";
+        root.Layer = GameLayers.Player;
+        root.Transform.LocalScale = new Vector3(BigScale, BigScale, 1f);
+        var feetY = -FeetBelowOrigin / BigScale;
+
+        var visual = new SceneObject("Sprite", root);
+        AddAnimator(visual, feetY);
+
+        var groundCheck = new SceneObject("GroundCheck", root);
+        groundCheck.Transform.LocalPosition = new Vector3(0f, feetY - 0.03f / BigScale, 0f);
+
+        var stompBox = new SceneObject("StompBox", root) { Tag = "Player", Layer = GameLayers.Stomp };
+        stompBox.Transform.LocalPosition = new Vector3(0f, feetY, 0f);
+        var stompArea = stompBox.AddComponent<BoxCollider>();
+        stompArea.IsTrigger = true;
+        stompArea.Size = StompSize / BigScale;
+        stompBox.SetActive(false);
+
+        var firePoint = new SceneObject("FirePoint", root);
+        firePoint.Transform.LocalPosition = new Vector3(0.6f / BigScale, 0f, 0f);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.BodyType = BodyType.Dynamic;
+        body.GravityScale = GravityScale;
+        body.Interpolation = BodyInterpolation.Interpolate;
+        root.AddComponent<BoxCollider>().Size = BodySize / BigScale;
+
+        var controller = root.AddComponent<PlayerController>();
+        controller.jumpForce = JumpForce;
+        controller.jumpShortSpeed = JumpShortSpeed;
+        controller.speed = RunSpeed;
+        controller.checkRadius = CheckRadius;
+        controller.whatIsGround = GameLayers.Standable;
+        controller.groundCheck = groundCheck.Transform;
+        controller.StompBox = stompBox;
+        controller.firePoint = firePoint.Transform;
+        controller.InvinsibleTime = 2f;
+        controller.DiedForce = 20f;
+        root.AddComponent<VerticalSpeedFeed>();
+    }
+
+    private static void AddAnimator(SceneObject visual, float feetY)
+    {
+        var names = new string[States.Length];
+        for (var i = 0; i < States.Length; i++)
+        {
+            names[i] = States[i].Frames;
+        }
+
+        var frames = SpriteArt.ShowAnimated(visual, names, PictureSize, DrawOrder.Character);
+        var renderer = visual.GetComponent<Platform.Graphics.SpriteRenderer>()!;
+        visual.Transform.LocalPosition = new Vector3(0f, feetY + SpriteArt.SizeOf(renderer).Y / 2f, 0f);
+
+        var controller = new AnimatorController()
+            .AddParameter("Speed", AnimatorParameterType.Float)
+            .AddParameter("Grounded", AnimatorParameterType.Bool)
+            .AddParameter("Died", AnimatorParameterType.Bool)
+            .AddParameter("InWater", AnimatorParameterType.Bool)
+            .AddParameter(VerticalSpeedFeed.Parameter, AnimatorParameterType.Float)
+            .AddParameter("Flash", AnimatorParameterType.Trigger)
+            .AddParameter("Fire", AnimatorParameterType.Trigger);
+        for (var i = 0; i < States.Length; i++)
+        {
+            var (state, sequence, rate, loop) = States[i];
+            controller.AddState(state, new AnimationClip(sequence, frames[i], rate, loop));
+        }
+
+        // Any-state rules, first match wins: dead, then swimming, then on the ground, then in the air.
+        controller.AddAnyStateTransition("Dead").When("Died", ConditionMode.If);
+        controller.AddAnyStateTransition("Swim").When("InWater", ConditionMode.If).When("Died", ConditionMode.IfNot);
+        Alive(controller.AddAnyStateTransition("Run")).When("Grounded", ConditionMode.If).When("Speed", ConditionMode.Greater, 0.1f);
+        Alive(controller.AddAnyStateTransition("Idle")).When("Grounded", ConditionMode.If).When("Speed", ConditionMode.Less, 0.1f);
+        Alive(controller.AddAnyStateTransition("Jump")).When("Grounded", ConditionMode.IfNot).When(VerticalSpeedFeed.Parameter, ConditionMode.Greater, 0f);
+        Alive(controller.AddAnyStateTransition("Fall")).When("Grounded", ConditionMode.IfNot).When(VerticalSpeedFeed.Parameter, ConditionMode.Less, 0f);
+        visual.AddComponent<Animator>().Controller = controller;
+    }
+
+    private static AnimatorTransition Alive(AnimatorTransition transition)
+        => transition.When("Died", ConditionMode.IfNot).When("InWater", ConditionMode.IfNot);
+}

@@ -1,0 +1,27 @@
+using Platform.Animation;
+using Platform.Physics;
+
+namespace Game.Player;
+
+/// <summary>Throws the character straight up, whatever speed it fell at.</summary>
+public class Spring : Behaviour
+{
+    public float bounceForce;
+    internal Animator? theAnim;
+
+    protected override void OnStart() => theAnim = GetComponentInChildren<Animator>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Player"))
+        {
+            return;
+        }
+
+        theAnim?.SetTrigger("Jump");
+        if (other.Owner.GetComponentInParent<Rigidbody>() is { } body)
+        {
+            body.Velocity = new Vector2(0f, bounceForce);
+        }
+    }
+}

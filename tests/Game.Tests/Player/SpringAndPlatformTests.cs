@@ -99,6 +99,20 @@ public class SpringAndPlatformTests : LevelTest
     }
 
     [Fact]
+    public void A_level_left_while_the_character_rides_a_platform_unloads_whole()
+    {
+        var scene = Play("....S........\n.............\n.............\n............F\nGGGGGGGGGGGGG", "MovingPlatform 4,2");
+        Assert.True(Runner.StepUntil(() => Player.Transform.Parent is not null, 60));
+        var rider = Player.Owner;
+
+        LoadScene(3, () => new SceneObject("Next scene"));
+
+        Assert.True(rider.IsDestroyed);
+        Assert.DoesNotContain(rider, scene.Roots);
+        Assert.Equal(["Next scene"], Engine.Scenes.Active.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void A_moving_platform_whose_start_is_its_second_point_goes_there_first()
     {
         Play("S............\n.............\n............F\nGGGGGGGGGGGGG", "MovingPlatform 6,1 pos1=3,1 pos2=9,1 startPos=pos2 speed=3");

@@ -1,0 +1,96 @@
+using Game.Content.Levels;
+using Game.Flow.Scenes;
+using Game.Player;
+using Game.Tests.Support;
+
+namespace Game.Tests.Levels;
+
+public class LevelFileTests : LevelTest
+{
+    private const string Map = """
+        ........
+        .S....F.
+        GGG~~GGG
+        GGG~~GGG
+        """;
+
+    public static TheoryData<string> Files => new(Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(Path.GetFileName)!);
+
+    [Fact]
+    public void The_level_folder_holds_exactly_one_file_per_registered_level()
+    {
+        var expected = Enumerable.Range(1, GameScenes.LevelCount).Select(LevelFiles.FileNameOf);
+
+        Assert.Equal(expected, Directory.GetFiles(LevelFiles.Folder, "*").Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Every_level_file_loads_and_builds_into_a_playable_scene(string file)
+    {
+        var level = LevelFiles.Read(Path.Combine(LevelFiles.Folder, file));
+
+        LoadScene(GameScenes.BuildIndexOfLevel(1), () => LevelScene.Build(level));
+        Runner.Step(10);
+
+        Assert.NotNull(PlayerController.instance);
+        Assert.Equal(LevelBuilder.CharacterStart(level).X, Player.Transform.Position.X, 3);
+        Assert.All(Log.ErrorLines, line => Assert.Contains("There is no sprite named", line));
+    }
+
+    /// <summary>The object lines of these tests stand on line 12 of the file; a field's errors point at its value.</summary>
+    public static TheoryData<string, string, int, string> Rejections => new()
+    {
+        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bubble, Bush, FallingPlatform, Fence, FloatingPlatform, Flower, MovingPlatform, Rock, Spring, Tree" },
+        { "a template levels may not place", "Character 3,2", 1, "unknown template 'Character'" },
+        { "unknown field", "Spring 3,2 bounceForse=3", 24, "Spring has no field named 'bounceForse'" },
+        { "value of the wrong type", "MovingPlatform 3,2 speed=fast", 26, "'speed' takes a number, not 'fast'" },
+        { "point of the wrong shape", "MovingPlatform 3,2 pos2=9", 25, "'pos2' takes a point x,y in cells or the name of another point field, not '9'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rejections))]
+    public void An_object_line_that_names_something_wrongly_is_rejected_where_it_stands(string fault, string line, int column, string reason)
+    {
+        var level = Parse(Map, line);
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelBuilder.Build(level));
+
+        Assert.Equal(("test.txt", 12, column), (error.File, error.Line, error.Column));
+        Assert.True(error.Reason.StartsWith(reason, StringComparison.Ordinal), $"{fault}: {error.Reason}");
+    }
+
+    [Fact]
+    public void A_pool_that_does_not_fill_its_box_is_rejected_at_the_open_cell()
+    {
+        var level = Parse("""
+            .S.......F
+            GG~~~~~.GG
+            GG~~~~~~GG
+            GGGGGGGGGG
+            """);
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelBuilder.Build(level));
+
+        Assert.Equal((8, 8), (error.Line, error.Column));
+        Assert.Contains("must fill the box it spans", error.Reason);
+    }
+
+    [Theory]
+    [InlineData("level01.txt", "[level]\nname = x\ntheme = meadow\n[map]\nS.Q.F\nGGGGG\n", "levels/level01.txt:5:3: unknown map character 'Q'")]
+    [InlineData("level01.txt", "[level]\nname = x\ntheme = meadow\n[map]\nS...F\nGGGGG\n[objects]\nSpring 2,1 jump=3\n", "levels/level01.txt:8:17: Spring has no field named 'jump'")]
+    public void A_bad_level_file_is_logged_with_its_place_and_the_game_goes_back_to_the_menu(string name, string text, string logged)
+    {
+        var file = Path.Combine(DataDirectory.Path, name);
+        File.WriteAllText(file, text);
+        GameScenes.RegisterAll(Engine);
+        Engine.Scenes.Register(LevelScene.Definition(1, file));
+        Engine.Scenes.LoadNow(GameScenes.Menu);
+
+        Engine.Scenes.LoadAsync(GameScenes.BuildIndexOfLevel(1));
+        Runner.Step(3);
+
+        Assert.Equal(GameScenes.Menu, Engine.Scenes.ActiveBuildIndex);
+        Assert.Contains(Log.ErrorLines, line => line.EndsWith(logged, StringComparison.Ordinal));
+    }
+}

@@ -1,3 +1,4 @@
+using Game.Content.Art;
 using Game.Content.Ui;
 using Game.Ui;
 using Platform.Graphics;
@@ -17,13 +18,13 @@ public static class MenuScene
         SceneSingletons.AddProgress();
 
         new SceneObject("Main Camera").AddComponent<Camera>().Background = Sky;
-        BuildScenery(Engine.Current.Graphics.Sprites);
-        BuildButtons(Engine.Current.Graphics.Sprites);
+        BuildScenery();
+        BuildButtons();
     }
 
-    private static void BuildScenery(SpriteLibrary sprites)
+    private static void BuildScenery()
     {
-        if (!sprites.TryGet("grass", out var grass) || !sprites.TryGet("dirt", out var dirt))
+        if (SpriteArt.Find("grass") is not { } grass || SpriteArt.Find("dirt") is not { } dirt)
         {
             return;
         }
@@ -39,22 +40,21 @@ public static class MenuScene
             }
         }
 
-        if (sprites.TryGet("cloud", out var cloud))
+        if (SpriteArt.Find("cloud") is { } cloud)
         {
             Tile(null, cloud, new Vector3(-12f, 5f, 0f), -10);
             Tile(null, cloud, new Vector3(13f, 3f, 0f), -10).FlipX = true;
         }
     }
 
-    private static void BuildButtons(SpriteLibrary sprites)
+    private static void BuildButtons()
     {
         var canvas = UiFactory.Canvas("Menu Canvas");
         UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(480f, 48f));
         var panel = UiFactory.Box(canvas, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(120f, 90f));
         var navigation = panel.AddComponent<NavigationGroup>();
-        var buttonSprite = sprites.TryGet("button", out var sprite) ? sprite : null;
-        var play = UiFactory.Button(panel, "Play Button", "Play", buttonSprite, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(96f, 32f));
-        var quit = UiFactory.Button(panel, "Quit Button", "Quit", buttonSprite, new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(96f, 32f));
+        var play = UiFactory.MenuButton(panel, "Play Button", "Play", new Vector2(0f, 20f));
+        var quit = UiFactory.MenuButton(panel, "Quit Button", "Quit", new Vector2(0f, -24f));
         navigation.FirstSelected = play;
 
         using (Engine.Current.BeginBatch())

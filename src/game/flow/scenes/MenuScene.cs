@@ -23,7 +23,7 @@ public static class MenuScene
 
     private static void BuildScenery(SpriteLibrary sprites)
     {
-        if (!sprites.TryGet("grass", out var grass) || !sprites.TryGet("dirt", out var dirt))
+        if (!sprites.TryGet("ground_t", out var grass) || !sprites.TryGet("ground_none", out var earth))
         {
             return;
         }
@@ -35,14 +35,14 @@ public static class MenuScene
             Tile(ground, grass, new Vector3(x + 0.5f, top - 0.5f, 0f));
             for (var y = 1; y < 3; y++)
             {
-                Tile(ground, dirt, new Vector3(x + 0.5f, top - 0.5f - y, 0f));
+                Tile(ground, earth, new Vector3(x + 0.5f, top - 0.5f - y, 0f));
             }
         }
 
-        if (sprites.TryGet("cloud", out var cloud))
+        if (sprites.TryGet("cloud_1", out var big) && sprites.TryGet("cloud_0", out var small))
         {
-            Tile(null, cloud, new Vector3(-12f, 5f, 0f), -10);
-            Tile(null, cloud, new Vector3(13f, 3f, 0f), -10).FlipX = true;
+            Tile(null, big, new Vector3(-12f, 5f, 0f), -10);
+            Tile(null, small, new Vector3(13f, 3f, 0f), -10).FlipX = true;
         }
     }
 

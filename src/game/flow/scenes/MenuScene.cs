@@ -41,16 +41,51 @@ public static class MenuScene
 
         if (sprites.TryGet("cloud_1", out var big) && sprites.TryGet("cloud_0", out var small))
         {
-            Tile(null, big, new Vector3(-12f, 5f, 0f), -10);
-            Tile(null, small, new Vector3(13f, 3f, 0f), -10).FlipX = true;
+            Tile(null, big, new Vector3(-15f, 3.5f, 0f), -10);
+            Tile(null, small, new Vector3(15f, 2.5f, 0f), -10).FlipX = true;
+        }
+
+        Backdrop(sprites, "bg_far", top, -30);
+        Backdrop(sprites, "bg_near", top, -20);
+        if (sprites.TryGet("hero_idle_0", out var hero))
+        {
+            var standing = Tile(null, hero, new Vector3(-6f, top + hero.WorldHeight * 0.74f / 2f, 0f), 5);
+            standing.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
+        }
+
+        if (sprites.TryGet("tree", out var tree))
+        {
+            Tile(null, tree, new Vector3(9f, top + tree.WorldHeight / 2f, 0f), -5);
+        }
+    }
+
+    /// <summary>A row of a seamless background picture standing on the ground.</summary>
+    private static void Backdrop(SpriteLibrary sprites, string name, float groundTop, int layer)
+    {
+        if (!sprites.TryGet(name, out var picture))
+        {
+            return;
+        }
+
+        for (var x = -1; x <= 1; x++)
+        {
+            Tile(null, picture, new Vector3(x * picture.WorldWidth, groundTop + picture.WorldHeight / 2f, 0f), layer);
         }
     }
 
     private static void BuildButtons(SpriteLibrary sprites)
     {
         var canvas = UiFactory.Canvas("Menu Canvas");
-        UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(480f, 48f));
-        var panel = UiFactory.Box(canvas, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(120f, 90f));
+        if (sprites.TryGet("logo", out var logo))
+        {
+            var title = UiFactory.Box(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(logo.Width * 2, logo.Height * 2));
+            title.AddComponent<Image>().Sprite = logo;
+        }
+        else
+        {
+            UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 48f));
+        }
+        var panel = UiFactory.Box(canvas, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 90f));
         var navigation = panel.AddComponent<NavigationGroup>();
         var buttonSprite = sprites.TryGet("button", out var sprite) ? sprite : null;
         var play = UiFactory.Button(panel, "Play Button", "Play", buttonSprite, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(96f, 32f));

@@ -82,7 +82,7 @@ static void Build(Engine engine, int count) => engine.Scenes.Register(new SceneD
 static void Fill(Engine engine, int count)
 {
     new SceneObject("Camera").AddComponent<Camera>();
-    string[] names = ["grass", "dirt", "brick", "prize_0", "coin_0", "hero_idle_0", "hero_run_1", "cloud", "bush"];
+    string[] names = ["ground_t", "ground_none", "brick", "prize_0", "coin_0", "hero_idle_0", "hero_run_1", "cloud_0", "bush"];
     var random = engine.Random;
     for (var i = 0; i < count; i++)
     {

@@ -17,15 +17,15 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
         var colours = new HashSet<(byte, byte, byte)>();
-        var white = 0;
+        var logoGreen = 0;
         for (var y = 0; y < image.Height; y += 2)
         {
             for (var x = 0; x < image.Width; x += 2)
             {
                 colours.Add(image[x, y]);
-                if (y is > 170 and < 260 && x is > 400 and < 880 && image[x, y] == (255, 255, 255))
+                if (y is > 100 and < 260 && x is > 220 and < 680 && image[x, y] == (56, 183, 100))
                 {
-                    white++;
+                    logoGreen++;
                 }
             }
         }
@@ -33,8 +33,8 @@ public sealed class WindowTests : IDisposable
         Assert.True(colours.Count > 8, $"only {colours.Count} colours: the frame looks blank");
         Assert.Equal(((byte)95, (byte)205, (byte)228), image[4, 300]);
         Assert.Equal(((byte)143, (byte)86, (byte)59), image[2, 717]);
-        Assert.Equal(((byte)255, (byte)205, (byte)117), image[600, 430]);
-        Assert.True(white > 200, $"the title should be drawn in white; {white} white pixels found");
+        Assert.Equal(((byte)255, (byte)205, (byte)117), image[600, 470]);
+        Assert.True(logoGreen > 200, $"the logo should be drawn in green; {logoGreen} green pixels found");
     }
 
     [Fact]

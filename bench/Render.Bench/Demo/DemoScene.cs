@@ -49,9 +49,9 @@ public static class DemoScene
 
     private static void BuildScenery(SpriteLibrary sprites)
     {
-        Tile("Cloud", sprites.Get("cloud"), new Vector3(-12f, 6f, 0f), -10);
-        Tile("Cloud", sprites.Get("cloud"), new Vector3(5f, 5.5f, 0f), -10);
-        Tile("Cloud", sprites.Get("cloud"), new Vector3(16f, 3.5f, 0f), -10).FlipX = true;
+        Tile("Cloud", sprites.Get("cloud_1"), new Vector3(-12f, 6f, 0f), -10);
+        Tile("Cloud", sprites.Get("cloud_0"), new Vector3(5f, 5.5f, 0f), -10);
+        Tile("Cloud", sprites.Get("cloud_2"), new Vector3(16f, 3.5f, 0f), -10).FlipX = true;
         Tile("Bush", sprites.Get("bush"), new Vector3(-14f, GroundTop + 0.5f, 0f), -5);
         Tile("Bush", sprites.Get("bush"), new Vector3(12f, GroundTop + 0.5f, 0f), -5).FlipX = true;
     }
@@ -61,8 +61,8 @@ public static class DemoScene
         var ground = new SceneObject("Ground");
         for (var x = -24; x < 24; x++)
         {
-            Tile("Grass", sprites.Get("grass"), new Vector3(x + 0.5f, GroundTop - 0.5f, 0f), parent: ground);
-            Tile("Dirt", sprites.Get("dirt"), new Vector3(x + 0.5f, GroundTop - 1.5f, 0f), parent: ground);
+            Tile("Grass", sprites.Get("ground_t"), new Vector3(x + 0.5f, GroundTop - 0.5f, 0f), parent: ground);
+            Tile("Earth", sprites.Get("ground_none"), new Vector3(x + 0.5f, GroundTop - 1.5f, 0f), parent: ground);
         }
 
         for (var x = -3; x <= 3; x++)
@@ -96,7 +96,11 @@ public static class DemoScene
 
     private static void BuildHero(SpriteLibrary sprites)
     {
-        var hero = Tile("Hero", sprites.Get("hero_idle_0"), new Vector3(-6f, GroundTop + 0.5f, 0f), 5);
+        // The hero's art is drawn for this scale: one art pixel on one screen pixel.
+        const float heroScale = 0.74f;
+        var idle = sprites.Get("hero_idle_0");
+        var hero = Tile("Hero", idle, new Vector3(-6f, GroundTop + idle.WorldHeight * heroScale / 2f, 0f), 5);
+        hero.Transform.LocalScale = new Vector3(heroScale, heroScale, 1f);
         var run = new AnimationClip("Run", sprites.Sequence("hero_run"), 10f, loop: true).AddEvent(1, "Footstep").AddEvent(3, "Footstep");
         var controller = new AnimatorController()
             .AddParameter("Speed", AnimatorParameterType.Float)
@@ -111,7 +115,7 @@ public static class DemoScene
         hero.Owner.AddComponent<Animator>().Controller = controller;
 
         var dust = new SceneObject("Dust", hero.Owner);
-        dust.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
+        dust.Transform.LocalPosition = new Vector3(0f, -idle.WorldHeight / 2f, 0f);
         var puff = dust.AddComponent<ParticleBurst>();
         puff.PlayOnActivation = false;
         puff.Count = 4;

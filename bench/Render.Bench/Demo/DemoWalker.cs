@@ -65,7 +65,8 @@ public sealed class DemoWalker : Behaviour
         if (direction != 0f)
         {
             // A mirrored scale is drawn as a horizontal flip.
-            Transform.LocalScale = new Vector3(MathF.Sign(direction), 1f, 1f);
+            var scale = Transform.LocalScale;
+            Transform.LocalScale = new Vector3(MathF.Sign(direction) * MathF.Abs(scale.X), scale.Y, scale.Z);
         }
 
         anim?.SetFloat("Speed", MathF.Abs(direction) * Speed);

@@ -50,7 +50,7 @@ public static class AtlasPacker
             var x = shelfX + Gutter;
             var y = shelfY + Gutter;
             current.Blit(image, x, y);
-            sprites.Add(new Sprite(named.Name, page!, x, y, image.Width, image.Height));
+            sprites.Add(new Sprite(named.Name, page!, x, y, image.Width, image.Height, named.PixelsPerUnit));
             shelfX += image.Width + Gutter * 2;
             shelfHeight = Math.Max(shelfHeight, image.Height + Gutter * 2);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Assets;
 
 namespace Platform.Graphics;
@@ -35,7 +36,7 @@ public static class PixelArtParser
                     sawPalette = true;
                     ReadPalette(reader, palette);
                     break;
-                case "sprite" when words.Length == 2:
+                case "sprite" when words.Length == 2 || (words.Length == 4 && words[2] == "ppu"):
                     if (!sawPalette)
                     {
                         throw reader.Error(1, "the palette comes before the first sprite");
@@ -46,14 +47,25 @@ public static class PixelArtParser
                         throw reader.Error(8, $"the sprite '{words[1]}' is drawn twice");
                     }
 
-                    images.Add(new NamedImage(words[1], ReadRows(reader, palette, words[1])));
+                    var pixelsPerUnit = words.Length == 4 ? ReadPixelsPerUnit(reader, words[3]) : Sprite.PixelsPerUnit;
+                    images.Add(new NamedImage(words[1], ReadRows(reader, palette, words[1]), pixelsPerUnit));
                     break;
                 default:
-                    throw reader.Error(1, $"expected 'palette' or 'sprite NAME', found '{reader.Line.Trim()}'");
+                    throw reader.Error(1, $"expected 'palette', 'sprite NAME' or 'sprite NAME ppu N', found '{reader.Line.Trim()}'");
             }
         }
 
         return images;
+    }
+
+    private static float ReadPixelsPerUnit(LineReader reader, string word)
+    {
+        if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) && value > 0f)
+        {
+            return value;
+        }
+
+        throw reader.Error(reader.Line.LastIndexOf(word, StringComparison.Ordinal) + 1, $"'{word}' is not a number of pixels per unit above 0");
     }
 
     private static void ReadPalette(LineReader reader, Dictionary<char, PixelColour> palette)

@@ -1,11 +1,12 @@
 namespace Platform.Graphics;
 
-/// <summary>A picture in an atlas page, drawn centred on its object at <see cref="PixelsPerUnit"/>.</summary>
+/// <summary>A picture in an atlas page, drawn centred on its object at <see cref="ArtPixelsPerUnit"/>.</summary>
 public sealed class Sprite
 {
+    /// <summary>The world's scale: virtual-screen pixels per world unit, and the art's unless a sprite says otherwise.</summary>
     public const float PixelsPerUnit = 16f;
 
-    internal Sprite(string name, AtlasPage page, int x, int y, int width, int height)
+    internal Sprite(string name, AtlasPage page, int x, int y, int width, int height, float artPixelsPerUnit = PixelsPerUnit)
     {
         Name = name;
         Page = page;
@@ -13,6 +14,7 @@ public sealed class Sprite
         Y = y;
         Width = width;
         Height = height;
+        ArtPixelsPerUnit = artPixelsPerUnit;
     }
 
     public string Name { get; }
@@ -29,11 +31,17 @@ public sealed class Sprite
 
     public int Height { get; }
 
+    /// <summary>
+    /// How many of this picture's pixels make one world unit: <see cref="PixelsPerUnit"/>, or what its
+    /// file declares for art that the game shows scaled, so that it still lands on whole screen pixels.
+    /// </summary>
+    public float ArtPixelsPerUnit { get; }
+
     /// <summary>Width in world units.</summary>
-    public float WorldWidth => Width / PixelsPerUnit;
+    public float WorldWidth => Width / ArtPixelsPerUnit;
 
     /// <summary>Height in world units.</summary>
-    public float WorldHeight => Height / PixelsPerUnit;
+    public float WorldHeight => Height / ArtPixelsPerUnit;
 
     public override string ToString() => Name;
 }

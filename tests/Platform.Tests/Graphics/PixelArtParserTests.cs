@@ -32,6 +32,25 @@ public class PixelArtParserTests
         Assert.Equal(new PixelColour(255, 255, 255, 0x80), dot.GetPixel(1, 1));
     }
 
+    [Fact]
+    public void ASpriteMayDeclareItsOwnPixelsPerUnit()
+    {
+        const string text = """
+            palette
+            k 1a1c2c
+
+            sprite hero ppu 11.84
+            k
+
+            sprite tile
+            k
+            """;
+
+        var images = PixelArtParser.Parse(text, "art.txt");
+
+        Assert.Equal([11.84f, 16f], images.Select(i => i.PixelsPerUnit));
+    }
+
     [Theory]
     [InlineData("sprite a\nk\n", 1, "the palette comes before")]
     [InlineData("palette\nk 000000\n\nsprite a\nkk\nk\n", 6, "2 characters wide")]
@@ -40,7 +59,12 @@ public class PixelArtParserTests
     [InlineData("palette\nk 000000\nk 111111\n", 3, "defined twice")]
     [InlineData("palette\nk 000000\n\nsprite a\nk\n\nsprite a\nk\n", 7, "drawn twice")]
     [InlineData("palette\nk 000000\n\nsprite a\n\n", 5, "has no rows")]
-    [InlineData("palette\nk 000000\n\nhello\n", 4, "expected 'palette' or 'sprite NAME'")]
+    [InlineData("palette\nk 000000\n\nhello\n", 4, "expected 'palette', 'sprite NAME'")]
+    [InlineData("palette\nk 000000\n\nsprite a size 12\nk\n", 4, "or 'sprite NAME ppu N'")]
+    [InlineData("palette\nk 000000\n\nsprite a ppu 0\nk\n", 4, "'0' is not a number of pixels per unit")]
+    [InlineData("palette\nk 000000\n\nsprite a ppu -3\nk\n", 4, "'-3' is not a number")]
+    [InlineData("palette\nk 000000\n\nsprite a ppu 1,5\nk\n", 4, "'1,5' is not a number")]
+    [InlineData("palette\nk 000000\n\nsprite a ppu NaN\nk\n", 4, "'NaN' is not a number")]
     public void NamesTheLineAndReasonOfAnError(string text, int line, string reason)
     {
         var error = Assert.Throws<AssetFormatException>(() => PixelArtParser.Parse(text, "bad.txt"));

@@ -118,6 +118,24 @@ public class RenderWorldTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0.74f, 16f, 22f)]
+    [InlineData(0.6f, 12.97f, 17.84f)]
+    public void ASpriteWithItsOwnPixelsPerUnitIsSizedByIt(float scale, float width, float height)
+    {
+        var text = "palette\nk 1a1c2c\n\nsprite hero ppu 11.84\n" + string.Concat(Enumerable.Repeat(new string('k', 16) + "\n", 22));
+        var hero = new SpriteLibrary(PixelArtParser.Parse(text, "hero.txt")).Get("hero");
+        var (renderer, _) = Spawn(Vector3.Zero, hero);
+        renderer.Transform.LocalScale = new Vector3(scale, scale, 1f);
+
+        Runner.Step();
+
+        Assert.Equal(16f / 11.84f, hero.WorldWidth, 5);
+        var draw = Engine.Graphics.WorldDraws.Items[0];
+        Assert.Equal(width, draw.Size.X, 2);
+        Assert.Equal(height, draw.Size.Y, 2);
+    }
+
+    [Theory]
     [InlineData(-1f, 1f, 0f, 0f, false, false, true, false, 0f)]
     [InlineData(1f, -1f, 0f, 0f, false, false, false, true, 0f)]
     [InlineData(1f, 1f, 0f, 180f, false, false, true, false, 0f)]

@@ -24,7 +24,7 @@ public static class MenuScene
 
     private static void BuildScenery()
     {
-        if (SpriteArt.Find("grass") is not { } grass || SpriteArt.Find("dirt") is not { } dirt)
+        if (SpriteArt.Find("ground_t") is not { } grass || SpriteArt.Find("ground_none") is not { } earth)
         {
             return;
         }
@@ -36,22 +36,57 @@ public static class MenuScene
             Tile(ground, grass, new Vector3(x + 0.5f, top - 0.5f, 0f));
             for (var y = 1; y < 3; y++)
             {
-                Tile(ground, dirt, new Vector3(x + 0.5f, top - 0.5f - y, 0f));
+                Tile(ground, earth, new Vector3(x + 0.5f, top - 0.5f - y, 0f));
             }
         }
 
-        if (SpriteArt.Find("cloud") is { } cloud)
+        if (SpriteArt.Find("cloud_1") is { } big && SpriteArt.Find("cloud_0") is { } small)
         {
-            Tile(null, cloud, new Vector3(-12f, 5f, 0f), -10);
-            Tile(null, cloud, new Vector3(13f, 3f, 0f), -10).FlipX = true;
+            Tile(null, big, new Vector3(-15f, 3.5f, 0f), -10);
+            Tile(null, small, new Vector3(15f, 2.5f, 0f), -10).FlipX = true;
+        }
+
+        Backdrop("bg_far", top, -30);
+        Backdrop("bg_near", top, -20);
+        if (SpriteArt.Find("hero_idle_0") is { } hero)
+        {
+            var standing = Tile(null, hero, new Vector3(-6f, top + hero.WorldHeight * 0.74f / 2f, 0f), 5);
+            standing.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
+        }
+
+        if (SpriteArt.Find("tree") is { } tree)
+        {
+            Tile(null, tree, new Vector3(9f, top + tree.WorldHeight / 2f, 0f), -5);
+        }
+    }
+
+    /// <summary>A row of a seamless background picture standing on the ground.</summary>
+    private static void Backdrop(string name, float groundTop, int layer)
+    {
+        if (SpriteArt.Find(name) is not { } picture)
+        {
+            return;
+        }
+
+        for (var x = -1; x <= 1; x++)
+        {
+            Tile(null, picture, new Vector3(x * picture.WorldWidth, groundTop + picture.WorldHeight / 2f, 0f), layer);
         }
     }
 
     private static void BuildButtons()
     {
         var canvas = UiFactory.Canvas("Menu Canvas");
-        UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(480f, 48f));
-        var panel = UiFactory.Box(canvas, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(120f, 90f));
+        if (SpriteArt.Find("logo") is { } logo)
+        {
+            var title = UiFactory.Box(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(logo.Width * 2, logo.Height * 2));
+            title.AddComponent<Image>().Sprite = logo;
+        }
+        else
+        {
+            UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 48f));
+        }
+        var panel = UiFactory.Box(canvas, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 90f));
         var navigation = panel.AddComponent<NavigationGroup>();
         var play = UiFactory.MenuButton(panel, "Play Button", "Play", new Vector2(0f, 20f));
         var quit = UiFactory.MenuButton(panel, "Quit Button", "Quit", new Vector2(0f, -24f));

@@ -20,26 +20,49 @@ internal static class BackgroundBuilder
 
     /// <param name="horizon">The height of the ground the level starts on; the hills rise from just below it.</param>
     /// <param name="viewTop">The height of the top of the camera's view.</param>
-    public static void Build(float horizon, float viewTop)
+    /// <param name="viewBottom">The height of the bottom of the camera's view, down to which the near hills reach.</param>
+    public static void Build(float horizon, float viewTop, float viewBottom)
     {
-        Band("Far Hills", "bg_far", new Vector2(20f, 7.5f), 0.15f, DrawOrder.FarBackground, horizon - 1f);
+        Band("Far Hills", "bg_far", new Vector2(20f, 7.5f), 0.15f, DrawOrder.FarBackground, horizon - 1f, null);
         CloudBand(viewTop - 4f);
-        Band("Near Hills", "bg_near", new Vector2(20f, 5f), 0.4f, DrawOrder.NearBackground, horizon - 1.5f);
+        Band("Near Hills", "bg_near", new Vector2(20f, 5f), 0.4f, DrawOrder.NearBackground, horizon - 1.5f, viewBottom);
     }
 
-    private static void Band(string name, string sprite, Vector2 placeholderSize, float factor, int sortingLayer, float bottom)
+    /// <param name="fillDownTo">Where the band goes on below its picture, in the colour of the picture's bottom row; null for nowhere.</param>
+    private static void Band(string name, string sprite, Vector2 placeholderSize, float factor, int sortingLayer, float bottom, float? fillDownTo)
     {
         var band = new SceneObject(name);
         var art = SpriteArt.Find(sprite);
         var size = art is null ? placeholderSize : new Vector2(art.WorldWidth, art.WorldHeight);
         for (var i = 0; i < CopiesFor(size.X); i++)
         {
-            var copy = SpriteArt.Show(new SceneObject(name, band), sprite, placeholderSize, sortingLayer);
-            copy.Transform.LocalPosition = new Vector3(0f, bottom + size.Y / 2f, 0f);
-            Faded(copy);
+            var copy = new SceneObject(name, band);
+            var picture = SpriteArt.Show(new SceneObject(sprite, copy), sprite, placeholderSize, sortingLayer);
+            picture.Transform.LocalPosition = new Vector3(0f, bottom + size.Y / 2f, 0f);
+            Faded(picture);
+            if (art is not null && fillDownTo < bottom)
+            {
+                Fill(copy, art, size.X, fillDownTo.Value, bottom, sortingLayer);
+            }
         }
 
         Scroll(band, factor, size.X);
+    }
+
+    /// <summary>A solid strip under a band, so that no gap in the ground shows the sky below the hills.</summary>
+    private static void Fill(SceneObject copy, Sprite art, float width, float from, float to, int sortingLayer)
+    {
+        var fill = new SceneObject("Fill", copy);
+        var renderer = fill.AddComponent<SpriteRenderer>();
+        var white = Engine.Current.Graphics.Sprites.WhitePixel;
+        renderer.Sprite = white;
+        renderer.SortingLayer = sortingLayer;
+        renderer.Tint = art.Page.Image.GetPixel(art.X, art.Y + art.Height - 1).ToColor();
+
+        // A pixel's overlap hides the seam between the strip and the picture.
+        var top = to + 1f / Sprite.PixelsPerUnit;
+        fill.Transform.LocalPosition = new Vector3(0f, (from + top) / 2f, 0f);
+        fill.Transform.LocalScale = new Vector3(width / white.WorldWidth, (top - from) / white.WorldHeight, 1f);
     }
 
     private static void CloudBand(float height)

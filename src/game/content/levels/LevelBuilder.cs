@@ -21,8 +21,9 @@ public static class LevelBuilder
         var camera = Spawn(CameraTemplate.Name, new Vector3(start.X, settings.CameraY, -10f));
         Configure(camera.GetComponent<CameraMovement>()!, settings);
 
-        var viewTop = settings.CameraY + camera.GetComponent<Camera>()!.OrthographicSize;
-        BackgroundBuilder.Build(settings.Bottom + level.Start.Y, viewTop);
+        var halfHeight = camera.GetComponent<Camera>()!.OrthographicSize;
+        var viewTop = settings.CameraY + halfHeight;
+        BackgroundBuilder.Build(settings.Bottom + level.Start.Y, viewTop, settings.CameraY - halfHeight);
         TerrainBuilder.Build(level, viewTop);
         WaterBuilder.Build(level);
         PlaceMapTemplates(level);

@@ -6,9 +6,9 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Turns the map's solid cells into one tile collider with a picture per cell. Ground is drawn by which
-/// of its sides are open. Beyond the map's left and right edges stand cliffs of earth as tall as the
-/// view and as wide as half of it, so the camera never looks past the level; their collider reaches
-/// far higher, so that no spring can throw the character over.
+/// of its sides are open. Beyond the map's left and right edges rise grassy cliffs, as wide as half the
+/// view so that the camera never looks past the level; the walls they stand for reach far above them,
+/// so that no spring can throw the character out.
 /// </summary>
 internal static class TerrainBuilder
 {
@@ -18,7 +18,10 @@ internal static class TerrainBuilder
     /// <summary>Columns of cliff drawn on either side: at least half the view's width.</summary>
     public const int CliffColumns = 21;
 
-    /// <param name="viewTop">The height of the top of the camera's view: the cliffs are drawn up to it.</param>
+    /// <summary>How far a cliff rises above the ground at the map's edge beside it.</summary>
+    public const int CliffRise = 6;
+
+    /// <param name="viewTop">The height of the top of the camera's view, where a cliff ends at the latest.</param>
     public static SceneObject Build(LevelFile level, float viewTop)
     {
         var map = level.Map;
@@ -35,12 +38,9 @@ internal static class TerrainBuilder
         }
 
         var name = new StringBuilder();
-        var cliffRows = Math.Max(map.Height, (int)MathF.Ceiling(viewTop - level.Settings.Bottom));
-        for (var y = 0; y < cliffRows; y++)
-        {
-            Cliff(terrain, map, -CliffColumns, -1, y);
-            Cliff(terrain, map, map.Width, map.Width + CliffColumns - 1, y);
-        }
+        var viewRows = (int)MathF.Ceiling(viewTop - level.Settings.Bottom);
+        Cliff(terrain, map, 0, -CliffColumns, viewRows, name);
+        Cliff(terrain, map, map.Width - 1, map.Width, viewRows, name);
 
         for (var y = 0; y < map.Height; y++)
         {
@@ -67,15 +67,29 @@ internal static class TerrainBuilder
         SpriteArt.Show(tile, sprite, Vector2.One, DrawOrder.Tiles);
     }
 
-    // A cliff's only open side faces the level, where the map's edge cell beside it is not solid; its top is above the view.
-    private static void Cliff(SceneObject terrain, TileMap map, int fromX, int toX, int y)
+    /// <summary>A cliff beside the map's edge column, from <paramref name="firstColumn"/> outwards; its face is open where the edge is not solid.</summary>
+    private static void Cliff(SceneObject terrain, TileMap map, int edgeColumn, int firstColumn, int viewRows, StringBuilder name)
     {
-        var leftCliff = fromX < 0;
-        for (var x = fromX; x <= toX; x++)
+        var edgeTop = 0;
+        for (var y = 0; y < map.Height; y++)
         {
-            var facesLevel = leftCliff ? x == toX : x == fromX;
-            var open = facesLevel && !IsSolid(map, leftCliff ? 0 : map.Width - 1, y);
-            Tile(terrain, x, y, !open ? "ground_none" : leftCliff ? "ground_r" : "ground_l");
+            if (IsSolid(map, edgeColumn, y))
+            {
+                edgeTop = y + 1;
+            }
+        }
+
+        var rows = Math.Min(edgeTop + CliffRise, viewRows);
+        var leftSide = firstColumn < 0;
+        for (var i = 0; i < CliffColumns; i++)
+        {
+            var x = firstColumn + i;
+            var face = leftSide ? x == -1 : x == map.Width;
+            for (var y = 0; y < rows; y++)
+            {
+                var faceOpen = face && !IsSolid(map, edgeColumn, y);
+                Tile(terrain, x, y, SideName(name, top: y == rows - 1, bottom: false, left: faceOpen && !leftSide, right: faceOpen && leftSide));
+            }
         }
     }
 
@@ -86,22 +100,35 @@ internal static class TerrainBuilder
 
     /// <summary>"ground_" and the open sides in the order t, b, l, r, or "ground_none".</summary>
     public static string GroundSprite(TileMap map, int x, int y, StringBuilder name)
+        => SideName(name, Open(map, x, y + 1, outsideIsSolid: false), Open(map, x, y - 1, true), Open(map, x - 1, y, true), Open(map, x + 1, y, true));
+
+    private static string SideName(StringBuilder name, bool top, bool bottom, bool left, bool right)
     {
         name.Clear().Append("ground_");
-        AppendIfOpen(name, map, x, y + 1, 't', outsideIsSolid: false);
-        AppendIfOpen(name, map, x, y - 1, 'b', outsideIsSolid: true);
-        AppendIfOpen(name, map, x - 1, y, 'l', outsideIsSolid: true);
-        AppendIfOpen(name, map, x + 1, y, 'r', outsideIsSolid: true);
+        if (top)
+        {
+            name.Append('t');
+        }
+
+        if (bottom)
+        {
+            name.Append('b');
+        }
+
+        if (left)
+        {
+            name.Append('l');
+        }
+
+        if (right)
+        {
+            name.Append('r');
+        }
+
         return name.Length == "ground_".Length ? "ground_none" : name.ToString();
     }
 
-    // A side is open where the neighbour is not solid. Below and beside the map there is more earth; above it, sky.
-    private static void AppendIfOpen(StringBuilder name, TileMap map, int x, int y, char side, bool outsideIsSolid)
-    {
-        var closed = map.Contains(x, y) ? IsSolid(map, x, y) : outsideIsSolid;
-        if (!closed)
-        {
-            name.Append(side);
-        }
-    }
+    // A side is open where the neighbour is not solid. Below and beside the map the cliffs go on; above it, sky.
+    private static bool Open(TileMap map, int x, int y, bool outsideIsSolid)
+        => !(map.Contains(x, y) ? IsSolid(map, x, y) : outsideIsSolid);
 }

@@ -1,6 +1,7 @@
 using Game.Content.Art;
 using Game.Player;
 using Platform.Animation;
+using Platform.Graphics;
 using Platform.Physics;
 
 namespace Game.Content.Templates;
@@ -96,7 +97,7 @@ public static class CharacterTemplate
         }
 
         var frames = SpriteArt.ShowAnimated(visual, names, PictureSize, DrawOrder.Character);
-        var renderer = visual.GetComponent<Platform.Graphics.SpriteRenderer>()!;
+        var renderer = visual.GetComponent<SpriteRenderer>()!;
         visual.Transform.LocalPosition = new Vector3(0f, feetY + SpriteArt.SizeOf(renderer).Y / 2f, 0f);
 
         var controller = new AnimatorController()

@@ -1,6 +1,7 @@
 using Game.Content.Art;
 using Game.Player;
 using Platform.Animation;
+using Platform.Graphics;
 
 namespace Game.Content.Templates;
 
@@ -49,7 +50,7 @@ public static class SceneryTemplates
     {
         var visual = new SceneObject("Sprite", root);
         var frames = SpriteArt.ShowAnimated(visual, ["flower"], Vector2.One, DrawOrder.Decorations);
-        TemplateParts.StandOnCellBottom(visual.GetComponent<Platform.Graphics.SpriteRenderer>()!);
+        TemplateParts.StandOnCellBottom(visual.GetComponent<SpriteRenderer>()!);
         var controller = new AnimatorController();
         controller.AddState("Sway", new AnimationClip("flower", frames[0], 2f, true));
         visual.AddComponent<Animator>().Controller = controller;

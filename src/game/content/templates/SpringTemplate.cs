@@ -1,6 +1,7 @@
 using Game.Content.Art;
 using Game.Player;
 using Platform.Animation;
+using Platform.Graphics;
 
 namespace Game.Content.Templates;
 
@@ -21,7 +22,7 @@ public static class SpringTemplate
 
         var visual = new SceneObject("Sprite", root);
         var frames = SpriteArt.ShowAnimated(visual, ["spring"], Vector2.One, DrawOrder.Springs);
-        TemplateParts.StandOnCellBottom(visual.GetComponent<Platform.Graphics.SpriteRenderer>()!);
+        TemplateParts.StandOnCellBottom(visual.GetComponent<SpriteRenderer>()!);
         var rest = frames[0][..1];
         var bounce = frames[0].Length > 1 ? frames[0][1..] : rest;
         var controller = new AnimatorController().AddParameter("Jump", AnimatorParameterType.Trigger);

@@ -6,18 +6,23 @@ namespace Game.Ui;
 
 /// <summary>
 /// The revive offer's two buttons: revive for coins, or start again at the checkpoint for coins. A button
-/// the player cannot pay for is switched off and faded.
+/// the player cannot pay for is switched off, greyed, and shows its price in red.
 /// </summary>
 public class ReviveOfferButtons : Behaviour
 {
-    /// <summary>The opacity of a button that cannot be paid for.</summary>
-    public const float UnaffordableAlpha = 0.45f;
+    public static readonly Color UnaffordablePrice = Color.FromBytes(177, 62, 83);
 
     public Button? ReviveButton;
+    public Label? RevivePriceText;
     public Button? CheckpointButton;
+    public Label? CheckpointPriceText;
+
+    /// <summary>The prices' colour as the screen was built, shown while the player can pay.</summary>
+    private Color priceColour = Color.White;
 
     protected override void OnCreated()
     {
+        priceColour = RevivePriceText?.Colour ?? CheckpointPriceText?.Colour ?? priceColour;
         if (ReviveButton is not null)
         {
             ReviveButton.Clicked += Revive;
@@ -45,21 +50,20 @@ public class ReviveOfferButtons : Behaviour
     protected override void OnFrame()
     {
         var coins = CollectableManager.instance?.TotalCoins ?? 0;
-        ShowAffordable(ReviveButton, coins >= ReviveScreen.RevivePrice);
-        ShowAffordable(CheckpointButton, coins >= CheckPointManager.RestartPrice);
+        ShowAffordable(ReviveButton, RevivePriceText, coins >= ReviveScreen.RevivePrice);
+        ShowAffordable(CheckpointButton, CheckpointPriceText, coins >= CheckPointManager.RestartPrice);
     }
 
-    private static void ShowAffordable(Button? button, bool affordable)
+    private void ShowAffordable(Button? button, Label? price, bool affordable)
     {
-        if (button is null)
+        if (button is not null)
         {
-            return;
+            button.Interactable = affordable;
         }
 
-        button.Interactable = affordable;
-        if (button.Owner.GetComponent<UIGroup>() is { } fade)
+        if (price is not null)
         {
-            fade.Alpha = affordable ? 1f : UnaffordableAlpha;
+            price.Colour = affordable ? priceColour : UnaffordablePrice;
         }
     }
 

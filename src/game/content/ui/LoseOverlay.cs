@@ -16,11 +16,11 @@ public static class LoseOverlay
         var backdrop = UiFactory.Panel(screen, "Dim", Dim);
         var board = UiFactory.Box(backdrop, "Board", Centre, new Vector2(0f, 10f), new Vector2(200f, 120f));
         board.AddComponent<Image>().Sprite = SpriteArt.Find("panel");
-        UiFactory.Text(board, "Title", "Game Over", 3, Centre, new Vector2(0f, 70f), new Vector2(320f, 32f));
-        var panel = UiFactory.Box(board, "Buttons", Centre, new Vector2(0f, -4f), new Vector2(120f, 90f));
+        UiFactory.Text(board, "Title", "Game Over", 2, Centre, new Vector2(0f, 38f), new Vector2(180f, 20f));
+        var panel = UiFactory.Box(board, "Buttons", Centre, new Vector2(0f, -16f), new Vector2(120f, 80f));
         var navigation = panel.AddComponent<NavigationGroup>();
-        var restart = UiFactory.MenuButton(panel, "Restart Button", "Restart", new Vector2(0f, 20f));
-        var menu = UiFactory.MenuButton(panel, "Menu Button", "Menu", new Vector2(0f, -24f));
+        var restart = UiFactory.MenuButton(panel, "Restart Button", "Restart", new Vector2(0f, 18f));
+        var menu = UiFactory.MenuButton(panel, "Menu Button", "Menu", new Vector2(0f, -20f));
         navigation.FirstSelected = restart;
 
         using (Engine.Current.BeginBatch())

@@ -29,10 +29,8 @@ public static class ReviveOverlay
 
         var row = UiFactory.Box(backdrop, "Buttons", Centre, new Vector2(0f, -70f), new Vector2(208f, 36f));
         var navigation = row.AddComponent<NavigationGroup>();
-        var revive = UiFactory.PriceButton(row, "Revive Button", "Revive", ReviveScreen.RevivePrice, new Vector2(-52f, 0f));
-        var restart = UiFactory.PriceButton(row, "Checkpoint Button", "Checkpoint", CheckPointManager.RestartPrice, new Vector2(52f, 0f));
-        revive.Owner.AddComponent<UIGroup>();
-        restart.Owner.AddComponent<UIGroup>();
+        var revive = UiFactory.PriceButton(row, "Revive Button", "Revive", ReviveScreen.RevivePrice, new Vector2(-52f, 0f), out var revivePrice);
+        var restart = UiFactory.PriceButton(row, "Checkpoint Button", "Checkpoint", CheckPointManager.RestartPrice, new Vector2(52f, 0f), out var restartPrice);
         navigation.FirstSelected = revive;
 
         using (Engine.Current.BeginBatch())
@@ -40,7 +38,9 @@ public static class ReviveOverlay
             screen.AddComponent<ReviveScreen>().TimerReviveScreenText = countdown;
             var buttons = screen.AddComponent<ReviveOfferButtons>();
             buttons.ReviveButton = revive;
+            buttons.RevivePriceText = revivePrice;
             buttons.CheckpointButton = restart;
+            buttons.CheckpointPriceText = restartPrice;
             board.AddComponent<CoinCounterVistuals>().CoinCounterGameText = coins;
         }
     }

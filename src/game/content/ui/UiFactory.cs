@@ -98,12 +98,16 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>Greys a button out without letting the level show through it.</summary>
+    public static readonly Color UnusableTint = new(0.6f, 0.6f, 0.65f);
+
     /// <summary>A standard menu button with its caption above and its price in coins below.</summary>
-    public static Button PriceButton(SceneObject parent, string name, string caption, int price, Vector2 position)
+    public static Button PriceButton(SceneObject parent, string name, string caption, int price, Vector2 position, out Label priceLabel)
     {
         var box = Box(parent, name, new Vector2(0.5f, 0.5f), position, MenuButtonSize);
         box.AddComponent<Image>().Sprite = SpriteArt.Find("button");
         var button = box.AddComponent<Button>();
+        button.DisabledTint = UnusableTint;
         var title = Text(box, "Caption", caption, 1, new Vector2(0.5f, 0.5f), new Vector2(0f, 7f), new Vector2(MenuButtonSize.X, 11f));
         title.Colour = Ink;
         title.Shadow = null;
@@ -112,6 +116,7 @@ public static class UiFactory
         cost.Colour = Ink;
         cost.Shadow = null;
         Icon(box, "Coin", "hud_coin", new Vector2(0.5f, 0.5f), new Vector2(-10f, -6f), new Vector2(12f, 12f));
+        priceLabel = cost;
         return button;
     }
 }

@@ -1,5 +1,6 @@
 using Game.Content.Templates;
 using Game.Player;
+using Platform.Physics;
 
 namespace Game.Content.Levels;
 
@@ -39,7 +40,7 @@ internal static class PitBuilder
 
             var width = x - first + 1;
             var centre = new Vector3(first + width / 2f, floor - 1f - KillAreaDepth / 2f, 0f);
-            killArea.Spawn(centre, Quaternion.Identity, null, area => area.GetComponent<Platform.Physics.BoxCollider>()!.Size = new Vector2(width, KillAreaDepth));
+            killArea.Spawn(centre, Quaternion.Identity, null, area => area.GetComponent<BoxCollider>()!.Size = new Vector2(width, KillAreaDepth));
         }
     }
 }

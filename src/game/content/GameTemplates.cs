@@ -22,6 +22,12 @@ public static class GameTemplates
         Add(engine, PlatformTemplates.CreateFloating(), placeable: true);
         Add(engine, PlatformTemplates.CreateFalling(), placeable: true);
         Add(engine, SceneryTemplates.CreateFlower(), placeable: true);
+        Add(engine, PickupTemplates.CreateCoin(), placeable: true);
+        Add(engine, PickupTemplates.CreateStar(), placeable: true);
+        Add(engine, PickupTemplates.CreatePotion(), placeable: true);
+        Add(engine, CheckPointTemplate.Create(), placeable: true);
+        Add(engine, HazardTemplates.CreateSpikes(), placeable: true);
+        Add(engine, HazardTemplates.CreateKillArea(), placeable: false);
         foreach (var (name, sprite, size) in SceneryTemplates.Decorations)
         {
             Add(engine, SceneryTemplates.CreateDecoration(name, sprite, size), placeable: true);

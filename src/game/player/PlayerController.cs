@@ -91,6 +91,7 @@ public partial class PlayerController : Behaviour
         anim = Owner.Transform.ChildCount > 0 ? Owner.Transform.GetChild(0).Owner.GetComponent<Animator>() : null;
         tr = Transform;
         theBOX2D = GetComponentInChildren<BoxCollider>();
+        UseLevelStartPotion();
     }
 
     protected override void OnFrame()

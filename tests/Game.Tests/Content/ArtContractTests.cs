@@ -60,6 +60,7 @@ public class ArtContractTests
     [InlineData("hud_star_full", 14, 14)]
     [InlineData("hud_bullet", 12, 12)]
     [InlineData("hud_panel", 64, 20)]
+    [InlineData("hud_button", 20, 20)]
     [InlineData("button", 96, 32)]
     [InlineData("button_small", 48, 24)]
     [InlineData("button_round", 32, 32)]

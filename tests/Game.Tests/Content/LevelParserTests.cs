@@ -54,7 +54,7 @@ public class LevelParserTests
 
     public static TheoryData<string, string, int, int, string> BadFiles => new()
     {
-        { "unknown character", Good.Replace("S.......F.", "S...X...F."), 10, 5, "unknown map character 'X'" },
+        { "unknown character", Good.Replace("S.......F.", "S...Q...F."), 10, 5, "unknown map character 'Q'" },
         { "ragged row", Good.Replace("GGGG..GGGG", "GGGG..GGG"), 11, 10, "this map row has 9 cells but the first row has 10" },
         { "blank in map", Good.Replace("GGGG..GGGG", "GGGG  GGGG"), 11, 5, "a blank inside the map; use '.' for empty cells" },
         { "no start", Good.Replace("S.......F.", "........F."), 11, 1, "the map has no start (S)" },

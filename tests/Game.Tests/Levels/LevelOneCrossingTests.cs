@@ -1,18 +1,10 @@
-using Game.Content.Levels;
-using Game.Flow.Scenes;
-using Game.Player;
 using Game.Tests.Support;
-using Platform.Graphics;
 
 namespace Game.Tests.Levels;
 
 /// <summary>Level 1 can be crossed from the start to the flag by a player pressing only what a player would.</summary>
 public class LevelOneCrossingTests : GameTest
 {
-    /// <summary>Half the character's size when big, so that all of it must stay in view.</summary>
-    private const float HalfWidth = 0.5f;
-    private const float HalfHeight = 0.7f;
-
     /// <summary>Frames of 1/60 s: run right all the way, with a few pauses to wait for the moving platform.</summary>
     private static InputScript Crossing() => new InputScript()
         .Axis("Horizontal", 1f, 0, 100_000)
@@ -35,29 +27,10 @@ public class LevelOneCrossingTests : GameTest
     [Fact]
     public void The_character_reaches_the_flag_without_dying_falling_out_or_leaving_the_view()
     {
-        var level = LevelFiles.Read(LevelFiles.PathOf(1));
-        var flagX = level.WorldOf(level.Flag.X, level.Flag.Y).X;
-        GameScenes.RegisterAll(Engine);
-        Engine.Scenes.LoadNow(GameScenes.BuildIndexOfLevel(1));
-        Runner.Script = Crossing();
-        var swam = false;
+        var result = LevelCrossing.Run(Engine, Runner, 1, Crossing(), 1400);
 
-        for (var frame = 0; frame < 1400 && PlayerController.instance!.Transform.Position.X < flagX; frame++)
-        {
-            Runner.Step();
-            var player = PlayerController.instance!;
-            var position = player.Transform.Position;
-            var camera = Camera.Main!;
-            var view = camera.Transform.Position;
-            var where = $"at frame {frame}, x {position.X:F2}, y {position.Y:F2}";
-            Assert.False(player.Died, "died " + where);
-            Assert.True(position.Y > level.Settings.Bottom, "fell out of the level " + where);
-            Assert.True(MathF.Abs(position.X - view.X) < camera.HalfWidth - HalfWidth, "left the view sideways " + where);
-            Assert.True(MathF.Abs(position.Y - view.Y) < camera.OrthographicSize - HalfHeight, "left the view vertically " + where);
-            swam |= player.InWater;
-        }
-
-        Assert.True(PlayerController.instance!.Transform.Position.X >= flagX, $"stopped at x {PlayerController.instance.Transform.Position.X:F2}");
-        Assert.True(swam, "the way to the flag leads through the pool");
+        Assert.True(result.ReachedFlag, "stopped " + result.Where);
+        Assert.True(result.Swam, "the way to the flag leads through the pool");
+        Assert.Equal(result.CoinsInLevel, result.Coins);
     }
 }

@@ -174,6 +174,6 @@ public class PlayerMovementTests : LevelTest
 
         var animator = Player.anim!;
         Assert.Equal((0.75f, true, true, true), (animator.GetFloat("Speed"), animator.GetBool("Grounded"), animator.GetBool("Died"), animator.GetBool("InWater")));
-        Assert.Equal("Dead", animator.CurrentStateName);
+        Assert.Equal("Died", animator.CurrentStateName);
     }
 }

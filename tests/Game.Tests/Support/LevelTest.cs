@@ -3,7 +3,9 @@ using Game.Content.Levels;
 using Game.Content.Templates;
 using Game.Flow.Scenes;
 using Game.Player;
+using Platform.Audio;
 using Platform.Physics;
+using Platform.Testing;
 
 namespace Game.Tests.Support;
 
@@ -40,6 +42,20 @@ public abstract class LevelTest : GameTest
         var scene = LoadScene(GameScenes.BuildIndexOfLevel(1), () => LevelScene.Build(level));
         Runner.Step(settleFrames);
         return scene;
+    }
+
+    /// <summary>Every effect the game plays, as a short silent clip under its name, heard by the returned speaker.</summary>
+    protected RecordingAudioOutput ListenToEffects()
+    {
+        string[] names = ["JumpSound", "MushRoomSound", "DieSound", "ShotSound", "CoinCollect", "StarCollect", "StompedEnemy", "GrabbedFlag", "FirstStar", "SecondStar", "ThirdStar", "Swiming"];
+        foreach (var name in names)
+        {
+            Engine.Audio.Clips.Add(new AudioClip(name, new short[16], 44100));
+        }
+
+        var speaker = new RecordingAudioOutput();
+        Engine.Audio.UseOutput(speaker);
+        return speaker;
     }
 
     protected void Hold(string button, bool held) => Engine.Input.SetButton(button, InputSource.Script, held);

@@ -13,11 +13,17 @@ public static class DrawOrder
 
     public const int Flag = -5;
 
+    public const int Checkpoints = -4;
+
     public const int Platforms = -2;
 
     public const int Tiles = 0;
 
     public const int Springs = 1;
+
+    public const int Hazards = 2;
+
+    public const int Pickups = 3;
 
     public const int Character = 5;
 
@@ -25,4 +31,7 @@ public static class DrawOrder
     public const int Water = 10;
 
     public const int Bubbles = 11;
+
+    /// <summary>Bursts of sparks and sparkles, over everything in the world.</summary>
+    public const int Effects = 12;
 }

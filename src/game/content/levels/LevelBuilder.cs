@@ -6,8 +6,9 @@ using Platform.Graphics;
 namespace Game.Content.Levels;
 
 /// <summary>
-/// Builds the playable part of a level scene from its file: camera, background, terrain, water, the
-/// templates the map places, the flag's place, the character at the start, then every object line.
+/// Builds the playable part of a level scene from its file: camera, background, terrain, water, what
+/// lies under the pits, the templates the map places, the flag's place, the character at the start,
+/// then every object line.
 /// A template or field the file names wrongly is rejected with the file, line, column and reason.
 /// </summary>
 public static class LevelBuilder
@@ -26,6 +27,7 @@ public static class LevelBuilder
         BackgroundBuilder.Build(settings.Bottom + level.Start.Y, viewTop, settings.CameraY - halfHeight);
         TerrainBuilder.Build(level, viewTop);
         WaterBuilder.Build(level);
+        PitBuilder.Build(level, settings.CameraY - halfHeight);
         PlaceMapTemplates(level);
         Spawn(SceneryTemplates.Flag, level.WorldOf(level.Flag.X, level.Flag.Y));
         Spawn(CharacterTemplate.Name, start);

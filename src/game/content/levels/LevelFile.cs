@@ -6,6 +6,32 @@ public sealed record LevelFile(
 {
     /// <summary>The world position of the centre of cell (x, y), counted from the bottom left; fractions allowed.</summary>
     public Vector3 WorldOf(float x, float y) => new(x + 0.5f, Settings.Bottom + y + 0.5f, 0f);
+
+    /// <summary>How many copies of the template the level places, by map character and by object line.</summary>
+    public int CountOf(string template)
+    {
+        var count = 0;
+        for (var y = 0; y < Map.Height; y++)
+        {
+            for (var x = 0; x < Map.Width; x++)
+            {
+                if (MapLegend.Standard.TryGet(Map[x, y], out var entry) && entry.TemplateName == template)
+                {
+                    count++;
+                }
+            }
+        }
+
+        foreach (var placement in Objects)
+        {
+            if (placement.Template == template)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 }
 
 /// <summary>Level-wide tuning from the header, with the defaults a level gets when it says nothing.</summary>

@@ -38,6 +38,11 @@ public sealed class MapLegend
         new('S', TileKind.Start, "where the character starts (exactly one)"),
         new('F', TileKind.Flag, "the flag at the end of the level (exactly one)"),
         new('^', TileKind.Template, "a spring standing in the cell", Templates.SpringTemplate.Name),
+        new('o', TileKind.Template, "a coin", Templates.PickupTemplates.Coin),
+        new('*', TileKind.Template, "a star", Templates.PickupTemplates.Star),
+        new('p', TileKind.Template, "a potion", Templates.PickupTemplates.Potion),
+        new('C', TileKind.Template, "a checkpoint lantern standing in the cell", Templates.CheckPointTemplate.Name),
+        new('X', TileKind.Template, "spikes on the bottom of the cell", Templates.HazardTemplates.Spikes),
     ]);
 
     public IEnumerable<LegendEntry> Entries => entries.Values;

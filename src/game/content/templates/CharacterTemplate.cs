@@ -8,14 +8,15 @@ namespace Game.Content.Templates;
 
 /// <summary>
 /// The hero: a dynamic body under heavy gravity with a box for its body, a ground-test point under its
-/// feet, a stomp area that the controller shows while it falls, and an animated picture as its first child.
+/// feet, a stomp area that the controller shows while it falls, and an animated picture as its first child
+/// that flickers while the character is invincible.
 /// Sizes below are world units at the big scale; the object's scale shrinks them all when it is small.
 /// </summary>
 public static class CharacterTemplate
 {
     public const string Name = "Character";
 
-    public const float BigScale = 0.74f;
+    public const float BigScale = PlayerController.BigSize;
 
     /// <summary>From the character's origin down to the soles of its feet, in world units when big.</summary>
     public const float FeetBelowOrigin = 0.65f;
@@ -40,7 +41,7 @@ public static class CharacterTemplate
         ("Jump", "hero_jump", 1f, false),
         ("Fall", "hero_fall", 1f, false),
         ("Swim", "hero_swim", 8f, true),
-        ("Dead", "hero_dead", 1f, false),
+        ("Died", "hero_dead", 1f, false),
     ];
 
     public static Template Create() => new(Name, Build);
@@ -86,6 +87,7 @@ public static class CharacterTemplate
         controller.InvinsibleTime = 2f;
         controller.DiedForce = 20f;
         root.AddComponent<VerticalSpeedFeed>();
+        root.AddComponent<InvincibilityBlink>().picture = visual.GetComponent<SpriteRenderer>();
     }
 
     private static void AddAnimator(SceneObject visual, float feetY)
@@ -115,7 +117,7 @@ public static class CharacterTemplate
         }
 
         // Any-state rules, first match wins: dead, then swimming, then on the ground, then in the air.
-        controller.AddAnyStateTransition("Dead").When("Died", ConditionMode.If);
+        controller.AddAnyStateTransition("Died").When("Died", ConditionMode.If);
         controller.AddAnyStateTransition("Swim").When("InWater", ConditionMode.If).When("Died", ConditionMode.IfNot);
         Alive(controller.AddAnyStateTransition("Run")).When("Grounded", ConditionMode.If).When("Speed", ConditionMode.Greater, 0.1f);
         Alive(controller.AddAnyStateTransition("Idle")).When("Grounded", ConditionMode.If).When("Speed", ConditionMode.Less, 0.1f);

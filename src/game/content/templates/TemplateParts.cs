@@ -1,10 +1,12 @@
 using Game.Content.Art;
+using Platform.Animation;
 using Platform.Graphics;
+using Platform.Particles;
 using Platform.Physics;
 
 namespace Game.Content.Templates;
 
-/// <summary>The pieces that templates are built from: pictures on child objects, boxes, and still bodies.</summary>
+/// <summary>The pieces that templates are built from: pictures on child objects, boxes, still bodies and bursts of sparks.</summary>
 internal static class TemplateParts
 {
     /// <summary>A child that shows the sprite, centred on its parent.</summary>
@@ -38,5 +40,31 @@ internal static class TemplateParts
         body.BodyType = BodyType.Kinematic;
         body.GravityScale = gravityScale;
         return body;
+    }
+
+    /// <summary>A child that plays the frames NAME_0, NAME_1, ... over and over, centred on its parent.</summary>
+    public static SpriteRenderer Looping(SceneObject parent, string sequence, float frameRate, Vector2 size, int sortingLayer, string name = "Sprite")
+    {
+        var visual = new SceneObject(name, parent);
+        var frames = SpriteArt.ShowAnimated(visual, [sequence], size, sortingLayer);
+        var controller = new AnimatorController();
+        controller.AddState(sequence, new AnimationClip(sequence, frames[0], frameRate, true));
+        visual.AddComponent<Animator>().Controller = controller;
+        return visual.GetComponent<SpriteRenderer>()!;
+    }
+
+    /// <summary>An inactive child that throws a burst of sparks all round when it is switched on.</summary>
+    public static SceneObject Burst(SceneObject parent, Color colour, int count, float speed = 4f, float life = 0.5f)
+    {
+        var holder = new SceneObject("Burst", parent);
+        var burst = holder.AddComponent<ParticleBurst>();
+        burst.Count = count;
+        burst.Speed = speed;
+        burst.Life = life;
+        burst.Gravity = 6f;
+        burst.Colour = colour;
+        burst.SortingLayer = DrawOrder.Effects;
+        holder.SetActive(false);
+        return holder;
     }
 }

@@ -63,4 +63,60 @@ public static class UiFactory
         panel.AddComponent<Image>().Tint = dim;
         return panel;
     }
+
+    /// <summary>A picture at its own pixel size, or a plain rectangle of <paramref name="fallback"/> pixels when the art lacks it.</summary>
+    public static Image Icon(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 fallback)
+    {
+        var picture = SpriteArt.Find(sprite);
+        var size = picture is null ? fallback : new Vector2(picture.Width, picture.Height);
+        var image = Box(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Sprite = picture;
+        return image;
+    }
+
+    /// <summary>The size of the HUD's backing art.</summary>
+    public static readonly Vector2 HudPanelSize = new(64f, 20f);
+
+    /// <summary>A dark see-through backing for counters, at the size of its art.</summary>
+    public static SceneObject HudPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        var panel = Box(parent, name, anchor, position, size ?? HudPanelSize);
+        panel.AddComponent<Image>().Sprite = SpriteArt.Find("hud_panel");
+        return panel;
+    }
+
+    /// <summary>The size of the round touch button's art.</summary>
+    public static readonly Vector2 RoundButtonSize = new(32f, 32f);
+
+    /// <summary>A round button with an icon in its middle.</summary>
+    public static Button RoundButton(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 position)
+    {
+        var box = Box(parent, name, anchor, position, RoundButtonSize);
+        box.AddComponent<Image>().Sprite = SpriteArt.Find("button_round");
+        var button = box.AddComponent<Button>();
+        Icon(box, "Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f));
+        return button;
+    }
+
+    /// <summary>Greys a button out without letting the level show through it.</summary>
+    public static readonly Color UnusableTint = new(0.6f, 0.6f, 0.65f);
+
+    /// <summary>A standard menu button with its caption above and its price in coins below.</summary>
+    public static Button PriceButton(SceneObject parent, string name, string caption, int price, Vector2 position, out Label priceLabel)
+    {
+        var box = Box(parent, name, new Vector2(0.5f, 0.5f), position, MenuButtonSize);
+        box.AddComponent<Image>().Sprite = SpriteArt.Find("button");
+        var button = box.AddComponent<Button>();
+        button.DisabledTint = UnusableTint;
+        var title = Text(box, "Caption", caption, 1, new Vector2(0.5f, 0.5f), new Vector2(0f, 7f), new Vector2(MenuButtonSize.X, 11f));
+        title.Colour = Ink;
+        title.Shadow = null;
+        var cost = Text(box, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, new Vector2(0.5f, 0.5f), new Vector2(19f, -6f),
+            new Vector2(40f, 11f), TextAlignment.Left);
+        cost.Colour = Ink;
+        cost.Shadow = null;
+        Icon(box, "Coin", "hud_coin", new Vector2(0.5f, 0.5f), new Vector2(-10f, -6f), new Vector2(12f, 12f));
+        priceLabel = cost;
+        return button;
+    }
 }

@@ -1,5 +1,6 @@
 using Game.Audio;
 using Game.Content.Levels;
+using Game.Content.Templates;
 using Game.Content.Ui;
 using Platform.Audio;
 
@@ -7,7 +8,8 @@ namespace Game.Flow.Scenes;
 
 /// <summary>
 /// A level scene: its singletons, the sound, the pause key and the overlays, then the level itself,
-/// built from its file. The file is read and parsed off the main thread while the old scene still plays.
+/// built from its file, and the HUD over it. The file is read and parsed off the main thread while the
+/// old scene still plays.
 /// </summary>
 public static class LevelScene
 {
@@ -20,17 +22,21 @@ public static class LevelScene
         var game = SceneSingletons.AddGameManager();
         game.AddComponent<GameStateManager>();
         game.AddComponent<PauseControl>();
+        game.AddComponent<CheckPointManager>();
         SceneSingletons.AddProgress();
         var sound = new SceneObject("Sound");
         sound.AddComponent<SoundSource>();
         sound.AddComponent<SoundManager>();
         var overlays = SceneSingletons.AddOverlays();
         PauseOverlay.Build(overlays.PauseScreenUI!);
+        ReviveOverlay.Build(overlays.ReviveScreenUI!);
+        LoseOverlay.Build(overlays.LossScreenUI!);
     }
 
     public static void Build(LevelFile level)
     {
         Build();
         LevelBuilder.Build(level);
+        LevelHud.Build(level.CountOf(PickupTemplates.Star));
     }
 }

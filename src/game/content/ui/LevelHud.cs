@@ -1,0 +1,132 @@
+using Game.Content.Art;
+using Game.Ui;
+using Game.Ui.Hud;
+using Platform.UI;
+
+namespace Game.Content.Ui;
+
+/// <summary>
+/// The interface over a level, kept to the edges of the screen so that it never hides the play: along the
+/// top, small panels with the coins, the score, the level's stars and the pause button; in the bottom
+/// corners, faint touch buttons to run left and right, to shoot and to jump.
+/// </summary>
+public static class LevelHud
+{
+    /// <summary>Under the overlays, over the level.</summary>
+    public const int SortingOrder = 10;
+
+    /// <summary>The opacity of the touch buttons, so that the level shows through them.</summary>
+    public const float TouchAlpha = 0.55f;
+
+    /// <summary>The coin price of a shot when no bullet is left.</summary>
+    public const int ShotPrice = 10;
+
+    private const float Margin = 4f;
+    private const float StarSpacing = 16f;
+    private const float TouchSpacing = 36f;
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+
+    /// <param name="starCount">How many stars the level holds: one image each.</param>
+    public static SceneObject Build(int starCount)
+    {
+        var canvas = UiFactory.Canvas("HUD", SortingOrder);
+        using (Engine.Current.BeginBatch())
+        {
+            Coins(canvas);
+            Score(canvas);
+            if (starCount > 0)
+            {
+                Stars(canvas, starCount);
+            }
+
+            Pause(canvas);
+            TouchControls(canvas);
+        }
+
+        return canvas;
+    }
+
+    private static void Coins(SceneObject canvas)
+    {
+        var panel = UiFactory.HudPanel(canvas, "Coins", TopLeft, new Vector2(Margin, -Margin));
+        UiFactory.Icon(panel, "Coin Icon", "hud_coin", MiddleLeft, new Vector2(6f, 0f), new Vector2(12f, 12f));
+        var count = UiFactory.Text(panel, "Coin Count", "x0", 1, MiddleLeft, new Vector2(21f, 0f), new Vector2(40f, 11f), TextAlignment.Left);
+        panel.AddComponent<CoinCounterVistuals>().CoinCounterGameText = count;
+    }
+
+    private static void Score(SceneObject canvas)
+    {
+        var panel = UiFactory.HudPanel(canvas, "Score", TopLeft, new Vector2(2f * Margin + UiFactory.HudPanelSize.X, -Margin));
+        var score = UiFactory.Text(panel, "Score Text", "Score0", 1, Centre, Vector2.Zero, new Vector2(60f, 11f));
+        panel.AddComponent<ScoreCounterVistuals>().ScoreCounterText = score;
+    }
+
+    private static void Stars(SceneObject canvas, int starCount)
+    {
+        var width = MathF.Max(UiFactory.HudPanelSize.X, starCount * StarSpacing + 12f);
+        var panel = UiFactory.HudPanel(canvas, "Stars", TopCentre, new Vector2(0f, -Margin), new Vector2(width, UiFactory.HudPanelSize.Y));
+        var images = new Image[starCount];
+        for (var i = 0; i < starCount; i++)
+        {
+            var x = (i - (starCount - 1) / 2f) * StarSpacing;
+            images[i] = UiFactory.Icon(panel, "Star " + i, "hud_star_empty", Centre, new Vector2(x, 0f), new Vector2(14f, 14f));
+        }
+
+        var stars = panel.AddComponent<StarGameVistuals>();
+        stars.StarImage = images;
+        stars.fillStarSprite = SpriteArt.Find("hud_star_full");
+    }
+
+    private static void Pause(SceneObject canvas)
+    {
+        var box = UiFactory.Box(canvas, "Pause Button", TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
+        box.AddComponent<Image>().Sprite = SpriteArt.Find("hud_button");
+        var button = box.AddComponent<Button>();
+        UiFactory.Icon(box, "Icon", "icon_pause", Centre, Vector2.Zero, new Vector2(14f, 14f));
+        canvas.AddComponent<HudPauseButton>().PauseButton = button;
+    }
+
+    private static void TouchControls(SceneObject canvas)
+    {
+        var panel = new SceneObject("Touch Controls", canvas);
+        panel.AddComponent<UIRect>().Stretch();
+        panel.AddComponent<UIGroup>().Alpha = TouchAlpha;
+        panel.AddComponent<GameButtonElementManager>();
+
+        var corner = new Vector2(Margin + 2f, Margin + 2f);
+        Steer(UiFactory.RoundButton(panel, "Left Button", "icon_left", BottomLeft, corner), -1f);
+        Steer(UiFactory.RoundButton(panel, "Right Button", "icon_right", BottomLeft, corner + new Vector2(TouchSpacing, 0f)), 1f);
+        Press(UiFactory.RoundButton(panel, "Jump Button", "icon_jump", BottomRight, new Vector2(-corner.X, corner.Y)), "Space");
+        var shoot = UiFactory.RoundButton(panel, "Shoot Button", "icon_fire", BottomRight, new Vector2(-corner.X - TouchSpacing, corner.Y));
+        Press(shoot, "Fire");
+
+        var projectiles = panel.AddComponent<ProjectileVistuals>();
+        projectiles.ProjectileButton = shoot;
+        projectiles.CoinsText = CountAbove(shoot.Owner, "Shot Price", ShotPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), "hud_coin");
+        projectiles.ProjectileText = CountAbove(shoot.Owner, "Bullets Left", "0", "hud_bullet");
+    }
+
+    private static void Steer(Button button, float direction)
+    {
+        var control = button.Owner.AddComponent<VirtualInputButton>();
+        control.AxisName = "Horizontal";
+        control.AxisValue = direction;
+    }
+
+    private static void Press(Button button, string virtualButton) => button.Owner.AddComponent<VirtualInputButton>().ButtonName = virtualButton;
+
+    /// <summary>A small count with its icon, just above the button; the shoot button shows either its bullets or its price here.</summary>
+    private static Label CountAbove(SceneObject button, string name, string text, string icon)
+    {
+        var label = UiFactory.Text(button, name, text, 1, TopCentre, new Vector2(12f, 13f), new Vector2(20f, 11f), TextAlignment.Left);
+        UiFactory.Icon(label.Owner, "Icon", icon, MiddleLeft, new Vector2(-14f, 0f), new Vector2(12f, 12f));
+        return label;
+    }
+}

@@ -1,0 +1,47 @@
+using Game.Content.Art;
+using Game.Flow;
+using Game.Ui;
+using Game.Ui.Hud;
+using Platform.UI;
+
+namespace Game.Content.Ui;
+
+/// <summary>
+/// The revive offer: over the dimmed level a board with the seconds left and the coins the player has,
+/// and two buttons with their price: revive, or start again at the checkpoint.
+/// </summary>
+public static class ReviveOverlay
+{
+    private static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BoardSize = new(200f, 120f);
+
+    public static void Build(SceneObject screen)
+    {
+        var backdrop = UiFactory.Panel(screen, "Dim", Dim);
+        var board = UiFactory.Box(backdrop, "Board", Centre, new Vector2(0f, 24f), BoardSize);
+        board.AddComponent<Image>().Sprite = SpriteArt.Find("panel");
+        UiFactory.Text(board, "Title", "Continue?", 2, Centre, new Vector2(0f, 38f), new Vector2(180f, 20f));
+        UiFactory.Icon(board, "Clock", "clock", Centre, new Vector2(-22f, 2f), new Vector2(12f, 12f));
+        var countdown = UiFactory.Text(board, "Countdown", "4", 3, Centre, new Vector2(4f, 2f), new Vector2(40f, 30f));
+        UiFactory.Icon(board, "Coin Icon", "hud_coin", Centre, new Vector2(-22f, -36f), new Vector2(12f, 12f));
+        var coins = UiFactory.Text(board, "Coins Owned", "x0", 1, Centre, new Vector2(10f, -36f), new Vector2(48f, 11f), TextAlignment.Left);
+
+        var row = UiFactory.Box(backdrop, "Buttons", Centre, new Vector2(0f, -70f), new Vector2(208f, 36f));
+        var navigation = row.AddComponent<NavigationGroup>();
+        var revive = UiFactory.PriceButton(row, "Revive Button", "Revive", ReviveScreen.RevivePrice, new Vector2(-52f, 0f), out var revivePrice);
+        var restart = UiFactory.PriceButton(row, "Checkpoint Button", "Checkpoint", CheckPointManager.RestartPrice, new Vector2(52f, 0f), out var restartPrice);
+        navigation.FirstSelected = revive;
+
+        using (Engine.Current.BeginBatch())
+        {
+            screen.AddComponent<ReviveScreen>().TimerReviveScreenText = countdown;
+            var buttons = screen.AddComponent<ReviveOfferButtons>();
+            buttons.ReviveButton = revive;
+            buttons.RevivePriceText = revivePrice;
+            buttons.CheckpointButton = restart;
+            buttons.CheckpointPriceText = restartPrice;
+            board.AddComponent<CoinCounterVistuals>().CoinCounterGameText = coins;
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Game.Audio;
+using Game.Flow;
+using Game.Progress;
+using Platform.Graphics;
+using Platform.Physics;
+
+namespace Game.Level;
+
+/// <summary>A coin lying in the level: one coin and ten points for the character that touches it, once.</summary>
+public class Coin : Behaviour
+{
+    public const int Points = 10;
+
+    /// <summary>Seconds the burst plays before the coin's object goes.</summary>
+    public const float RemovalDelay = 1f;
+
+    public SpriteRenderer? theSR;
+    public BoxCollider? theBox;
+    public SceneObject? theparticals;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Player"))
+        {
+            return;
+        }
+
+        if (CollectableManager.instance is { } store)
+        {
+            store.TotalCoins += 1;
+            store.TotalScore += Points;
+        }
+
+        SoundManager.CollectCoins();
+        if (theBox is not null)
+        {
+            theBox.Enabled = false;
+        }
+
+        if (theSR is not null)
+        {
+            theSR.Enabled = false;
+        }
+
+        theparticals?.SetActive(true);
+        GameManager.Instance?.UpdateTextAndVistual();
+        Owner.Parent?.Destroy(RemovalDelay);
+    }
+}

@@ -1,0 +1,65 @@
+using Game.Audio;
+using Game.Player;
+using Platform.Graphics;
+using Platform.Physics;
+
+namespace Game.Level;
+
+/// <summary>
+/// A potion: it makes a small character big again and is used up either way; it never goes into the
+/// store. One hidden in a block can be taken from the moment it starts to rise out of it.
+/// </summary>
+public class Potion : Behaviour
+{
+    public const float RiseSeconds = 0.7f;
+
+    public const float RemovalDelay = 2f;
+
+    public float Ypos;
+    public SpriteRenderer? thesr;
+    public BoxCollider? theBox2D;
+    public SceneObject[] SparkleEffect = [];
+
+    /// <summary>The burst that marks the potion being drunk; inactive until then.</summary>
+    public SceneObject? potionParticals;
+
+    /// <summary>Called by a potion block when it is hit: the potion can be taken and rises out of the block.</summary>
+    public void Movement()
+    {
+        if (theBox2D is not null)
+        {
+            theBox2D.Enabled = true;
+        }
+
+        var up = Transform.Up;
+        Tween.Move(Owner, Transform.Position + up * Ypos, RiseSeconds).SetEase(Ease.OutQuint);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Player"))
+        {
+            return;
+        }
+
+        PlayerController.instance?.EatPotion();
+        if (theBox2D is not null)
+        {
+            theBox2D.Enabled = false;
+        }
+
+        if (thesr is not null)
+        {
+            thesr.Enabled = false;
+        }
+
+        foreach (var sparkle in SparkleEffect)
+        {
+            sparkle.SetActive(false);
+        }
+
+        potionParticals?.SetActive(true);
+        SoundManager.MushRoomCollect();
+        Owner.Destroy(RemovalDelay);
+    }
+}

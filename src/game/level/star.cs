@@ -1,0 +1,62 @@
+using Game.Audio;
+using Game.Flow;
+using Game.Progress;
+using Platform.Graphics;
+using Platform.Physics;
+
+namespace Game.Level;
+
+/// <summary>A star: two hundred points and one more star for this level's rating. A spawned one is thrown up first.</summary>
+public class star : Behaviour
+{
+    public const int Points = 200;
+
+    public const float RemovalDelay = 1f;
+
+    public float UpForce;
+    internal Rigidbody? theRB;
+    internal BoxCollider? theBox2D;
+    internal SpriteRenderer? theSR;
+    public SceneObject[] SparkleEffect = [];
+    public SceneObject? starParticals;
+
+    protected override void OnStart()
+    {
+        theRB = GetComponent<Rigidbody>();
+        theBox2D = GetComponent<BoxCollider>();
+        theSR = GetComponentInChildren<SpriteRenderer>();
+        var up = Transform.Up;
+        theRB?.AddForce(new Vector2(up.X, up.Y) * UpForce, ForceMode.Force);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Player"))
+        {
+            return;
+        }
+
+        var store = CollectableManager.instance;
+        store?.AddScore(Points);
+        store?.AddCurrentStarNum(1);
+        if (theBox2D is not null)
+        {
+            theBox2D.Enabled = false;
+        }
+
+        if (theSR is not null)
+        {
+            theSR.Enabled = false;
+        }
+
+        starParticals?.SetActive(true);
+        SoundManager.CollectStars();
+        foreach (var sparkle in SparkleEffect)
+        {
+            sparkle.SetActive(false);
+        }
+
+        GameManager.Instance?.UpdateTextAndVistual();
+        Owner.Destroy(RemovalDelay);
+    }
+}

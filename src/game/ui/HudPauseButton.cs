@@ -1,0 +1,35 @@
+using Game.Flow;
+using Platform.UI;
+using static Game.Flow.GameStateManager;
+
+namespace Game.Ui;
+
+/// <summary>The HUD's pause button, for players with a mouse or a touch screen: it pauses a level in play.</summary>
+public class HudPauseButton : Behaviour
+{
+    public Button? PauseButton;
+
+    protected override void OnCreated()
+    {
+        if (PauseButton is not null)
+        {
+            PauseButton.Clicked += Pause;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (PauseButton is not null)
+        {
+            PauseButton.Clicked -= Pause;
+        }
+    }
+
+    private static void Pause()
+    {
+        if (Instance is { State: GameState.Playing } states)
+        {
+            states.PauseGame();
+        }
+    }
+}

@@ -129,10 +129,13 @@ public sealed class Tween
         }
     }
 
-    internal void Apply(float eased)
+    /// <summary>Sets the value for a progress from 0 to 1: overshooting curves go past the end value, the last frame lands on it.</summary>
+    internal void Apply(float progress)
     {
+        var finished = progress >= 1f;
+        var eased = Easing.Evaluate(Curve, progress);
         var transform = Target.Transform;
-        var value = eased >= 1f ? ToVector : Vector3.Lerp(fromVector, ToVector, eased);
+        var value = finished ? ToVector : Vector3.Lerp(fromVector, ToVector, eased);
         switch (Property)
         {
             case TweenProperty.Position: transform.Position = value; break;
@@ -144,7 +147,7 @@ public sealed class Tween
             case TweenProperty.LocalPositionY: transform.LocalPosition = transform.LocalPosition with { Y = value.Y }; break;
             case TweenProperty.LocalPositionZ: transform.LocalPosition = transform.LocalPosition with { Z = value.Z }; break;
             case TweenProperty.LocalScale: transform.LocalScale = value; break;
-            case TweenProperty.Colour: TintTarget!.Tint = eased >= 1f ? ToColor : Color.Lerp(fromColor, ToColor, eased); break;
+            case TweenProperty.Colour: TintTarget!.Tint = finished ? ToColor : Color.Lerp(fromColor, ToColor, eased); break;
         }
     }
 

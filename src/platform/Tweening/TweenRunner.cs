@@ -8,8 +8,6 @@ internal sealed class TweenRunner
 
     public TweenRunner(Engine engine) => this.engine = engine;
 
-    public int Count => running.Count;
-
     public Tween Add(Tween tween)
     {
         running.Add(tween);
@@ -52,7 +50,7 @@ internal sealed class TweenRunner
                 continue;
             }
 
-            if (tween.Target.IsDestroyed || (tween.TintTarget is not null && tween.TintTarget.IsDestroyed))
+            if (tween.Target.IsDestroyed || tween.TintTarget is { IsDestroyed: true })
             {
                 tween.Finish();
                 continue;
@@ -79,7 +77,7 @@ internal sealed class TweenRunner
         }
 
         var progress = tween.Duration <= 0f ? 1f : (tween.Elapsed - tween.Delay) / tween.Duration;
-        tween.Apply(Easing.Evaluate(tween.Curve, progress));
+        tween.Apply(progress);
         if (progress < 1f)
         {
             return;

@@ -52,6 +52,19 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void An_overshooting_curve_goes_past_its_end_value_before_it_lands()
+    {
+        var mover = new SceneObject("mover");
+
+        Tween.MoveX(mover, 10f, 1f).SetEase(Ease.OutBack);
+        Runner.StepSeconds(0.5f);
+        Assert.True(mover.Transform.Position.X > 10.5f, $"got {mover.Transform.Position.X}");
+        Runner.StepSeconds(0.6f);
+
+        Assert.Equal(10f, mover.Transform.Position.X);
+    }
+
+    [Fact]
     public void One_axis_animations_leave_the_other_axes_alone()
     {
         var mover = new SceneObject("mover");

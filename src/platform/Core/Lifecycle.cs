@@ -255,16 +255,6 @@ internal sealed class Lifecycle
             sceneObject.IsDestroyed = true;
         }
 
-        var parent = root.Transform.Parent;
-        if (parent is null)
-        {
-            root.Scene.RemoveRoot(root);
-        }
-        else
-        {
-            parent.RemoveChildLink(root.Transform);
-        }
-
         root.Transform.CutFromParent();
         subtree.Clear();
     }

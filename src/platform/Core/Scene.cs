@@ -76,7 +76,15 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject root) => roots.Add(root);
 
-    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+    // Searched from the end: a new object made under a parent leaves the roots right after joining them, and an unload removes the last root first.
+    internal void RemoveRoot(SceneObject root)
+    {
+        var index = roots.LastIndexOf(root);
+        if (index >= 0)
+        {
+            roots.RemoveAt(index);
+        }
+    }
 
     private static SceneObject? FindWithTag(SceneObject node, string tag)
     {

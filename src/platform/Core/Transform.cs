@@ -141,12 +141,7 @@ public sealed class Transform : IEngineObject
         var rotation = Rotation;
         var scale = LossyScale;
 
-        parent?.children.Remove(this);
-        if (parent is null)
-        {
-            Owner.Scene.RemoveRoot(Owner);
-        }
-
+        CutFromParent();
         parent = newParent;
         if (parent is null)
         {
@@ -184,11 +179,16 @@ public sealed class Transform : IEngineObject
     /// <summary>Moves this transform to the top of its scene, keeping its world pose.</summary>
     public void DetachToRoot() => SetParent(null);
 
-    internal void RemoveChildLink(Transform child) => children.Remove(child);
-
+    /// <summary>Takes this transform out of its parent's children, or out of the scene's roots.</summary>
     internal void CutFromParent()
     {
-        parent?.children.Remove(this);
+        if (parent is null)
+        {
+            Owner.Scene.RemoveRoot(Owner);
+            return;
+        }
+
+        parent.children.Remove(this);
         parent = null;
     }
 

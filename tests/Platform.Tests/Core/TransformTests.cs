@@ -92,6 +92,24 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void A_removed_child_leaves_its_parent_and_a_removed_root_leaves_the_scene()
+    {
+        var parent = new SceneObject("parent");
+        var kept = new SceneObject("kept", parent);
+        var removed = new SceneObject("removed", parent);
+        var scene = parent.Scene;
+
+        removed.Destroy();
+        Assert.Equal(1, parent.Transform.ChildCount);
+        Assert.Same(kept.Transform, parent.Transform.GetChild(0));
+        Assert.Null(removed.Parent);
+        Assert.Equal([parent], scene.Roots);
+
+        parent.Destroy();
+        Assert.Empty(scene.Roots);
+    }
+
+    [Fact]
     public void Moving_a_parent_changes_the_revision_of_its_children()
     {
         var parent = new SceneObject("parent");

@@ -87,11 +87,7 @@ public static class GameAssets
         {
             log.Error($"The asset {error.Message}; the file is skipped.");
         }
-        catch (IOException error)
-        {
-            log.Error($"The asset {Path.GetFileName(file)} could not be read: {error.Message}");
-        }
-        catch (UnauthorizedAccessException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             log.Error($"The asset {Path.GetFileName(file)} could not be read: {error.Message}");
         }

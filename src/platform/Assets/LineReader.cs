@@ -10,7 +10,7 @@ internal sealed class LineReader(string text, string fileName)
 
     public int LineNumber => index + 1;
 
-    public bool IsBlank => Line.Trim().Length == 0;
+    public bool IsBlank => string.IsNullOrWhiteSpace(Line);
 
     public bool IsComment => Line.TrimStart().StartsWith('#');
 

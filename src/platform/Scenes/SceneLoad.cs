@@ -21,7 +21,5 @@ public sealed class SceneLoad : IProgress<float>
 
     internal Task<object?>? Preparation { get; set; }
 
-    internal bool IsSuperseded { get; set; }
-
     void IProgress<float>.Report(float value) => Volatile.Write(ref progress, Math.Clamp(value, 0f, 1f));
 }

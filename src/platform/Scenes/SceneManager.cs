@@ -22,8 +22,6 @@ public sealed class SceneManager
     /// <summary>The scene to go to when a load fails; none when negative.</summary>
     public int FallbackBuildIndex { get; set; } = -1;
 
-    public int Count => registry.Count;
-
     internal Scene SceneForNewObjects => underConstruction ?? Active;
 
     public void Register(SceneDefinition definition) => registry[definition.BuildIndex] = definition;
@@ -34,11 +32,6 @@ public sealed class SceneManager
     public SceneLoad LoadAsync(int buildIndex)
     {
         var load = new SceneLoad(Definition(buildIndex));
-        if (pending is not null)
-        {
-            pending.IsSuperseded = true;
-        }
-
         pending = load;
         var prepare = load.Definition.Prepare;
         load.Preparation = prepare is null
@@ -128,7 +121,6 @@ public sealed class SceneManager
         }
         catch (Exception error)
         {
-            underConstruction = null;
             Fail(load, error);
             return;
         }

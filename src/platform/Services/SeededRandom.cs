@@ -3,7 +3,7 @@ namespace Platform;
 /// <summary>Random numbers from a seed; the same seed gives the same sequence.</summary>
 public sealed class SeededRandom(int seed) : IRandom
 {
-    // One more than a power of two, so that both ends of a float range can be drawn.
+    // Fractions are drawn from the Steps + 1 values 0/Steps to Steps/Steps, so that both ends of a float range can come up.
     private const int Steps = 1 << 24;
 
     private readonly Random source = new(seed);

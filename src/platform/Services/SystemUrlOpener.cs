@@ -9,7 +9,7 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
     {
         if (!WebAddress.IsAllowed(address, out var uri))
         {
-            log.Error($"Refused to open the web address \"{address}\": only https addresses are opened.");
+            log.Error(WebAddress.Refusal(address));
             return false;
         }
 

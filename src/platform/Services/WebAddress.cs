@@ -19,4 +19,7 @@ public static class WebAddress
         uri = parsed;
         return true;
     }
+
+    /// <summary>The log line of an opener that refuses an address.</summary>
+    internal static string Refusal(string? address) => $"Refused to open the web address \"{address}\": only https addresses are opened.";
 }

@@ -9,7 +9,7 @@ public sealed class RecordingUrlOpener(ILog log) : IUrlOpener
     {
         if (!WebAddress.IsAllowed(address, out _))
         {
-            log.Error($"Refused to open the web address \"{address}\": only https addresses are opened.");
+            log.Error(WebAddress.Refusal(address));
             return false;
         }
 

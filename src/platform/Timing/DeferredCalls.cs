@@ -1,31 +1,26 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Platform;
 
 /// <summary>Calls by name and removals that the engine carries out after a delay in scaled game time.</summary>
 internal sealed class DeferredCalls
 {
     private const double Tolerance = 1e-9;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly MethodsByName Methods = new(typeof(void));
 
     private readonly Engine engine;
     private readonly List<Entry> entries = [];
 
     public DeferredCalls(Engine engine) => this.engine = engine;
 
-    public int Count => entries.Count;
-
     public void Call(Behaviour owner, string methodName, float delay)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
+        var method = Methods.Find(owner.GetType(), methodName);
         if (method is null)
         {
             engine.Log.Error($"{owner.GetType().Name} has no parameterless method named {methodName} to call later.");
             return;
         }
 
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+        var call = method.CreateDelegate<Action>(owner);
         entries.Add(new Entry(owner, methodName, call, null, engine.Clock.Now + delay));
     }
 
@@ -98,20 +93,6 @@ internal sealed class DeferredCalls
         }
 
         entries.RemoveAll(static e => e.Done);
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is not null && method.ReturnType == typeof(void))
-            {
-                return method;
-            }
-        }
-
-        return null;
     }
 
     private readonly record struct Entry(Behaviour? Owner, string? Name, Action? Call, SceneObject? Removal, double DueAt, bool Done = false);

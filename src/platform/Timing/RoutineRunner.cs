@@ -1,20 +1,15 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Platform;
 
 /// <summary>Resumes timed routines once a frame, after the behaviours' frame callbacks.</summary>
 internal sealed class RoutineRunner
 {
     private const double Tolerance = 1e-9;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> RoutineMethods = new();
+    private static readonly MethodsByName RoutineMethods = new(typeof(IEnumerator<Wait>));
 
     private readonly Engine engine;
     private readonly List<Routine> running = [];
 
     public RoutineRunner(Engine engine) => this.engine = engine;
-
-    public int Count => running.Count;
 
     public Routine Start(Behaviour owner, IEnumerator<Wait> body, string? name)
     {
@@ -32,7 +27,7 @@ internal sealed class RoutineRunner
 
     public Routine Start(Behaviour owner, string methodName)
     {
-        var method = RoutineMethods.GetOrAdd((owner.GetType(), methodName), static key => FindRoutineMethod(key.Item1, key.Item2));
+        var method = RoutineMethods.Find(owner.GetType(), methodName);
         if (method is null)
         {
             engine.Log.Error($"{owner.GetType().Name} has no routine method named {methodName}.");
@@ -77,20 +72,6 @@ internal sealed class RoutineRunner
         }
 
         running.RemoveAll(static r => r.IsFinished);
-    }
-
-    private static MethodInfo? FindRoutineMethod(Type type, string name)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is not null && typeof(IEnumerator<Wait>).IsAssignableFrom(method.ReturnType))
-            {
-                return method;
-            }
-        }
-
-        return null;
     }
 
     private bool IsDue(Routine routine)

@@ -52,6 +52,17 @@ internal sealed class LevelLayout
         return new Vector2(x, lane * LaneSpacing + 1f + BoxSize / 2f + dropHeight);
     }
 
+    /// <summary>The walking rule of both engines: 3 units per second, turning once a wall has slowed the box below 0.5.</summary>
+    public static float WalkingVelocityX(float velocityX, ref float direction)
+    {
+        if (MathF.Abs(velocityX) < 0.5f)
+        {
+            direction = -direction;
+        }
+
+        return direction * 3f;
+    }
+
     /// <summary>Rays of length 1 scattered over the lanes, the same for both engines; a whole number of steps' worth.</summary>
     public static (Vector2 Origin, Vector2 Direction)[] Rays(int count, int lanes, int seed)
     {

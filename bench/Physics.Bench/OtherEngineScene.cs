@@ -57,12 +57,7 @@ internal sealed class OtherEngineScene : IBenchScene
             {
                 var body = bodies[i];
                 var velocity = body.LinearVelocity;
-                if (MathF.Abs(velocity.X) < 0.5f)
-                {
-                    directions[i] = -directions[i];
-                }
-
-                body.LinearVelocity = new OtherVector(directions[i] * 3f, velocity.Y);
+                body.LinearVelocity = new OtherVector(LevelLayout.WalkingVelocityX(velocity.X, ref directions[i]), velocity.Y);
             }
         }
         else if (kind == SceneKind.Rays)

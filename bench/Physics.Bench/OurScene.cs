@@ -49,12 +49,7 @@ internal sealed class OurScene : IBenchScene
             {
                 var body = bodies[i];
                 var velocity = body.Velocity;
-                if (MathF.Abs(velocity.X) < 0.5f)
-                {
-                    directions[i] = -directions[i];
-                }
-
-                body.Velocity = new Vector2(directions[i] * 3f, velocity.Y);
+                body.Velocity = new Vector2(LevelLayout.WalkingVelocityX(velocity.X, ref directions[i]), velocity.Y);
             }
         }
         else if (kind == SceneKind.Rays)

@@ -395,16 +395,12 @@ internal sealed class BodyMover
             }
 
             map.CellRange(inner, 0f, out var x0, out var y0, out var x1, out var y1);
-            x0 = Math.Max(x0, 0);
-            y0 = Math.Max(y0, 0);
-            x1 = Math.Min(x1, map.Width - 1);
-            y1 = Math.Min(y1, map.Height - 1);
             var any = false;
             for (var y = y0; y <= y1; y++)
             {
                 for (var x = x0; x <= x1; x++)
                 {
-                    if (!map.IsSolid(x, y))
+                    if (!map.CellIsSolid(x, y))
                     {
                         continue;
                     }

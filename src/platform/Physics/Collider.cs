@@ -37,12 +37,11 @@ public abstract class Collider : Component
     {
         get
         {
-            if (InWorld)
+            if (!InWorld)
             {
-                return WorldBounds;
+                RefreshShape();
             }
 
-            RefreshShape();
             return WorldBounds;
         }
     }

@@ -13,7 +13,7 @@ public readonly record struct LayerMask(int Value)
     /// <summary>Every layer except <see cref="IgnoreRaycastLayer"/>, for probes that pass over objects kept out of ray casts.</summary>
     public static LayerMask DefaultRaycastLayers => new(~(1 << IgnoreRaycastLayer));
 
-    public static LayerMask FromLayers(params int[] layers)
+    public static LayerMask FromLayers(params ReadOnlySpan<int> layers)
     {
         var value = 0;
         foreach (var layer in layers)

@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
             body.IsRegistered = true;
             var position = body.Transform.Position;
             body.SimulatedPosition = new Vector2(position.X, position.Y);
-            body.PreviousStepPosition = body.SimulatedPosition;
+            body.StepStartPosition = body.SimulatedPosition;
             body.SyncedRevision = body.Transform.Revision;
             body.WakeUp();
             var below = RentColliderList();
@@ -128,8 +128,6 @@ public sealed partial class PhysicsWorld
             wakeCandidates[i].Attached?.WakeUp();
         }
     }
-
-    internal void OnTileMapGrew(TileMapCollider map) => map.RefreshShape();
 
     /// <summary>Attaches a live collider to the body it belongs to now; it takes part while that body (if any) is live.</summary>
     private void Reattach(Collider collider)

@@ -11,17 +11,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            var transform = body.Transform;
-            var revision = transform.Revision;
-            if (revision == body.SyncedRevision)
-            {
-                continue;
-            }
-
-            body.SyncedRevision = revision;
-            var position = transform.Position;
-            var now = new Vector2(position.X, position.Y);
-            if (now != body.SimulatedPosition)
+            if (SyncWithTransform(body, out var now) && now != body.SimulatedPosition)
             {
                 body.SimulatedPosition = now;
                 body.WakeUp();
@@ -99,16 +89,11 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            var transform = body.Transform;
-            var revision = transform.Revision;
-            if (revision == body.SyncedRevision)
+            if (!SyncWithTransform(body, out var now))
             {
                 continue;
             }
 
-            body.SyncedRevision = revision;
-            var position = transform.Position;
-            var now = new Vector2(position.X, position.Y);
             if (now != body.SimulatedPosition)
             {
                 TranslateBody(body, now - body.SimulatedPosition);
@@ -120,6 +105,23 @@ public sealed partial class PhysicsWorld
                 colliders[c].SyncedRevision = colliders[c].Transform.Revision;
             }
         }
+    }
+
+    /// <summary>True when the body's transform changed since it was last synced; <paramref name="now"/> is then where it stands.</summary>
+    private static bool SyncWithTransform(Rigidbody body, out Vector2 now)
+    {
+        var transform = body.Transform;
+        var revision = transform.Revision;
+        if (revision == body.SyncedRevision)
+        {
+            now = default;
+            return false;
+        }
+
+        body.SyncedRevision = revision;
+        var position = transform.Position;
+        now = new Vector2(position.X, position.Y);
+        return true;
     }
 
     /// <summary>False once code has moved the object since the last step; its drawn position is then its own.</summary>

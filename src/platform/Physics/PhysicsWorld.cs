@@ -97,9 +97,7 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < bodies.Count; i++)
         {
-            var body = bodies[i];
-            body.StepStartPosition = body.SimulatedPosition;
-            body.PreviousStepPosition = body.SimulatedPosition;
+            bodies[i].StepStartPosition = bodies[i].SimulatedPosition;
         }
 
         for (var i = 0; i < bodies.Count; i++)
@@ -134,7 +132,7 @@ public sealed partial class PhysicsWorld
             var transform = body.Transform;
             if (body.Interpolation == BodyInterpolation.Interpolate && IsWhereSimulated(body, transform))
             {
-                var offset = (body.PreviousStepPosition - body.SimulatedPosition) * (1f - alpha);
+                var offset = (body.StepStartPosition - body.SimulatedPosition) * (1f - alpha);
                 transform.DrawOffset = new Vector3(offset, 0f);
                 body.HasDrawOffset = true;
             }

@@ -104,9 +104,8 @@ public sealed class Rigidbody : Component
 
     internal Vector2 SimulatedPosition { get; set; }
 
+    /// <summary>Where the body was when the last step began: the step's move is measured from it, and drawn positions are placed between it and the simulated one.</summary>
     internal Vector2 StepStartPosition { get; set; }
-
-    internal Vector2 PreviousStepPosition { get; set; }
 
     internal Vector2 PendingForce { get; set; }
 

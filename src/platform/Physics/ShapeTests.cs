@@ -160,15 +160,11 @@ internal static class ShapeTests
     {
         var box = Aabb.FromCentre(centre, new Vector2(radius));
         map.CellRange(box, EdgeShrink, out var x0, out var y0, out var x1, out var y1);
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        x1 = Math.Min(x1, map.Width - 1);
-        y1 = Math.Min(y1, map.Height - 1);
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
-                if (map.IsSolid(x, y) && CircleOverlapsBox(centre, radius, map.CellBounds(x, y)))
+                if (map.CellIsSolid(x, y) && CircleOverlapsBox(centre, radius, map.CellBounds(x, y)))
                 {
                     return true;
                 }
@@ -217,8 +213,9 @@ internal static class ShapeTests
             return origin >= min && origin <= max;
         }
 
-        var near = (min - origin) / direction;
-        var far = (max - origin) / direction;
+        var inverse = 1f / direction;
+        var near = (min - origin) * inverse;
+        var far = (max - origin) * inverse;
         if (near > far)
         {
             (near, far) = (far, near);

@@ -128,14 +128,7 @@ internal sealed class SpatialGrid
             return;
         }
 
-        for (var i = 0; i < oversized.Count; i++)
-        {
-            if ((layers & (1 << oversized[i].Layer)) != 0)
-            {
-                Mark(oversized[i], results, mark);
-            }
-        }
-
+        QueryOversized(results, mark, layers);
         if (!region.IsFinite)
         {
             return;
@@ -172,11 +165,15 @@ internal sealed class SpatialGrid
         }
     }
 
-    public void QueryOversized(List<Collider> results, long mark)
+    /// <summary>Adds the colliders kept aside as too large for cells that are not marked yet.</summary>
+    public void QueryOversized(List<Collider> results, long mark, int layers = -1)
     {
         for (var i = 0; i < oversized.Count; i++)
         {
-            Mark(oversized[i], results, mark);
+            if ((layers & (1 << oversized[i].Layer)) != 0)
+            {
+                Mark(oversized[i], results, mark);
+            }
         }
     }
 

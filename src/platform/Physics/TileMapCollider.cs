@@ -90,14 +90,14 @@ public sealed class TileMapCollider : Collider
         return false;
     }
 
-    /// <summary>The cells that a world box covers after shrinking it by <paramref name="shrink"/> on every side.</summary>
+    /// <summary>The cells of the grid that a world box covers after shrinking it by <paramref name="shrink"/> on every side (none when x0 &gt; x1 or y0 &gt; y1).</summary>
     internal void CellRange(in Aabb box, float shrink, out int x0, out int y0, out int x1, out int y1)
     {
         var o = WorldOrigin;
-        x0 = FloorToCell(box.Min.X + shrink - o.X);
-        y0 = FloorToCell(box.Min.Y + shrink - o.Y);
-        x1 = FloorToCell(box.Max.X - shrink - o.X);
-        y1 = FloorToCell(box.Max.Y - shrink - o.Y);
+        x0 = Math.Max(FloorToCell(box.Min.X + shrink - o.X), 0);
+        y0 = Math.Max(FloorToCell(box.Min.Y + shrink - o.Y), 0);
+        x1 = Math.Min(FloorToCell(box.Max.X - shrink - o.X), Width - 1);
+        y1 = Math.Min(FloorToCell(box.Max.Y - shrink - o.Y), Height - 1);
     }
 
     internal Aabb CellBounds(int x, int y)
@@ -149,7 +149,7 @@ public sealed class TileMapCollider : Collider
         Height = height;
         if (InWorld)
         {
-            World.OnTileMapGrew(this);
+            RefreshShape();
         }
     }
 }

@@ -32,7 +32,7 @@ internal static class TileRaycast
         var start = 0f;
         var end = maxDistance;
         var insideGrid = local.X >= 0f && local.Y >= 0f && local.X <= width && local.Y <= height;
-        if (!insideGrid && (!Clip(local.X, direction.X, inverse.X, width, ref start, ref end) || !Clip(local.Y, direction.Y, inverse.Y, height, ref start, ref end)))
+        if (!insideGrid && !ShapeTests.ClipRay(local, direction, new Aabb(Vector2.Zero, new Vector2(width, height)), ref start, ref end))
         {
             return false;
         }
@@ -148,25 +148,5 @@ internal static class TileRaycast
         var dx = stepX > 0 ? entry.X : stepX < 0 ? width - entry.X : float.PositiveInfinity;
         var dy = stepY > 0 ? entry.Y : stepY < 0 ? height - entry.Y : float.PositiveInfinity;
         return dx <= dy ? new Vector2(-stepX, 0f) : new Vector2(0f, -stepY);
-    }
-
-    /// <summary>Cuts the span [start, end] of the ray to the part between 0 and <paramref name="size"/> on one axis.</summary>
-    private static bool Clip(float origin, float direction, float inverse, int size, ref float start, ref float end)
-    {
-        if (direction == 0f)
-        {
-            return origin >= 0f && origin <= size;
-        }
-
-        var near = -origin * inverse;
-        var far = (size - origin) * inverse;
-        if (near > far)
-        {
-            (near, far) = (far, near);
-        }
-
-        start = MathF.Max(start, near);
-        end = MathF.Min(end, far);
-        return start <= end;
     }
 }

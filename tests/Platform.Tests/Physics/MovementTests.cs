@@ -118,15 +118,9 @@ public class MovementTests : PhysicsTest
 
     private static void BuildSeparateTiles(string[] rows)
     {
-        for (var r = 0; r < rows.Length; r++)
+        foreach (var (x, y) in SolidCells(rows))
         {
-            for (var x = 0; x < rows[r].Length; x++)
-            {
-                if (rows[r][x] == '#')
-                {
-                    Box("tile", new Vector2(x + 0.5f, rows.Length - 1 - r + 0.5f), Vector2.One);
-                }
-            }
+            Box("tile", new Vector2(x + 0.5f, y + 0.5f), Vector2.One);
         }
     }
 

@@ -17,22 +17,30 @@ public abstract class PhysicsTest : EngineTest
     protected void Steps(int count) => Runner.Step(count);
 
     /// <summary>A tile map from rows of text drawn top to bottom: '#' is a solid cell, the last row is y = 0.</summary>
-    protected TileMapCollider Tiles(params string[] rows)
+    protected static TileMapCollider Tiles(params string[] rows)
     {
         var map = new SceneObject("ground").AddComponent<TileMapCollider>();
+        foreach (var (x, y) in SolidCells(rows))
+        {
+            map.SetSolid(x, y, true);
+        }
+
+        return map;
+    }
+
+    /// <summary>The cells marked '#' in rows of text drawn top to bottom, the last row being y = 0.</summary>
+    protected static IEnumerable<(int X, int Y)> SolidCells(string[] rows)
+    {
         for (var r = 0; r < rows.Length; r++)
         {
-            var y = rows.Length - 1 - r;
             for (var x = 0; x < rows[r].Length; x++)
             {
                 if (rows[r][x] == '#')
                 {
-                    map.SetSolid(x, y, true);
+                    yield return (x, rows.Length - 1 - r);
                 }
             }
         }
-
-        return map;
     }
 
     protected static BoxCollider Box(string name, Vector2 position, Vector2 size, bool trigger = false, SceneObject? parent = null)

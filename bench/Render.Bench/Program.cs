@@ -42,11 +42,6 @@ static void Run(string name, Action<Engine> setUp)
     };
 
     setUp(engine);
-    if (!engine.Scenes.IsRegistered(0))
-    {
-        engine.Scenes.Register(new SceneDefinition(0, "Bench", (_, _) => { }));
-    }
-
     engine.Scenes.LoadNow(0);
     var poller = new InputPoller();
 

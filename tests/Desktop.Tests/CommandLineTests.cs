@@ -43,6 +43,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("unknown option --speed", "--speed")]
+    [InlineData("unknown option --speed", "--speed=3")]
     [InlineData("unexpected argument 'level'", "level")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("--frames needs a value", "--frames", "--mute")]

@@ -10,15 +10,14 @@ using Platform.UI;
 namespace Render.Bench.Demo;
 
 /// <summary>
-/// A scene that shows the drawing layer at work until the game's menu takes over: tiles, scenery, a
-/// walking animated character, a spinning coin, particle bursts, labels and a clickable button.
+/// The benchmark's scene of the drawing layer at work: tiles, scenery, a walking animated character,
+/// a spinning coin, particle bursts, labels and a clickable button.
 /// </summary>
 public static class DemoScene
 {
     public const int BuildIndex = 0;
 
-    /// <summary>The sky; the window test looks for it.</summary>
-    public static readonly Color Sky = Color.FromBytes(95, 205, 228);
+    private static readonly Color Sky = Color.FromBytes(95, 205, 228);
 
     private const float GroundTop = -9.25f;
 

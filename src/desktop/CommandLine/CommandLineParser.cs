@@ -46,6 +46,12 @@ public static class CommandLineParser
                 name = "--help";
             }
 
+            var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed";
+            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--help"))
+            {
+                return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
+            }
+
             if (!seen.Add(name == "--windowed" ? "--fullscreen" : name))
             {
                 return ParseResult.Fail(name is "--windowed" or "--fullscreen"
@@ -53,7 +59,6 @@ public static class CommandLineParser
                     : $"{name} is given more than once");
             }
 
-            var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed";
             if (!takesValue && inlineValue is not null)
             {
                 return ParseResult.Fail($"{name} takes no value");
@@ -130,8 +135,6 @@ public static class CommandLineParser
                 case "--help":
                     options = options with { ShowHelp = true };
                     break;
-                default:
-                    return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
             }
         }
 

@@ -31,12 +31,14 @@ public sealed unsafe class FrameRenderer : IDisposable
         batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
         *batch = Rlgl.LoadRenderBatch(1, BatchQuads);
         Rlgl.SetRenderBatchActive(batch);
+        Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Draw calls of the last frame: texture switches and full batches, plus the copy to the window.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public Letterbox Letterbox { get; private set; } = Letterbox.Fit(1280, 720);
+    /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
+    public Letterbox Letterbox { get; private set; }
 
     /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG.</summary>
     public bool Draw(string? screenshotPath = null)

@@ -10,10 +10,9 @@ internal readonly record struct DrawPose(float Rotation, Vector2 Scale, bool Fli
 {
     public static DrawPose Of(Transform transform)
     {
-        var rotation = transform.Rotation;
         var scale = transform.LossyScale;
-        var right = Vector3.Transform(Vector3.UnitX, rotation) * scale.X;
-        var up = Vector3.Transform(Vector3.UnitY, rotation) * scale.Y;
+        var right = transform.Right * scale.X;
+        var up = transform.Up * scale.Y;
         var size = new Vector2(new Vector2(right.X, right.Y).Length(), new Vector2(up.X, up.Y).Length());
         var mirrored = right.X * up.Y - right.Y * up.X < 0f;
 

@@ -106,13 +106,13 @@ public static class PixelArtParser
 
     private static PixelImage ReadRows(LineReader reader, Dictionary<char, PixelColour> palette, string name)
     {
-        var rows = new List<(string Text, int Line)>();
+        var rows = new List<string>();
         while (reader.Next() && !reader.IsBlank)
         {
             var row = reader.Line.TrimEnd();
-            if (rows.Count > 0 && row.Length != rows[0].Text.Length)
+            if (rows.Count > 0 && row.Length != rows[0].Length)
             {
-                throw reader.Error(row.Length + 1, $"every row of '{name}' is {rows[0].Text.Length} characters wide; this one is {row.Length}");
+                throw reader.Error(row.Length + 1, $"every row of '{name}' is {rows[0].Length} characters wide; this one is {row.Length}");
             }
 
             for (var column = 0; column < row.Length; column++)
@@ -123,7 +123,7 @@ public static class PixelArtParser
                 }
             }
 
-            rows.Add((row, reader.LineNumber));
+            rows.Add(row);
         }
 
         if (rows.Count == 0)
@@ -131,10 +131,10 @@ public static class PixelArtParser
             throw reader.Error(1, $"the sprite '{name}' has no rows");
         }
 
-        var image = new PixelImage(rows[0].Text.Length, rows.Count);
+        var image = new PixelImage(rows[0].Length, rows.Count);
         for (var y = 0; y < rows.Count; y++)
         {
-            var row = rows[y].Text;
+            var row = rows[y];
             for (var x = 0; x < row.Length; x++)
             {
                 image.SetPixel(x, y, palette[row[x]]);

@@ -85,7 +85,7 @@ public sealed class RenderWorld
 
         if (camera is not null)
         {
-            Engine.Particles.CollectDraws(camera, WorldDraws, Sprites.WhitePixel);
+            Engine.Particles.CollectDraws(camera.SnappedCentre, camera.PixelsPerWorldUnit, WorldDraws, Sprites.WhitePixel);
         }
 
         WorldDraws.SortByKey();
@@ -128,6 +128,14 @@ public sealed class RenderWorld
 
     internal int NextSequence() => nextSequence++;
 
+    /// <summary>A world point on the virtual screen (origin top left, y down), seen from a camera at <paramref name="centre"/>.</summary>
+    internal static Vector2 ToScreen(Vector2 world, Vector2 centre, float ppu)
+        => new((world.X - centre.X) * ppu + VirtualWidth / 2f, (centre.Y - world.Y) * ppu + VirtualHeight / 2f);
+
+    /// <summary>Moves a draw's centre so that its corners land on whole pixels, which keeps pixel art crisp.</summary>
+    internal static Vector2 SnapToPixels(Vector2 centre, Vector2 size)
+        => new Vector2(MathF.Round(centre.X - size.X / 2f), MathF.Round(centre.Y - size.Y / 2f)) + size / 2f;
+
     private void CollectRenderers(Camera? camera)
     {
         var centre = camera?.SnappedCentre ?? Vector2.Zero;
@@ -163,15 +171,11 @@ public sealed class RenderWorld
 
     private void AddDraw(SpriteRenderer renderer, Sprite sprite, DrawPose pose, Vector3 position, Vector2 worldSize, Vector2 centre, float ppu)
     {
-        var screenCentre = new Vector2(
-            (position.X - centre.X) * ppu + VirtualWidth / 2f,
-            (centre.Y - position.Y) * ppu + VirtualHeight / 2f);
+        var screenCentre = ToScreen(new Vector2(position.X, position.Y), centre, ppu);
         var size = worldSize * ppu;
         if (pose.Rotation == 0f)
         {
-            // Whole-pixel corners keep pixel art crisp; the centre moves with the corner.
-            var corner = new Vector2(MathF.Round(screenCentre.X - size.X / 2f), MathF.Round(screenCentre.Y - size.Y / 2f));
-            screenCentre = corner + size / 2f;
+            screenCentre = SnapToPixels(screenCentre, size);
         }
 
         var draw = new SpriteDraw(sprite, screenCentre, size, pose.Rotation, renderer.FlipX ^ pose.FlipX, renderer.FlipY ^ pose.FlipY, renderer.Tint);

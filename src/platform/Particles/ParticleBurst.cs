@@ -94,6 +94,7 @@ public sealed class ParticleBurst : Component
         }
 
         var fall = Gravity * seconds;
+        var alive = 0;
         for (var i = 0; i < pool.Length; i++)
         {
             ref var particle = ref pool[i];
@@ -105,9 +106,13 @@ public sealed class ParticleBurst : Component
             particle.Age += seconds;
             particle.Velocity.Y -= fall;
             particle.Position += particle.Velocity * seconds;
+            if (particle.Age < particle.Life)
+            {
+                alive++;
+            }
         }
 
-        AliveCount = CountAlive();
+        AliveCount = alive;
     }
 
     private protected override void OnLiveChanged(bool live)

@@ -85,12 +85,8 @@ public sealed class ParticleWorld
         }
     }
 
-    internal void CollectDraws(Camera camera, DrawList into, Sprite pixel)
+    internal void CollectDraws(Vector2 centre, float ppu, DrawList into, Sprite pixel)
     {
-        var ppu = camera.PixelsPerWorldUnit;
-        var centre = camera.SnappedCentre;
-        var halfWidth = RenderWorld.VirtualWidth / 2f;
-        var halfHeight = RenderWorld.VirtualHeight / 2f;
         for (var i = 0; i < active.Count; i++)
         {
             var burst = active[i];
@@ -110,10 +106,7 @@ public sealed class ParticleWorld
                     continue;
                 }
 
-                var corner = new Vector2(
-                    MathF.Round((particle.Position.X - centre.X) * ppu + halfWidth - size / 2f),
-                    MathF.Round((centre.Y - particle.Position.Y) * ppu + halfHeight - size / 2f));
-                var screen = corner + new Vector2(size / 2f);
+                var screen = RenderWorld.SnapToPixels(RenderWorld.ToScreen(particle.Position, centre, ppu), new Vector2(size));
                 if (screen.X < -size || screen.Y < -size || screen.X > RenderWorld.VirtualWidth + size || screen.Y > RenderWorld.VirtualHeight + size)
                 {
                     continue;

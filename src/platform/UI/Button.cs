@@ -31,11 +31,17 @@ public sealed class Button : Component
 
     internal Color StateTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
-    internal void RaiseClicked() => Raise(Clicked, nameof(Clicked));
-
     internal void RaisePressed() => Raise(Pressed, nameof(Pressed));
 
-    internal void RaiseReleased() => Raise(Released, nameof(Released));
+    /// <summary>Raises Released, then for a click Clicked, if the release handlers left the button usable.</summary>
+    internal void RaiseReleased(bool click)
+    {
+        Raise(Released, nameof(Released));
+        if (click && Interactable && IsActiveAndEnabled)
+        {
+            Raise(Clicked, nameof(Clicked));
+        }
+    }
 
     private void Raise(Action? handlers, string what)
     {

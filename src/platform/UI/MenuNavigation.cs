@@ -72,11 +72,7 @@ public sealed class MenuNavigation
         }
 
         button.RaisePressed();
-        button.RaiseReleased();
-        if (button.Interactable && button.IsActiveAndEnabled)
-        {
-            button.RaiseClicked();
-        }
+        button.RaiseReleased(click: true);
     }
 
     internal void BeginFrame()

@@ -38,20 +38,4 @@ public sealed class PixelFont
     public bool Contains(char character) => glyphs.ContainsKey(character);
 
     public Sprite? Glyph(char character) => glyphs.TryGetValue(character, out var sprite) ? sprite : Fallback;
-
-    /// <summary>Width of one line of plain text, in font pixels.</summary>
-    public int MeasureLine(ReadOnlySpan<char> line)
-    {
-        var width = 0;
-        foreach (var character in line)
-        {
-            var glyph = Glyph(character);
-            if (glyph is not null)
-            {
-                width += glyph.Width + Spacing;
-            }
-        }
-
-        return width > 0 ? width - Spacing : 0;
-    }
 }

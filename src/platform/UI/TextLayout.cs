@@ -12,8 +12,6 @@ internal sealed class TextLayout
 
     public List<int> LineWidths { get; } = [];
 
-    public int Width { get; private set; }
-
     public bool RichText
     {
         get => richText;
@@ -39,7 +37,6 @@ internal sealed class TextLayout
         laidOutWith = font;
         Glyphs.Clear();
         LineWidths.Clear();
-        Width = 0;
         var x = 0;
         var line = 0;
         foreach (var run in RichTextParser.Parse(text, richText))
@@ -68,12 +65,7 @@ internal sealed class TextLayout
         EndLine(x, font);
     }
 
-    private void EndLine(int x, PixelFont font)
-    {
-        var width = x > 0 ? x - font.Spacing : 0;
-        LineWidths.Add(width);
-        Width = Math.Max(Width, width);
-    }
+    private void EndLine(int x, PixelFont font) => LineWidths.Add(x > 0 ? x - font.Spacing : 0);
 }
 
 /// <summary>A glyph at a pen position of a line; a null colour takes the label's.</summary>

@@ -145,11 +145,7 @@ public sealed class UiWorld
     private static void Release(Button button, bool click)
     {
         button.IsPressed = false;
-        button.RaiseReleased();
-        if (click && button.Interactable && button.IsActiveAndEnabled)
-        {
-            button.RaiseClicked();
-        }
+        button.RaiseReleased(click);
     }
 
     private bool IsAnyHeld(string buttonName)

@@ -265,13 +265,4 @@ public class ReviveTests : LevelTest
         Steer(0f);
         Runner.Step(10);
     }
-
-    private void Click(Button button)
-    {
-        var centre = button.Owner.GetComponent<UIRect>()!.LastScreenRect.Centre;
-        Engine.Graphics.Ui.UpdatePointer(0, centre, true);
-        Runner.Step();
-        Engine.Graphics.Ui.UpdatePointer(0, centre, false);
-        Runner.Step();
-    }
 }

@@ -41,14 +41,8 @@ public class ReviveScreen : Behaviour
         {
             Timer -= Time.Delta;
             Log.Info(Timer.ToString(CultureInfo.InvariantCulture));
-            var seconds = (int)Timer;
-            // The label's text is only rebuilt when the whole second it shows changes.
-            if (TimerReviveScreenText is not null && (seconds != ConvertToInt || TimerReviveScreenText.Text.Length == 0))
-            {
-                TimerReviveScreenText.Text = seconds.ToString(CultureInfo.InvariantCulture);
-            }
-
-            ConvertToInt = seconds;
+            ConvertToInt = (int)Timer;
+            TimerReviveScreenText?.Text = ConvertToInt.ToString(CultureInfo.InvariantCulture);
         }
         else
         {

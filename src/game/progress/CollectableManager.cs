@@ -120,11 +120,7 @@ public class CollectableManager : Behaviour, IDataPersistence
         TotalStars = data.TotalStars;
         RatedAtLevel10 = data.RatedTheRatingUi;
         TotalBullet = data.TotalBullets;
-        var common = Math.Min(Lv.Length, data.Lv.Length);
-        for (var i = 0; i < common; i++)
-        {
-            Lv[i] = data.Lv[i];
-        }
+        Array.Copy(data.Lv, Lv, Math.Min(Lv.Length, data.Lv.Length));
     }
 
     public void SaveData(GameData data)
@@ -135,11 +131,7 @@ public class CollectableManager : Behaviour, IDataPersistence
         data.TotalStars = TotalStars;
         data.RatedTheRatingUi = RatedAtLevel10;
         data.TotalBullets = TotalBullet;
-        var common = Math.Min(Lv.Length, data.Lv.Length);
-        for (var i = 0; i < common; i++)
-        {
-            data.Lv[i] = Lv[i];
-        }
+        Array.Copy(Lv, data.Lv, Math.Min(Lv.Length, data.Lv.Length));
     }
 
     protected override void OnCreated()

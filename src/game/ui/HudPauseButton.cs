@@ -9,21 +9,9 @@ public class HudPauseButton : Behaviour
 {
     public Button? PauseButton;
 
-    protected override void OnCreated()
-    {
-        if (PauseButton is not null)
-        {
-            PauseButton.Clicked += Pause;
-        }
-    }
+    protected override void OnCreated() => PauseButton?.Clicked += Pause;
 
-    protected override void OnDestroyed()
-    {
-        if (PauseButton is not null)
-        {
-            PauseButton.Clicked -= Pause;
-        }
-    }
+    protected override void OnDestroyed() => PauseButton?.Clicked -= Pause;
 
     private static void Pause()
     {

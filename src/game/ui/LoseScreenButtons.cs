@@ -11,38 +11,17 @@ public class LoseScreenButtons : Behaviour
 
     protected override void OnCreated()
     {
-        if (RestartButton is not null)
-        {
-            RestartButton.Clicked += Restart;
-        }
-
-        if (MenuButton is not null)
-        {
-            MenuButton.Clicked += Menu;
-        }
+        RestartButton?.Clicked += Restart;
+        MenuButton?.Clicked += Menu;
     }
 
     protected override void OnDestroyed()
     {
-        if (RestartButton is not null)
-        {
-            RestartButton.Clicked -= Restart;
-        }
-
-        if (MenuButton is not null)
-        {
-            MenuButton.Clicked -= Menu;
-        }
+        RestartButton?.Clicked -= Restart;
+        MenuButton?.Clicked -= Menu;
     }
 
-    private void Restart() => Load(Owner.Scene.BuildIndex);
+    private void Restart() => GameScenes.LoadOnNormalTime(Owner.Scene.BuildIndex);
 
-    private void Menu() => Load(GameScenes.Menu);
-
-    // A hit in slow motion may have left the game slowed; the next scene must run on normal time.
-    private static void Load(int buildIndex)
-    {
-        Time.Scale = 1f;
-        Engine.Current.Scenes.LoadAsync(buildIndex);
-    }
+    private void Menu() => GameScenes.LoadOnNormalTime(GameScenes.Menu);
 }

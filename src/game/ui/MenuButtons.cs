@@ -11,28 +11,14 @@ public class MenuButtons : Behaviour
 
     protected override void OnCreated()
     {
-        if (PlayButton is not null)
-        {
-            PlayButton.Clicked += Play;
-        }
-
-        if (QuitButton is not null)
-        {
-            QuitButton.Clicked += Quit;
-        }
+        PlayButton?.Clicked += Play;
+        QuitButton?.Clicked += Quit;
     }
 
     protected override void OnDestroyed()
     {
-        if (PlayButton is not null)
-        {
-            PlayButton.Clicked -= Play;
-        }
-
-        if (QuitButton is not null)
-        {
-            QuitButton.Clicked -= Quit;
-        }
+        PlayButton?.Clicked -= Play;
+        QuitButton?.Clicked -= Quit;
     }
 
     private void Play() => Engine.Current.Scenes.LoadAsync(GameScenes.BuildIndexOfLevel(1));

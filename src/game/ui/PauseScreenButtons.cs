@@ -12,36 +12,17 @@ public class PauseScreenButtons : Behaviour
 
     protected override void OnCreated()
     {
-        if (ResumeButton is not null)
-        {
-            ResumeButton.Clicked += Resume;
-        }
-
-        if (MenuButton is not null)
-        {
-            MenuButton.Clicked += Menu;
-        }
+        ResumeButton?.Clicked += Resume;
+        MenuButton?.Clicked += Menu;
     }
 
     protected override void OnDestroyed()
     {
-        if (ResumeButton is not null)
-        {
-            ResumeButton.Clicked -= Resume;
-        }
-
-        if (MenuButton is not null)
-        {
-            MenuButton.Clicked -= Menu;
-        }
+        ResumeButton?.Clicked -= Resume;
+        MenuButton?.Clicked -= Menu;
     }
 
     private void Resume() => GameStateManager.Instance?.PlayGame();
 
-    // The pause holds time still; the menu must run on normal time.
-    private void Menu()
-    {
-        Time.Scale = 1f;
-        Engine.Current.Scenes.LoadAsync(GameScenes.Menu);
-    }
+    private void Menu() => GameScenes.LoadOnNormalTime(GameScenes.Menu);
 }

@@ -23,28 +23,14 @@ public class ReviveOfferButtons : Behaviour
     protected override void OnCreated()
     {
         priceColour = RevivePriceText?.Colour ?? CheckpointPriceText?.Colour ?? priceColour;
-        if (ReviveButton is not null)
-        {
-            ReviveButton.Clicked += Revive;
-        }
-
-        if (CheckpointButton is not null)
-        {
-            CheckpointButton.Clicked += RestartAtCheckpoint;
-        }
+        ReviveButton?.Clicked += Revive;
+        CheckpointButton?.Clicked += RestartAtCheckpoint;
     }
 
     protected override void OnDestroyed()
     {
-        if (ReviveButton is not null)
-        {
-            ReviveButton.Clicked -= Revive;
-        }
-
-        if (CheckpointButton is not null)
-        {
-            CheckpointButton.Clicked -= RestartAtCheckpoint;
-        }
+        ReviveButton?.Clicked -= Revive;
+        CheckpointButton?.Clicked -= RestartAtCheckpoint;
     }
 
     protected override void OnFrame()

@@ -7,9 +7,6 @@ namespace Game.Tests.Audio;
 
 public class SoundManagerTests : GameTest
 {
-    private static readonly string[] ClipNames =
-        ["JumpSound", "MushRoomSound", "DieSound", "ShotSound", "CoinCollect", "StarCollect", "StompedEnemy", "GrabbedFlag", "FirstStar", "SecondStar", "ThirdStar", "Swiming"];
-
     private readonly RecordingAudioOutput speaker = new();
 
     public SoundManagerTests() => Engine.Audio.UseOutput(speaker);
@@ -34,7 +31,7 @@ public class SoundManagerTests : GameTest
     [MemberData(nameof(Operations))]
     public void Each_operation_plays_its_own_clip_once_at_full_volume(string operation, string clip)
     {
-        AddAllClips();
+        AddSilentEffects();
         StartSceneWithManager();
 
         typeof(SoundManager).GetMethod(operation)!.Invoke(null, null);
@@ -45,7 +42,7 @@ public class SoundManagerTests : GameTest
     [Fact]
     public void Effects_played_in_the_same_frame_overlap_instead_of_cutting_each_other_off()
     {
-        AddAllClips();
+        AddSilentEffects();
         StartSceneWithManager();
 
         SoundManager.CollectCoins();
@@ -59,7 +56,7 @@ public class SoundManagerTests : GameTest
     [Fact]
     public void A_scene_without_a_sound_manager_is_silent_and_nothing_fails()
     {
-        AddAllClips();
+        AddSilentEffects();
         StartSceneWithManager();
         LoadScene(3, () => new SceneObject("Nothing here"));
         Runner.Step();
@@ -72,7 +69,7 @@ public class SoundManagerTests : GameTest
     [Fact]
     public void A_clip_the_store_lacks_leaves_its_operation_silent()
     {
-        Engine.Audio.Clips.Add(Clip("CoinCollect"));
+        Engine.Audio.Clips.Add(SilentClip("CoinCollect"));
         StartSceneWithManager();
 
         SoundManager.JumpPlayer();
@@ -87,17 +84,7 @@ public class SoundManagerTests : GameTest
     {
         Platform.Assets.GameAssets.Load(Engine, Path.Combine(AppContext.BaseDirectory, "assets"));
 
-        Assert.All(ClipNames, name => Assert.NotNull(Engine.Audio.Clips.Load(name)));
-    }
-
-    private static AudioClip Clip(string name) => new(name, new short[16], 44100);
-
-    private void AddAllClips()
-    {
-        foreach (var name in ClipNames)
-        {
-            Engine.Audio.Clips.Add(Clip(name));
-        }
+        Assert.All(EffectNames, name => Assert.NotNull(Engine.Audio.Clips.Load(name)));
     }
 
     private void StartSceneWithManager()

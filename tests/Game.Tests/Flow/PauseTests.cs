@@ -62,13 +62,4 @@ public class PauseTests : LevelTest
         Hold(button, false);
         Runner.Step();
     }
-
-    private void Click(Button button)
-    {
-        var centre = button.Owner.GetComponent<UIRect>()!.LastScreenRect.Centre;
-        Engine.Graphics.Ui.UpdatePointer(0, centre, true);
-        Runner.Step();
-        Engine.Graphics.Ui.UpdatePointer(0, centre, false);
-        Runner.Step();
-    }
 }

@@ -92,6 +92,18 @@ public class ReviveTests : LevelTest
     }
 
     [Fact]
+    public void An_offer_shorter_than_a_second_shows_0_from_its_first_frame()
+    {
+        Play(Map);
+        Offer.DefaultTimer = 0.5f;
+        Kill();
+
+        Runner.Step();
+
+        Assert.Equal((GameState.ReviveState, "0"), (State, Offer.TimerReviveScreenText!.Text));
+    }
+
+    [Fact]
     public void A_revival_keeps_the_time_left_so_the_next_offer_in_the_level_goes_on_from_there()
     {
         Play(Map);
@@ -264,14 +276,5 @@ public class ReviveTests : LevelTest
         Runner.StepUntil(() => Player.Transform.Position.X > 8f, 120);
         Steer(0f);
         Runner.Step(10);
-    }
-
-    private void Click(Button button)
-    {
-        var centre = button.Owner.GetComponent<UIRect>()!.LastScreenRect.Centre;
-        Engine.Graphics.Ui.UpdatePointer(0, centre, true);
-        Runner.Step();
-        Engine.Graphics.Ui.UpdatePointer(0, centre, false);
-        Runner.Step();
     }
 }

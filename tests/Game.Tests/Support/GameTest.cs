@@ -1,5 +1,6 @@
 using Game.Flow.Scenes;
 using Game.Progress;
+using Platform.Audio;
 using Platform.Testing;
 
 namespace Game.Tests.Support;
@@ -28,6 +29,21 @@ public abstract class GameTest : IDisposable
     /// <summary>A handler for the game's save file, wired as the scenes wire it.</summary>
     protected FileDataHandler GameFileHandler()
         => new(DataDirectory.Path, SaveFileSettings.FileName, SaveFileSettings.UseEncryption, SaveFileSettings.CodeWord);
+
+    /// <summary>The names under which the game loads its twelve effects.</summary>
+    protected static readonly string[] EffectNames =
+        ["JumpSound", "MushRoomSound", "DieSound", "ShotSound", "CoinCollect", "StarCollect", "StompedEnemy", "GrabbedFlag", "FirstStar", "SecondStar", "ThirdStar", "Swiming"];
+
+    protected static AudioClip SilentClip(string name) => new(name, new short[16], 44100);
+
+    /// <summary>Every effect the game plays, as a short silent clip under its name.</summary>
+    protected void AddSilentEffects()
+    {
+        foreach (var name in EffectNames)
+        {
+            Engine.Audio.Clips.Add(SilentClip(name));
+        }
+    }
 
     /// <summary>Registers a scene under <paramref name="buildIndex"/> and swaps it in.</summary>
     protected Scene LoadScene(int buildIndex, Action build)

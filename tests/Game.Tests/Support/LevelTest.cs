@@ -3,9 +3,9 @@ using Game.Content.Levels;
 using Game.Content.Templates;
 using Game.Flow.Scenes;
 using Game.Player;
-using Platform.Audio;
 using Platform.Physics;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Support;
 
@@ -47,12 +47,7 @@ public abstract class LevelTest : GameTest
     /// <summary>Every effect the game plays, as a short silent clip under its name, heard by the returned speaker.</summary>
     protected RecordingAudioOutput ListenToEffects()
     {
-        string[] names = ["JumpSound", "MushRoomSound", "DieSound", "ShotSound", "CoinCollect", "StarCollect", "StompedEnemy", "GrabbedFlag", "FirstStar", "SecondStar", "ThirdStar", "Swiming"];
-        foreach (var name in names)
-        {
-            Engine.Audio.Clips.Add(new AudioClip(name, new short[16], 44100));
-        }
-
+        AddSilentEffects();
         var speaker = new RecordingAudioOutput();
         Engine.Audio.UseOutput(speaker);
         return speaker;
@@ -68,5 +63,15 @@ public abstract class LevelTest : GameTest
         Hold("Space", true);
         Runner.Step();
         Hold("Space", false);
+    }
+
+    /// <summary>Presses the button with the pointer for one frame and lets it go over it in the next.</summary>
+    protected void Click(Button button)
+    {
+        var centre = button.Owner.GetComponent<UIRect>()!.LastScreenRect.Centre;
+        Engine.Graphics.Ui.UpdatePointer(0, centre, true);
+        Runner.Step();
+        Engine.Graphics.Ui.UpdatePointer(0, centre, false);
+        Runner.Step();
     }
 }

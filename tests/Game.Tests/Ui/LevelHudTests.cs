@@ -115,12 +115,8 @@ public class LevelHudTests : LevelTest
     {
         Play(Map);
         Runner.Step();
-        var centre = Find("Pause Button").GetComponent<UIRect>()!.LastScreenRect.Centre;
 
-        Engine.Graphics.Ui.UpdatePointer(0, centre, true);
-        Runner.Step();
-        Engine.Graphics.Ui.UpdatePointer(0, centre, false);
-        Runner.Step();
+        Click(Find("Pause Button").GetComponent<Button>()!);
 
         Assert.Equal((GameState.PauseState, 0f), (GameStateManager.Instance!.State, Time.Scale));
     }

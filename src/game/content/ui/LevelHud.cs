@@ -18,9 +18,6 @@ public static class LevelHud
     /// <summary>The opacity of the touch buttons, so that the level shows through them.</summary>
     public const float TouchAlpha = 0.55f;
 
-    /// <summary>The coin price of a shot when no bullet is left.</summary>
-    public const int ShotPrice = 10;
-
     private const float Margin = 4f;
     private const float StarSpacing = 16f;
     private const float TouchSpacing = 36f;
@@ -30,7 +27,6 @@ public static class LevelHud
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
 
     /// <param name="starCount">How many stars the level holds: one image each.</param>
@@ -64,7 +60,7 @@ public static class LevelHud
     private static void Score(SceneObject canvas)
     {
         var panel = UiFactory.HudPanel(canvas, "Score", TopLeft, new Vector2(2f * Margin + UiFactory.HudPanelSize.X, -Margin));
-        var score = UiFactory.Text(panel, "Score Text", "Score0", 1, Centre, Vector2.Zero, new Vector2(60f, 11f));
+        var score = UiFactory.Text(panel, "Score Text", "Score0", 1, UiFactory.Centre, Vector2.Zero, new Vector2(60f, 11f));
         panel.AddComponent<ScoreCounterVistuals>().ScoreCounterText = score;
     }
 
@@ -76,7 +72,7 @@ public static class LevelHud
         for (var i = 0; i < starCount; i++)
         {
             var x = (i - (starCount - 1) / 2f) * StarSpacing;
-            images[i] = UiFactory.Icon(panel, "Star " + i, "hud_star_empty", Centre, new Vector2(x, 0f), new Vector2(14f, 14f));
+            images[i] = UiFactory.Icon(panel, "Star " + i, "hud_star_empty", UiFactory.Centre, new Vector2(x, 0f), new Vector2(14f, 14f));
         }
 
         var stars = panel.AddComponent<StarGameVistuals>();
@@ -86,10 +82,7 @@ public static class LevelHud
 
     private static void Pause(SceneObject canvas)
     {
-        var box = UiFactory.Box(canvas, "Pause Button", TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
-        box.AddComponent<Image>().Sprite = SpriteArt.Find("hud_button");
-        var button = box.AddComponent<Button>();
-        UiFactory.Icon(box, "Icon", "icon_pause", Centre, Vector2.Zero, new Vector2(14f, 14f));
+        var button = UiFactory.IconButton(canvas, "Pause Button", "hud_button", "icon_pause", TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
         canvas.AddComponent<HudPauseButton>().PauseButton = button;
     }
 
@@ -109,7 +102,7 @@ public static class LevelHud
 
         var projectiles = panel.AddComponent<ProjectileVistuals>();
         projectiles.ProjectileButton = shoot;
-        projectiles.CoinsText = CountAbove(shoot.Owner, "Shot Price", ShotPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), "hud_coin");
+        projectiles.CoinsText = CountAbove(shoot.Owner, "Shot Price", ProjectileVistuals.ShotPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), "hud_coin");
         projectiles.ProjectileText = CountAbove(shoot.Owner, "Bullets Left", "0", "hud_bullet");
     }
 

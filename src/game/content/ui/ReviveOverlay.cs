@@ -1,4 +1,3 @@
-using Game.Content.Art;
 using Game.Flow;
 using Game.Ui;
 using Game.Ui.Hud;
@@ -12,22 +11,16 @@ namespace Game.Content.Ui;
 /// </summary>
 public static class ReviveOverlay
 {
-    private static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BoardSize = new(200f, 120f);
-
     public static void Build(SceneObject screen)
     {
-        var backdrop = UiFactory.Panel(screen, "Dim", Dim);
-        var board = UiFactory.Box(backdrop, "Board", Centre, new Vector2(0f, 24f), BoardSize);
-        board.AddComponent<Image>().Sprite = SpriteArt.Find("panel");
-        UiFactory.Text(board, "Title", "Continue?", 2, Centre, new Vector2(0f, 38f), new Vector2(180f, 20f));
-        UiFactory.Icon(board, "Clock", "clock", Centre, new Vector2(-22f, 2f), new Vector2(12f, 12f));
-        var countdown = UiFactory.Text(board, "Countdown", "4", 3, Centre, new Vector2(4f, 2f), new Vector2(40f, 30f));
-        UiFactory.Icon(board, "Coin Icon", "hud_coin", Centre, new Vector2(-22f, -36f), new Vector2(12f, 12f));
-        var coins = UiFactory.Text(board, "Coins Owned", "x0", 1, Centre, new Vector2(10f, -36f), new Vector2(48f, 11f), TextAlignment.Left);
+        var backdrop = UiFactory.Panel(screen, "Dim", UiFactory.Dim);
+        var board = UiFactory.Board(backdrop, "Continue?", new Vector2(0f, 24f));
+        UiFactory.Icon(board, "Clock", "clock", UiFactory.Centre, new Vector2(-22f, 2f), new Vector2(12f, 12f));
+        var countdown = UiFactory.Text(board, "Countdown", "4", 3, UiFactory.Centre, new Vector2(4f, 2f), new Vector2(40f, 30f));
+        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-22f, -36f), new Vector2(12f, 12f));
+        var coins = UiFactory.Text(board, "Coins Owned", "x0", 1, UiFactory.Centre, new Vector2(10f, -36f), new Vector2(48f, 11f), TextAlignment.Left);
 
-        var row = UiFactory.Box(backdrop, "Buttons", Centre, new Vector2(0f, -70f), new Vector2(208f, 36f));
+        var row = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -70f), new Vector2(208f, 36f));
         var navigation = row.AddComponent<NavigationGroup>();
         var revive = UiFactory.PriceButton(row, "Revive Button", "Revive", ReviveScreen.RevivePrice, new Vector2(-52f, 0f), out var revivePrice);
         var restart = UiFactory.PriceButton(row, "Checkpoint Button", "Checkpoint", CheckPointManager.RestartPrice, new Vector2(52f, 0f), out var restartPrice);

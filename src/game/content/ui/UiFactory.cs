@@ -10,6 +10,12 @@ public static class UiFactory
     /// <summary>The dark ink of captions and text shadows.</summary>
     public static readonly Color Ink = Color.FromBytes(41, 54, 111);
 
+    /// <summary>How the pause and revive screens dim the level behind them.</summary>
+    public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
+
+    /// <summary>The anchor at the middle of the parent.</summary>
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static SceneObject Canvas(string name, int sortingOrder = 0)
     {
         var canvas = new SceneObject(name);
@@ -39,12 +45,8 @@ public static class UiFactory
     /// <summary>A button with an image and a caption in ink.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var box = Box(parent, name, anchor, position, size);
-        box.AddComponent<Image>().Sprite = sprite;
-        var button = box.AddComponent<Button>();
-        var label = Text(box, "Caption", caption, 1, new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), size);
-        label.Colour = Ink;
-        label.Shadow = null;
+        var button = ButtonBox(parent, name, sprite, anchor, position, size);
+        InkText(button.Owner, "Caption", caption, new Vector2(0f, 1f), size);
         return button;
     }
 
@@ -53,7 +55,7 @@ public static class UiFactory
 
     /// <summary>A standard menu button, centred on its parent at <paramref name="position"/>.</summary>
     public static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position)
-        => Button(parent, name, caption, SpriteArt.Find("button"), new Vector2(0.5f, 0.5f), position, MenuButtonSize);
+        => Button(parent, name, caption, SpriteArt.Find("button"), Centre, position, MenuButtonSize);
 
     /// <summary>A full-screen panel dimmed behind its content.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Color dim)
@@ -62,6 +64,18 @@ public static class UiFactory
         panel.AddComponent<UIRect>().Stretch();
         panel.AddComponent<Image>().Tint = dim;
         return panel;
+    }
+
+    /// <summary>The size of the boards that carry an overlay's title and figures.</summary>
+    public static readonly Vector2 BoardSize = new(200f, 120f);
+
+    /// <summary>A board of the panel art, centred on its parent at <paramref name="position"/>, with a title along its top.</summary>
+    public static SceneObject Board(SceneObject parent, string title, Vector2 position)
+    {
+        var board = Box(parent, "Board", Centre, position, BoardSize);
+        board.AddComponent<Image>().Sprite = SpriteArt.Find("panel");
+        Text(board, "Title", title, 2, Centre, new Vector2(0f, 38f), new Vector2(180f, 20f));
+        return board;
     }
 
     /// <summary>A picture at its own pixel size, or a plain rectangle of <paramref name="fallback"/> pixels when the art lacks it.</summary>
@@ -90,11 +104,13 @@ public static class UiFactory
 
     /// <summary>A round button with an icon in its middle.</summary>
     public static Button RoundButton(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 position)
+        => IconButton(parent, name, "button_round", icon, anchor, position, RoundButtonSize);
+
+    /// <summary>A button of the <paramref name="sprite"/> art with an icon in its middle.</summary>
+    public static Button IconButton(SceneObject parent, string name, string sprite, string icon, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var box = Box(parent, name, anchor, position, RoundButtonSize);
-        box.AddComponent<Image>().Sprite = SpriteArt.Find("button_round");
-        var button = box.AddComponent<Button>();
-        Icon(box, "Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f));
+        var button = ButtonBox(parent, name, SpriteArt.Find(sprite), anchor, position, size);
+        Icon(button.Owner, "Icon", icon, Centre, Vector2.Zero, new Vector2(14f, 14f));
         return button;
     }
 
@@ -104,19 +120,30 @@ public static class UiFactory
     /// <summary>A standard menu button with its caption above and its price in coins below.</summary>
     public static Button PriceButton(SceneObject parent, string name, string caption, int price, Vector2 position, out Label priceLabel)
     {
-        var box = Box(parent, name, new Vector2(0.5f, 0.5f), position, MenuButtonSize);
-        box.AddComponent<Image>().Sprite = SpriteArt.Find("button");
-        var button = box.AddComponent<Button>();
+        var button = ButtonBox(parent, name, SpriteArt.Find("button"), Centre, position, MenuButtonSize);
         button.DisabledTint = UnusableTint;
-        var title = Text(box, "Caption", caption, 1, new Vector2(0.5f, 0.5f), new Vector2(0f, 7f), new Vector2(MenuButtonSize.X, 11f));
-        title.Colour = Ink;
-        title.Shadow = null;
-        var cost = Text(box, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, new Vector2(0.5f, 0.5f), new Vector2(19f, -6f),
+        var box = button.Owner;
+        InkText(box, "Caption", caption, new Vector2(0f, 7f), new Vector2(MenuButtonSize.X, 11f));
+        priceLabel = InkText(box, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(19f, -6f),
             new Vector2(40f, 11f), TextAlignment.Left);
-        cost.Colour = Ink;
-        cost.Shadow = null;
-        Icon(box, "Coin", "hud_coin", new Vector2(0.5f, 0.5f), new Vector2(-10f, -6f), new Vector2(12f, 12f));
-        priceLabel = cost;
+        Icon(box, "Coin", "hud_coin", Centre, new Vector2(-10f, -6f), new Vector2(12f, 12f));
         return button;
+    }
+
+    /// <summary>A rectangle showing <paramref name="sprite"/> that takes presses.</summary>
+    private static Button ButtonBox(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var box = Box(parent, name, anchor, position, size);
+        box.AddComponent<Image>().Sprite = sprite;
+        return box.AddComponent<Button>();
+    }
+
+    /// <summary>Text in ink without a shadow, centred on a button.</summary>
+    private static Label InkText(SceneObject button, string name, string text, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.Centre)
+    {
+        var label = Text(button, name, text, 1, Centre, position, size, alignment);
+        label.Colour = Ink;
+        label.Shadow = null;
+        return label;
     }
 }

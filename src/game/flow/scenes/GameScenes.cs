@@ -15,6 +15,13 @@ public static class GameScenes
 
     public static int BuildIndexOfLevel(int level) => level + 1;
 
+    /// <summary>Leaves for another scene on normal time: a pause or the slow motion of a hit must not carry over into it.</summary>
+    public static void LoadOnNormalTime(int buildIndex)
+    {
+        Time.Scale = 1f;
+        Engine.Current.Scenes.LoadAsync(buildIndex);
+    }
+
     /// <summary>Registers the templates and every scene; a scene that fails to load sends the game back to the menu.</summary>
     public static void RegisterAll(Engine engine)
     {

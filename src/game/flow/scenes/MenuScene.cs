@@ -79,14 +79,14 @@ public static class MenuScene
         var canvas = UiFactory.Canvas("Menu Canvas");
         if (SpriteArt.Find("logo") is { } logo)
         {
-            var title = UiFactory.Box(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(logo.Width * 2, logo.Height * 2));
+            var title = UiFactory.Box(canvas, "Logo", UiFactory.Centre, new Vector2(0f, 80f), new Vector2(logo.Width * 2, logo.Height * 2));
             title.AddComponent<Image>().Sprite = logo;
         }
         else
         {
-            UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 48f));
+            UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, UiFactory.Centre, new Vector2(0f, 80f), new Vector2(480f, 48f));
         }
-        var panel = UiFactory.Box(canvas, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 90f));
+        var panel = UiFactory.Box(canvas, "Buttons", UiFactory.Centre, new Vector2(0f, -30f), new Vector2(120f, 90f));
         var navigation = panel.AddComponent<NavigationGroup>();
         var play = UiFactory.MenuButton(panel, "Play Button", "Play", new Vector2(0f, 20f));
         var quit = UiFactory.MenuButton(panel, "Quit Button", "Quit", new Vector2(0f, -24f));

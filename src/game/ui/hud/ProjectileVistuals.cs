@@ -5,13 +5,13 @@ using Platform.UI;
 namespace Game.Ui.Hud;
 
 /// <summary>
-/// The shoot button's state: usable while there are bullets or coins to pay a shot with (10 or more),
-/// showing the bullets left, or the coin price of a shot when no bullet is left.
+/// The shoot button's state: usable while there are bullets, or coins to pay a shot with; it shows the
+/// bullets left, or the coin price of a shot when no bullet is left.
 /// </summary>
 public class ProjectileVistuals : Behaviour
 {
-    /// <summary>A shot paid in coins needs more than this many coins.</summary>
-    private const int CoinThreshold = 9;
+    /// <summary>The coin price of a shot when no bullet is left.</summary>
+    public const int ShotPrice = 10;
 
     public Button? ProjectileButton;
     public Label? CoinsText;
@@ -33,38 +33,18 @@ public class ProjectileVistuals : Behaviour
         }
 
         var bullets = store.TotalBullet;
-        var coins = store.TotalCoins;
-        if (bullets <= 0 && coins > CoinThreshold)
-        {
-            Show(interactable: true, coinPrice: true, bulletsLeft: null);
-        }
-        else if (bullets > 0 && coins <= CoinThreshold)
-        {
-            Show(interactable: true, coinPrice: false, bulletsLeft: bullets);
-        }
-        else if (bullets > 0 && coins > CoinThreshold)
-        {
-            Show(interactable: true, coinPrice: false, bulletsLeft: bullets);
-        }
-        else
-        {
-            Show(interactable: false, coinPrice: true, bulletsLeft: null);
-        }
-    }
-
-    private void Show(bool interactable, bool coinPrice, int? bulletsLeft)
-    {
-        ProjectileButton!.Interactable = interactable;
-        CoinsText?.Owner.SetActive(coinPrice);
+        var hasBullets = bullets > 0;
+        ProjectileButton.Interactable = hasBullets || store.TotalCoins >= ShotPrice;
+        CoinsText?.Owner.SetActive(!hasBullets);
         if (ProjectileText is null)
         {
             return;
         }
 
-        ProjectileText.Owner.SetActive(bulletsLeft is not null);
-        if (bulletsLeft is { } count)
+        ProjectileText.Owner.SetActive(hasBullets);
+        if (hasBullets)
         {
-            ProjectileText.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ProjectileText.Text = bullets.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -32,17 +32,7 @@ public class Coin : Behaviour
         }
 
         SoundManager.CollectCoins();
-        if (theBox is not null)
-        {
-            theBox.Enabled = false;
-        }
-
-        if (theSR is not null)
-        {
-            theSR.Enabled = false;
-        }
-
-        theparticals?.SetActive(true);
+        PickupParts.Consume(theBox, theSR, [], theparticals);
         GameManager.Instance?.UpdateTextAndVistual();
         Owner.Parent?.Destroy(RemovalDelay);
     }

@@ -43,22 +43,7 @@ public class Potion : Behaviour
         }
 
         PlayerController.instance?.EatPotion();
-        if (theBox2D is not null)
-        {
-            theBox2D.Enabled = false;
-        }
-
-        if (thesr is not null)
-        {
-            thesr.Enabled = false;
-        }
-
-        foreach (var sparkle in SparkleEffect)
-        {
-            sparkle.SetActive(false);
-        }
-
-        potionParticals?.SetActive(true);
+        PickupParts.Consume(theBox2D, thesr, SparkleEffect, potionParticals);
         SoundManager.MushRoomCollect();
         Owner.Destroy(RemovalDelay);
     }

@@ -39,23 +39,8 @@ public class star : Behaviour
         var store = CollectableManager.instance;
         store?.AddScore(Points);
         store?.AddCurrentStarNum(1);
-        if (theBox2D is not null)
-        {
-            theBox2D.Enabled = false;
-        }
-
-        if (theSR is not null)
-        {
-            theSR.Enabled = false;
-        }
-
-        starParticals?.SetActive(true);
+        PickupParts.Consume(theBox2D, theSR, SparkleEffect, starParticals);
         SoundManager.CollectStars();
-        foreach (var sparkle in SparkleEffect)
-        {
-            sparkle.SetActive(false);
-        }
-
         GameManager.Instance?.UpdateTextAndVistual();
         Owner.Destroy(RemovalDelay);
     }

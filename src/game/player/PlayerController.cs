@@ -7,7 +7,7 @@ namespace Game.Player;
 /// <summary>
 /// The character: reads the controls each frame, starts jumps and swim strokes and shows the stomp area
 /// only while falling; each physics step it runs, cuts short jumps, tests for ground, turns to face its
-/// way and feeds its animator. Health, revival and shooting live in the other parts of this class.
+/// way and feeds its animator. Health and revival live in the other parts of this class.
 /// </summary>
 public partial class PlayerController : Behaviour
 {

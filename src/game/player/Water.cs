@@ -1,3 +1,4 @@
+using Game.Content.Templates;
 using Platform.Physics;
 
 namespace Game.Player;
@@ -33,7 +34,7 @@ public class Water : Behaviour
 
         if (player.theRB is { } body)
         {
-            body.GravityScale = 7f;
+            body.GravityScale = CharacterTemplate.GravityScale;
             body.AngularDrag = 0.05f;
             body.Drag = 0f;
         }

@@ -5,7 +5,7 @@ namespace Game.Tests.Content;
 
 public sealed class LevelFieldsTests : GameTest
 {
-    private readonly LevelFile level = LevelParser.ParseStandard("fields.txt", "[level]\nname = t\ntheme = meadow\nbottom = -1\n[map]\nS.F\n");
+    private readonly LevelFile level = LevelParser.Parse("fields.txt", "[level]\nname = t\ntheme = meadow\nbottom = -1\n[map]\nS.F\n");
 
     public enum Mood
     {

@@ -25,7 +25,7 @@ public class LevelParserTests
     [Fact]
     public void A_good_file_gives_its_header_map_and_objects()
     {
-        var level = LevelParser.ParseStandard("first.txt", Good);
+        var level = LevelParser.Parse("first.txt", Good);
 
         Assert.Equal("First Steps", level.Name);
         Assert.Equal("meadow", level.Theme);
@@ -47,7 +47,7 @@ public class LevelParserTests
     [Fact]
     public void A_byte_order_mark_and_windows_line_ends_are_accepted()
     {
-        var level = LevelParser.ParseStandard("first.txt", "\uFEFF" + Good.Replace("\n", "\r\n"));
+        var level = LevelParser.Parse("first.txt", "\uFEFF" + Good.Replace("\n", "\r\n"));
 
         Assert.Equal(10, level.Map.Width);
     }
@@ -77,7 +77,7 @@ public class LevelParserTests
     [MemberData(nameof(BadFiles))]
     public void A_bad_file_is_rejected_with_its_name_line_column_and_reason(string fault, string text, int line, int column, string reason)
     {
-        var error = Assert.Throws<LevelFormatException>(() => LevelParser.ParseStandard("levels/bad.txt", text));
+        var error = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("levels/bad.txt", text));
 
         Assert.True((line, column, reason) == (error.Line, error.Column, error.Reason), $"{fault}: got {error.Message}");
         Assert.Equal($"levels/bad.txt:{line}:{column}: {reason}", error.Message);

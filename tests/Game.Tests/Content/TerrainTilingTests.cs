@@ -54,6 +54,6 @@ public class TerrainTilingTests
     {
         var width = rows.IndexOf('|') is var bar and >= 0 ? bar : rows.Length;
         var text = $"[level]\nname = t\ntheme = meadow\n[map]\nSF{new string('.', width - 2)}\n{rows.Replace('|', '\n')}\n";
-        return LevelParser.ParseStandard("t.txt", text).Map;
+        return LevelParser.Parse("t.txt", text).Map;
     }
 }

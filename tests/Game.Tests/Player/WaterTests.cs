@@ -1,8 +1,6 @@
-using Game.Audio;
 using Game.Content;
 using Game.Player;
 using Game.Tests.Support;
-using Platform.Audio;
 using Platform.Physics;
 using Platform.Testing;
 
@@ -24,14 +22,9 @@ public class WaterTests : LevelTest
         GGGGGGGGGGGGGG
         """;
 
-    private readonly RecordingAudioOutput speaker = new();
+    private readonly RecordingAudioOutput speaker;
 
-    public WaterTests()
-    {
-        Engine.Audio.Clips.Add(new AudioClip("JumpSound", new short[8], 44100));
-        Engine.Audio.Clips.Add(new AudioClip("Swiming", new short[8], 44100));
-        Engine.Audio.UseOutput(speaker);
-    }
+    public WaterTests() => speaker = ListenToEffects();
 
     [Fact]
     public void Falling_in_at_minus_ten_leaves_the_character_falling_at_minus_five_with_water_physics()

@@ -1,3 +1,4 @@
+using Game.Content.Templates;
 using Game.Player;
 using Platform.Animation;
 
@@ -15,17 +16,11 @@ public static class CharacterProbes
 {
     /// <summary>
     /// Gives the character an animator that shows whether "Flash" was set: it goes to the state "Flashed".
-    /// It knows the controller's other parameters, so that nothing else changes.
+    /// It knows the character's parameters, so that nothing else changes.
     /// </summary>
     public static Animator WatchFlash(PlayerController player)
     {
-        var controller = new AnimatorController()
-            .AddParameter("Speed", AnimatorParameterType.Float)
-            .AddParameter("Grounded", AnimatorParameterType.Bool)
-            .AddParameter("Died", AnimatorParameterType.Bool)
-            .AddParameter("InWater", AnimatorParameterType.Bool)
-            .AddParameter(VerticalSpeedFeed.Parameter, AnimatorParameterType.Float)
-            .AddParameter("Flash", AnimatorParameterType.Trigger);
+        var controller = CharacterTemplate.NewAnimatorController();
         controller.AddState("Waiting", new AnimationClip("waiting", [null], 1f, true));
         controller.AddState("Flashed", new AnimationClip("flashed", [null], 1f, true));
         controller.AddAnyStateTransition("Flashed").When("Flash", ConditionMode.If);

@@ -33,7 +33,7 @@ public abstract class LevelTest : GameTest
     protected static float Feet => Player.Transform.Position.Y - CharacterTemplate.FeetBelowOrigin * Player.Size / CharacterTemplate.BigScale;
 
     protected static LevelFile Parse(string map, string objects = "", string settings = "")
-        => LevelParser.ParseStandard("test.txt", $"[level]\nname = Test\ntheme = meadow\nbottom = 0\n{settings}\n[map]\n{map.Trim()}\n[objects]\n{objects}\n");
+        => LevelParser.Parse("test.txt", $"[level]\nname = Test\ntheme = meadow\nbottom = 0\n{settings}\n[map]\n{map.Trim()}\n[objects]\n{objects}\n");
 
     /// <summary>Builds the level as level 1 and runs its first frames, so that the character stands where it starts.</summary>
     protected Scene Play(string map, string objects = "", string settings = "", int settleFrames = 3)

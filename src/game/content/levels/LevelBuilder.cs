@@ -39,7 +39,7 @@ public static class LevelBuilder
 
     /// <summary>Where the character's origin goes so that its feet rest on the bottom of the start cell.</summary>
     public static Vector3 CharacterStart(LevelFile level)
-        => new(level.Start.X + 0.5f, level.Settings.Bottom + level.Start.Y + CharacterTemplate.FeetBelowOrigin + 0.01f, 0f);
+        => new(level.Start.X + 0.5f, level.Settings.Bottom + level.Start.Y + CharacterTemplate.StandingOriginHeight, 0f);
 
     private static void Configure(CameraMovement camera, LevelSettings settings)
     {

@@ -54,7 +54,9 @@ public static class LevelFields
         var type = target.Type;
         if (type == typeof(float))
         {
-            return ParseFloat(text) ?? throw Error(level, assignment, $"'{assignment.Name}' takes a number, not '{text}'");
+            return LevelNumbers.TryParse(text, out var number)
+                ? number
+                : throw Error(level, assignment, $"'{assignment.Name}' takes a number, not '{text}'");
         }
 
         if (type == typeof(int))
@@ -88,7 +90,7 @@ public static class LevelFields
 
         if (type == typeof(Vector2) || type == typeof(Vector3))
         {
-            var parts = ParseVector(text);
+            var parts = LevelNumbers.ParseList(text);
             var count = type == typeof(Vector2) ? 2 : 3;
             if (parts is null || parts.Length < 2 || parts.Length > count)
             {
@@ -110,7 +112,7 @@ public static class LevelFields
 
     private static Transform Point(Target target, FieldAssignment assignment, List<Component> components, LevelFile level)
     {
-        var cells = ParseVector(assignment.Value);
+        var cells = LevelNumbers.ParseList(assignment.Value);
         if (cells is { Length: 2 })
         {
             var point = target.Get() as Transform
@@ -126,26 +128,6 @@ public static class LevelFields
         }
 
         throw Error(level, assignment, $"'{assignment.Name}' takes a point x,y in cells or the name of another point field, not '{assignment.Value}'");
-    }
-
-    private static float? ParseFloat(string text)
-        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : null;
-
-    private static float[]? ParseVector(string text)
-    {
-        var parts = text.Split(',');
-        var values = new float[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
-        {
-            if (ParseFloat(parts[i]) is not { } value)
-            {
-                return null;
-            }
-
-            values[i] = value;
-        }
-
-        return values;
     }
 
     private static LevelFormatException Error(LevelFile level, FieldAssignment assignment, string reason)

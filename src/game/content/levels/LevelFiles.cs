@@ -13,5 +13,5 @@ public static class LevelFiles
 
     /// <summary>Reads and parses a level file; errors name it by its folder and file name alone.</summary>
     public static LevelFile Read(string path)
-        => LevelParser.ParseStandard(FolderName + "/" + Path.GetFileName(path), File.ReadAllText(path));
+        => LevelParser.Parse(FolderName + "/" + Path.GetFileName(path), File.ReadAllText(path));
 }

@@ -1,21 +1,17 @@
-using System.Globalization;
-
 namespace Game.Content.Levels;
 
 /// <summary>
 /// Reads the text of a level file. Everything that can be checked without building the level is
 /// checked here; a bad file is rejected with its name, line, column and a plain reason.
 /// </summary>
-public sealed class LevelParser(MapLegend legend)
+public static class LevelParser
 {
     private const int MaxWidth = 4000;
     private const int MaxHeight = 64;
 
-    public static LevelFile ParseStandard(string source, string text) => new LevelParser(MapLegend.Standard).Parse(source, text);
-
-    public LevelFile Parse(string source, string text)
+    public static LevelFile Parse(string source, string text)
     {
-        var reader = new Reader(source, legend);
+        var reader = new Reader(source);
         var lines = text.TrimStart('\uFEFF').Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -25,7 +21,7 @@ public sealed class LevelParser(MapLegend legend)
         return reader.Finish(lines.Length);
     }
 
-    private sealed class Reader(string source, MapLegend legend)
+    private sealed class Reader(string source)
     {
         private readonly List<(string Row, int Line)> rows = [];
         private readonly List<ObjectPlacement> objects = [];
@@ -206,7 +202,7 @@ public sealed class LevelParser(MapLegend legend)
 
         private float Number(string text, int line, int column, string key, bool positive = false)
         {
-            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            if (!LevelNumbers.TryParse(text, out var value))
             {
                 throw Error(line, column, $"'{key}' must be a number, not '{text}'");
             }
@@ -235,7 +231,7 @@ public sealed class LevelParser(MapLegend legend)
                     throw Error(number, i + 1, "a blank inside the map; use '.' for empty cells");
                 }
 
-                if (!legend.TryGet(symbol, out _))
+                if (!MapLegend.Standard.TryGet(symbol, out _))
                 {
                     throw Error(number, i + 1, $"unknown map character '{symbol}'");
                 }
@@ -270,11 +266,7 @@ public sealed class LevelParser(MapLegend legend)
             }
 
             var (position, positionColumn) = tokens[1];
-            var parts = position.Split(',');
-            if (parts.Length != 2
-                || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-                || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
-                || !float.IsFinite(x) || !float.IsFinite(y))
+            if (LevelNumbers.ParseList(position) is not [var x, var y])
             {
                 throw Error(number, positionColumn, $"'{position}' is not a position; write x,y in cells, for example 12,3");
             }
@@ -353,7 +345,7 @@ public sealed class LevelParser(MapLegend legend)
                 {
                     var symbol = row[x];
                     cells[y * width + x] = symbol;
-                    legend.TryGet(symbol, out var entry);
+                    MapLegend.Standard.TryGet(symbol, out var entry);
                     if (entry.Kind == TileKind.Start)
                     {
                         start = start is null ? (x, y) : throw Error(line, x + 1, "a second start (S); a level has exactly one");

@@ -22,7 +22,7 @@ internal static class TerrainBuilder
     public const int CliffRise = 6;
 
     /// <param name="viewTop">The height of the top of the camera's view, where a cliff ends at the latest.</param>
-    public static SceneObject Build(LevelFile level, float viewTop)
+    public static void Build(LevelFile level, float viewTop)
     {
         var map = level.Map;
         var terrain = new SceneObject("Terrain") { Layer = GameLayers.Ground };
@@ -56,8 +56,6 @@ internal static class TerrainBuilder
                 Tile(terrain, x, y, kind == TileKind.Brick ? "brick" : GroundSprite(map, x, y, name));
             }
         }
-
-        return terrain;
     }
 
     private static void Tile(SceneObject terrain, int x, int y, string sprite)

@@ -21,6 +21,9 @@ public static class CharacterTemplate
     /// <summary>From the character's origin down to the soles of its feet, in world units when big.</summary>
     public const float FeetBelowOrigin = 0.65f;
 
+    /// <summary>From the ground up to the origin of a big character standing on it, with a hair's gap under its feet.</summary>
+    public const float StandingOriginHeight = FeetBelowOrigin + 0.01f;
+
     public const float JumpForce = 22f;
     public const float JumpShortSpeed = 5f;
     public const float RunSpeed = 8f;
@@ -102,14 +105,7 @@ public static class CharacterTemplate
         var renderer = visual.GetComponent<SpriteRenderer>()!;
         visual.Transform.LocalPosition = new Vector3(0f, feetY + SpriteArt.SizeOf(renderer).Y / 2f, 0f);
 
-        var controller = new AnimatorController()
-            .AddParameter("Speed", AnimatorParameterType.Float)
-            .AddParameter("Grounded", AnimatorParameterType.Bool)
-            .AddParameter("Died", AnimatorParameterType.Bool)
-            .AddParameter("InWater", AnimatorParameterType.Bool)
-            .AddParameter(VerticalSpeedFeed.Parameter, AnimatorParameterType.Float)
-            .AddParameter("Flash", AnimatorParameterType.Trigger)
-            .AddParameter("Fire", AnimatorParameterType.Trigger);
+        var controller = NewAnimatorController();
         for (var i = 0; i < States.Length; i++)
         {
             var (state, sequence, rate, loop) = States[i];
@@ -125,6 +121,16 @@ public static class CharacterTemplate
         Alive(controller.AddAnyStateTransition("Fall")).When("Grounded", ConditionMode.IfNot).When(VerticalSpeedFeed.Parameter, ConditionMode.Less, 0f);
         visual.AddComponent<Animator>().Controller = controller;
     }
+
+    /// <summary>A controller with every parameter that the character's behaviours set, and no states yet.</summary>
+    internal static AnimatorController NewAnimatorController() => new AnimatorController()
+        .AddParameter("Speed", AnimatorParameterType.Float)
+        .AddParameter("Grounded", AnimatorParameterType.Bool)
+        .AddParameter("Died", AnimatorParameterType.Bool)
+        .AddParameter("InWater", AnimatorParameterType.Bool)
+        .AddParameter(VerticalSpeedFeed.Parameter, AnimatorParameterType.Float)
+        .AddParameter("Flash", AnimatorParameterType.Trigger)
+        .AddParameter("Fire", AnimatorParameterType.Trigger);
 
     private static AnimatorTransition Alive(AnimatorTransition transition)
         => transition.When("Died", ConditionMode.IfNot).When("InWater", ConditionMode.IfNot);

@@ -15,7 +15,7 @@ public static class CheckPointTemplate
     public const string Name = "CheckPoint";
 
     /// <summary>From the cell's centre up to the origin of a character standing on the cell's bottom.</summary>
-    public const float RestartHeight = CharacterTemplate.FeetBelowOrigin + 0.01f - 0.5f;
+    public const float RestartHeight = CharacterTemplate.StandingOriginHeight - 0.5f;
 
     /// <summary>The area the character passes through: the cell's width, from its bottom up to above the lantern.</summary>
     private static readonly Vector2 AreaSize = new(1f, 2.5f);

@@ -1,7 +1,5 @@
 using Game.Content.Art;
 using Game.Player;
-using Platform.Animation;
-using Platform.Graphics;
 
 namespace Game.Content.Templates;
 
@@ -27,12 +25,8 @@ public static class SceneryTemplates
     public static Template CreateFlag() => new(Flag, root =>
     {
         TemplateParts.StandingPicture(root, "flag_pole", new Vector2(1f, 6f), DrawOrder.Flag);
-        var cloth = new SceneObject("Cloth", root);
+        var cloth = TemplateParts.Looping(root, "flag", 6f, Vector2.One, DrawOrder.Flag, "Cloth", state: "Wave");
         cloth.Transform.LocalPosition = new Vector3(0.55f, 4.75f, 0f);
-        var waving = SpriteArt.ShowAnimated(cloth, ["flag"], Vector2.One, DrawOrder.Flag);
-        var controller = new AnimatorController();
-        controller.AddState("Wave", new AnimationClip("flag", waving[0], 6f, true));
-        cloth.AddComponent<Animator>().Controller = controller;
     });
 
     public static Template CreateBubble() => new(Bubble, root =>
@@ -47,12 +41,5 @@ public static class SceneryTemplates
 
     /// <summary>A flower that sways in the wind.</summary>
     public static Template CreateFlower() => new(Flower, root =>
-    {
-        var visual = new SceneObject("Sprite", root);
-        var frames = SpriteArt.ShowAnimated(visual, ["flower"], Vector2.One, DrawOrder.Decorations);
-        TemplateParts.StandOnCellBottom(visual.GetComponent<SpriteRenderer>()!);
-        var controller = new AnimatorController();
-        controller.AddState("Sway", new AnimationClip("flower", frames[0], 2f, true));
-        visual.AddComponent<Animator>().Controller = controller;
-    });
+        TemplateParts.StandOnCellBottom(TemplateParts.Looping(root, "flower", 2f, Vector2.One, DrawOrder.Decorations, state: "Sway")));
 }

@@ -42,13 +42,16 @@ internal static class TemplateParts
         return body;
     }
 
-    /// <summary>A child that plays the frames NAME_0, NAME_1, ... over and over, centred on its parent.</summary>
-    public static SpriteRenderer Looping(SceneObject parent, string sequence, float frameRate, Vector2 size, int sortingLayer, string name = "Sprite")
+    /// <summary>
+    /// A child that plays the frames NAME_0, NAME_1, ... over and over, centred on its parent. The
+    /// animator's one state is named <paramref name="state"/>, or else after the sequence.
+    /// </summary>
+    public static SpriteRenderer Looping(SceneObject parent, string sequence, float frameRate, Vector2 size, int sortingLayer, string name = "Sprite", string? state = null)
     {
         var visual = new SceneObject(name, parent);
         var frames = SpriteArt.ShowAnimated(visual, [sequence], size, sortingLayer);
         var controller = new AnimatorController();
-        controller.AddState(sequence, new AnimationClip(sequence, frames[0], frameRate, true));
+        controller.AddState(state ?? sequence, new AnimationClip(sequence, frames[0], frameRate, true));
         visual.AddComponent<Animator>().Controller = controller;
         return visual.GetComponent<SpriteRenderer>()!;
     }

@@ -36,22 +36,46 @@ public sealed class Transform : IEngineObject
 
     public Transform GetChild(int index) => children[index];
 
+    // Setting a value the transform already has is no change: its revision stays, so physics does not
+    // re-sync a body whose behaviour writes the same pose every step.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalised = Quaternion.Normalize(value);
+            if (normalised != localRotation)
+            {
+                localRotation = normalised;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 Position

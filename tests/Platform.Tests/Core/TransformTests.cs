@@ -122,6 +122,20 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void Setting_the_pose_it_already_has_leaves_the_revision_alone()
+    {
+        var sceneObject = new SceneObject("still");
+        sceneObject.Transform.LocalScale = new Vector3(0.74f, 0.74f, 0f);
+        var before = sceneObject.Transform.Revision;
+
+        sceneObject.Transform.LocalScale = new Vector3(0.74f, 0.74f, 0f);
+        sceneObject.Transform.LocalPosition = sceneObject.Transform.LocalPosition;
+        sceneObject.Transform.LocalRotation = sceneObject.Transform.LocalRotation;
+
+        Assert.Equal(before, sceneObject.Transform.Revision);
+    }
+
+    [Fact]
     public void The_layer_is_a_number_from_0_to_31()
     {
         var sceneObject = new SceneObject("layered") { Layer = 31 };

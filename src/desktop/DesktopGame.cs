@@ -59,6 +59,12 @@ public sealed class DesktopGame(LaunchOptions options)
             window.HandleFullscreenKeys(poller);
             window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
+            if (options.Frames is not null)
+            {
+                // A check run swaps scenes in the same frame however slow the disk, so that it repeats.
+                engine.Scenes.WaitForPreparation(TimeSpan.FromSeconds(30));
+            }
+
             engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
             frame++;
             if (screenshot.IsLastFrame || engine.QuitRequested)

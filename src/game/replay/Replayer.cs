@@ -1,0 +1,39 @@
+namespace Game.Replay;
+
+/// <summary>Plays a recording on a fresh headless level and judges every frame of it.</summary>
+public static class Replayer
+{
+    /// <param name="levelFile">a file to play as level <paramref name="level"/>; the shipped one when null.</param>
+    /// <param name="afterEachFrame">sees the run after every frame, before it is judged.</param>
+    public static ReplayResult Play(int level, Recording recording, string? levelFile = null, Action<HeadlessLevel>? afterEachFrame = null)
+    {
+        using var run = HeadlessLevel.Start(level, levelFile, recording.Seed);
+        var hash = StateHash.Start;
+        foreach (var input in recording.Frames())
+        {
+            run.Step(input);
+            hash = StateHash.Mix(hash, run.StateHash());
+            afterEachFrame?.Invoke(run);
+            if (run.Check() is { EndsRun: true } fault)
+            {
+                var outcome = fault.Kind switch
+                {
+                    RunEventKind.Died => ReplayOutcome.Died,
+                    RunEventKind.FellIntoPit => ReplayOutcome.FellIntoPit,
+                    _ => ReplayOutcome.LeftView,
+                };
+                return Result(outcome, run, hash, fault.Detail);
+            }
+
+            if (run.ReachedFlag)
+            {
+                return Result(run.StarsTaken >= LevelGoal.StarsPerLevel ? ReplayOutcome.Won : ReplayOutcome.TooFewStars, run, hash, string.Empty);
+            }
+        }
+
+        return Result(ReplayOutcome.OutOfInput, run, hash, string.Empty);
+    }
+
+    private static ReplayResult Result(ReplayOutcome outcome, HeadlessLevel run, ulong hash, string detail)
+        => new(outcome, run.Frame, run.Position, detail, run.StarsTaken, run.Coins, hash);
+}

@@ -1,0 +1,62 @@
+using Game.Player;
+using Game.Progress;
+using Platform.Graphics;
+using Platform.Physics;
+
+namespace Game.Replay;
+
+/// <summary>
+/// A fingerprint of the simulation: every body's position and velocity, the character's health, the
+/// counters, the clock and the camera, bit for bit. Two runs that agree on it every frame played alike.
+/// </summary>
+public static class StateHash
+{
+    public const ulong Start = 14695981039346656037UL;
+
+    private const ulong Prime = 1099511628211UL;
+
+    public static ulong Of(Engine engine)
+    {
+        var hash = Start;
+        foreach (var body in engine.Scenes.Active.FindAll<Rigidbody>())
+        {
+            hash = Mix(hash, body.Position);
+            hash = Mix(hash, body.Velocity);
+        }
+
+        if (PlayerController.instance is { } player)
+        {
+            hash = Mix(hash, (ulong)player.health);
+        }
+
+        if (CollectableManager.instance is { } store)
+        {
+            hash = Mix(hash, (ulong)store.TotalCoins);
+            hash = Mix(hash, (ulong)store.TotalScore);
+            hash = Mix(hash, (ulong)store.CurrentStarNum);
+        }
+
+        if (Camera.Main is { } camera)
+        {
+            var view = camera.Transform.Position;
+            hash = Mix(hash, new Vector2(view.X, view.Y));
+        }
+
+        hash = Mix(hash, (ulong)BitConverter.DoubleToInt64Bits(engine.Clock.Now));
+        return Mix(hash, BitConverter.SingleToUInt32Bits(engine.Clock.Scale));
+    }
+
+    public static ulong Mix(ulong hash, ulong value)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            hash = (hash ^ (value & 0xff)) * Prime;
+            value >>= 8;
+        }
+
+        return hash;
+    }
+
+    private static ulong Mix(ulong hash, Vector2 value)
+        => Mix(hash, ((ulong)BitConverter.SingleToUInt32Bits(value.X) << 32) | BitConverter.SingleToUInt32Bits(value.Y));
+}

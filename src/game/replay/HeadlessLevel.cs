@@ -33,6 +33,7 @@ public sealed class HeadlessLevel : IDisposable
     private readonly HeadlessRunner runner;
     private readonly List<star> stars;
     private readonly Vector2[] starPositions;
+    private readonly List<SceneObject> hashedObjects = [];
     private int lastHealth;
 
     private HeadlessLevel(int levelNumber, LevelFile level, int seed)
@@ -151,7 +152,7 @@ public sealed class HeadlessLevel : IDisposable
         return hurt ? Event(RunEventKind.Hurt, position, HitBy(position)) : null;
     }
 
-    public ulong StateHash() => Replay.StateHash.Of(Engine);
+    public ulong StateHash() => Replay.StateHash.Of(Engine, hashedObjects);
 
     public void Dispose()
     {

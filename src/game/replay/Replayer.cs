@@ -8,6 +8,12 @@ public static class Replayer
     public static ReplayResult Play(int level, Recording recording, string? levelFile = null, Action<HeadlessLevel>? afterEachFrame = null)
     {
         using var run = HeadlessLevel.Start(level, levelFile, recording.Seed);
+        return Play(run, recording, afterEachFrame);
+    }
+
+    /// <summary>Plays on a level just started (with the recording's seed); the caller disposes it.</summary>
+    public static ReplayResult Play(HeadlessLevel run, Recording recording, Action<HeadlessLevel>? afterEachFrame = null)
+    {
         var hash = StateHash.Start;
         foreach (var input in recording.Frames())
         {

@@ -6,8 +6,9 @@ using Platform.Physics;
 namespace Game.Replay;
 
 /// <summary>
-/// A fingerprint of the simulation: every body's position and velocity, the character's health, the
-/// counters, the clock and the camera, bit for bit. Two runs that agree on it every frame played alike.
+/// A fingerprint of the simulation: where every active object is, every body's velocity, the
+/// character's health, the counters, the clock and the camera, bit for bit. Two runs that agree on it
+/// every frame played alike.
 /// </summary>
 public static class StateHash
 {
@@ -15,13 +16,25 @@ public static class StateHash
 
     private const ulong Prime = 1099511628211UL;
 
-    public static ulong Of(Engine engine)
+    /// <param name="objects">a list to reuse for the scene's objects.</param>
+    public static ulong Of(Engine engine, List<SceneObject> objects)
     {
         var hash = Start;
-        foreach (var body in engine.Scenes.Active.FindAll<Rigidbody>())
+        objects.Clear();
+        engine.Scenes.Active.CollectObjects(objects);
+        foreach (var sceneObject in objects)
         {
-            hash = Mix(hash, body.Position);
-            hash = Mix(hash, body.Velocity);
+            if (!sceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var position = sceneObject.Transform.Position;
+            hash = Mix(hash, new Vector2(position.X, position.Y));
+            if (sceneObject.GetComponent<Rigidbody>() is { } body)
+            {
+                hash = Mix(hash, body.Velocity);
+            }
         }
 
         if (PlayerController.instance is { } player)

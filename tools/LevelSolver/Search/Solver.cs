@@ -37,7 +37,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
         open.Enqueue(root, (0f, order++));
         var steps = 0;
 
-        while (clock.Elapsed < settings.Budget && open.TryDequeue(out var node, out _))
+        while (clock.Elapsed < settings.Budget && steps < settings.MaxSteps && open.TryDequeue(out var node, out _))
         {
             var left = goals.Remaining(node.State.Position, node.State.StarMask, out var next);
             node.Macros ??= MacroSet.For(node.State.InWater, goals.Goal(next).X >= node.State.Position.X - 0.25f ? 1 : -1);

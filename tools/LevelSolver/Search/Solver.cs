@@ -10,7 +10,7 @@ namespace LevelSolver.Search;
 /// Best-first search over macro steps on the headless game. A state's worth is the time spent so far
 /// plus, weighted, the length of the best tour through the stars still open to the flag. States that
 /// take a hit, die, fall or leave the view are dropped, and so are states like one seen already. Each
-/// state tries its steps a batch at a time (as many as there are workers), likeliest first, and goes
+/// state tries its steps a batch at a time, likeliest first, and goes
 /// back into the queue for the rest.
 /// </summary>
 internal sealed class Solver(SolverSettings settings, IJobRunner runner)
@@ -20,6 +20,9 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
 
     /// <summary>How much further back a state goes each time it is re-queued for its remaining steps.</summary>
     private const float RequeuePenalty = 2f;
+
+    /// <summary>Steps tried together; fixed, so that the search and its recording do not depend on how many workers run it.</summary>
+    private const int BatchSize = 8;
 
     private int nextJob;
 
@@ -41,7 +44,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
         {
             var left = goals.Remaining(node.State.Position, node.State.StarMask, out var next);
             node.Macros ??= MacroSet.For(node.State.InWater, goals.Goal(next).X >= node.State.Position.X - 0.25f ? 1 : -1);
-            var batch = node.Macros.Skip(node.Tried).Take(Math.Max(runner.Parallelism, 4)).ToArray();
+            var batch = node.Macros.Skip(node.Tried).Take(BatchSize).ToArray();
             node.Tried += batch.Length;
             var input = node.Input();
             var jobs = batch.Select(macro => new Job(nextJob++, level, levelFile, settings.Seed, input, macro)).ToArray();

@@ -3,8 +3,6 @@ namespace LevelSolver.Workers;
 /// <summary>Plays a batch of jobs, in this process or in several.</summary>
 internal interface IJobRunner : IDisposable
 {
-    int Parallelism { get; }
-
     Outcome[] PlayAll(IReadOnlyList<Job> jobs);
 }
 
@@ -12,8 +10,6 @@ internal interface IJobRunner : IDisposable
 internal sealed class InProcessRunner : IJobRunner
 {
     private readonly JobPlayer player = new();
-
-    public int Parallelism => 1;
 
     public Outcome[] PlayAll(IReadOnlyList<Job> jobs) => [.. jobs.Select(player.Play)];
 

@@ -20,8 +20,6 @@ internal sealed class WorkerPool : IJobRunner
         }
     }
 
-    public int Parallelism => workers.Length;
-
     public Outcome[] PlayAll(IReadOnlyList<Job> jobs)
     {
         var results = new Outcome[jobs.Count];

@@ -46,7 +46,7 @@ public sealed class SolverTests : IDisposable
 
         Assert.False(result.Solved);
         Assert.Contains("with 3 of 3 stars", result.Furthest, StringComparison.Ordinal);
-        Assert.Contains(result.Failures, failure => failure.StartsWith("fell into a pit at frame", StringComparison.Ordinal));
+        Assert.Contains(result.Failures, failure => failure.Contains(" × fell into a pit at frame", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -12,6 +12,12 @@ if (args is ["--worker"])
     return WorkerProtocol.Serve(Console.In, Console.Out);
 }
 
+if (args is ["--help"] or ["-h"])
+{
+    Console.WriteLine(Usage);
+    return 0;
+}
+
 var levels = new List<int>();
 var budget = TimeSpan.FromMinutes(4);
 var workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
@@ -42,17 +48,8 @@ for (var i = 0; i < args.Length; i++)
                 break;
             }
 
-            Console.Error.WriteLine($"""
-                LevelSolver: unexpected argument '{args[i]}'
-
-                Usage: LevelSolver LEVEL... | --all [--budget SECONDS] [--workers N] [--levels DIR]
-
-                  LEVEL            a level number: solves DIR/levelNN.txt and writes DIR/levelNN.run
-                  --all            every level file in DIR
-                  --budget SECONDS give up on a level after this long (240)
-                  --workers N      worker processes (0 searches in this process alone)
-                  --levels DIR     the level folder (./levels)
-                """);
+            Console.Error.WriteLine($"LevelSolver: unexpected argument '{args[i]}'\n");
+            Console.Error.WriteLine(Usage);
             return 2;
     }
 }
@@ -64,7 +61,8 @@ if (all)
 
 if (levels.Count == 0)
 {
-    Console.Error.WriteLine("LevelSolver: name the levels to solve, or --all. --help shows the options.");
+    Console.Error.WriteLine("LevelSolver: name the levels to solve, or --all.\n");
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 
@@ -86,7 +84,7 @@ foreach (var level in levels)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: no run found in {result.Time.TotalSeconds:F1} s ({result.Steps} steps tried); furthest: {result.Furthest}"));
         foreach (var failure in result.Failures)
         {
-            Console.WriteLine("  a step from there " + failure);
+            Console.WriteLine("  tries from there: " + failure);
         }
 
         failed++;
@@ -115,3 +113,16 @@ foreach (var level in levels)
 }
 
 return failed == 0 ? 0 : 1;
+
+internal static partial class Program
+{
+    private const string Usage = """
+        Usage: LevelSolver LEVEL... | --all [--budget SECONDS] [--workers N] [--levels DIR]
+
+          LEVEL            a level number: solves DIR/levelNN.txt and writes DIR/levelNN.run
+          --all            every level file in DIR
+          --budget SECONDS give up on a level after this long (240)
+          --workers N      worker processes (0 searches in this process alone)
+          --levels DIR     the level folder (./levels)
+        """;
+}

@@ -94,8 +94,14 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
             reasons = [.. reasons, .. parentReasons];
         }
 
-        return new SolveResult(null, steps, clock.Elapsed, Describe(best, goals), [.. reasons.Distinct().Take(8)]);
+        return new SolveResult(null, steps, clock.Elapsed, Describe(best, goals), Summarise(reasons));
     }
+
+    /// <summary>One line per way of failing, with how often it happened and its first case.</summary>
+    private static string[] Summarise(List<string> reasons)
+        => [.. reasons
+            .GroupBy(reason => reason.Split(" at frame ")[0] + (reason.Split(": ") is [_, var cause] ? ": " + cause : string.Empty))
+            .Select(group => $"{group.Count()} × {group.First()}")];
 
     private float Worth(int frame, int cellsLeft) => frame * CellsPerFrame + settings.Greed * cellsLeft;
 

@@ -78,7 +78,18 @@ foreach (var level in levels)
         continue;
     }
 
-    var result = new Solver(new SolverSettings(budget), runner).Solve(level, levelFile);
+    SolveResult result;
+    try
+    {
+        result = new Solver(new SolverSettings(budget), runner).Solve(level, levelFile);
+    }
+    catch (LevelFormatException error)
+    {
+        Console.Error.WriteLine($"level {level}: {error.Message}");
+        failed++;
+        continue;
+    }
+
     if (!result.Solved)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: no run found in {result.Time.TotalSeconds:F1} s ({result.Steps} steps tried); furthest: {result.Furthest}"));

@@ -63,8 +63,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
                 var child = new Node(node, outcome.Played, outcome);
                 if (outcome.AtFlag)
                 {
-                    var recording = Recording.FromFrames([.. child.Input().SelectMany(span => Enumerable.Repeat(span.Input, span.Frames))], settings.Seed);
-                    return new SolveResult(recording, steps, clock.Elapsed, Describe(child, goals), []);
+                    return new SolveResult(new Recording(child.Input(), settings.Seed), steps, clock.Elapsed, Describe(child, goals), []);
                 }
 
                 if (!seen.Add(child.Key()))

@@ -4,6 +4,7 @@ using Desktop.Controls;
 using Desktop.Rendering;
 using Desktop.Window;
 using Game.Content.Levels;
+using Game.Flow.Scenes;
 using Game.Replay;
 using Platform;
 using Platform.Assets;
@@ -71,6 +72,11 @@ public sealed class DesktopGame(LaunchOptions options)
         var screenshot = new ScreenshotRequest(options.ScreenshotPath);
         engine.DrawFrame = () => screenshot.Draw(renderer);
         SceneSetup.Start(engine, options);
+        if (replay is not null && engine.Scenes.ActiveBuildIndex != GameScenes.BuildIndexOfLevel(options.Level!.Value))
+        {
+            // Its input would only press the menu's buttons.
+            return Failed(log, $"The recording cannot be played: there is no level {options.Level}.");
+        }
 
         var poller = new InputPoller();
         var fixedFrameTime = options.Frames is not null || replay is not null;

@@ -47,5 +47,17 @@ public sealed class PreviewAndReplayTests : IDisposable
         Assert.Contains(message, result.Output + result.Errors);
     }
 
+    [WindowFact]
+    public void A_recording_for_a_level_that_does_not_exist_is_refused()
+    {
+        var run = Path.Combine(scratch.FullName, "level99.run");
+        File.WriteAllText(run, "100 right jump\n");
+
+        var result = DesktopProcess.Run(Limit, "--level", "99", "--replay", run, "--mute", "--frames", "30");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("The recording cannot be played: there is no level 99.", result.Output + result.Errors);
+    }
+
     public void Dispose() => scratch.Delete(recursive: true);
 }

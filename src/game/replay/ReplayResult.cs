@@ -13,8 +13,8 @@ public enum ReplayOutcome
     OutOfInput,
 }
 
-/// <summary>How a replayed recording ended, where, and the fingerprint of the whole run.</summary>
-public sealed record ReplayResult(ReplayOutcome Outcome, int Frame, Vector2 Position, string Detail, int Stars, int Coins, ulong Hash)
+/// <summary>How a replayed recording ended, and where.</summary>
+public sealed record ReplayResult(ReplayOutcome Outcome, int Frame, Vector2 Position, string Detail, int Stars, int Coins)
 {
     public bool Won => Outcome == ReplayOutcome.Won;
 

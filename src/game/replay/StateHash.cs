@@ -8,11 +8,11 @@ namespace Game.Replay;
 /// <summary>
 /// A fingerprint of the simulation: where every active object is, every body's velocity, the
 /// character's health, the counters, the clock and the camera, bit for bit. Two runs that agree on it
-/// every frame played alike.
+/// every frame played alike. Walking the whole scene costs about as much as a frame: for checks, not for play.
 /// </summary>
 public static class StateHash
 {
-    public const ulong Start = 14695981039346656037UL;
+    private const ulong Start = 14695981039346656037UL;
 
     private const ulong Prime = 1099511628211UL;
 
@@ -59,7 +59,7 @@ public static class StateHash
         return Mix(hash, BitConverter.SingleToUInt32Bits(engine.Clock.Scale));
     }
 
-    public static ulong Mix(ulong hash, ulong value)
+    private static ulong Mix(ulong hash, ulong value)
     {
         for (var i = 0; i < 8; i++)
         {

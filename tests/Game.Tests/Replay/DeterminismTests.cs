@@ -37,11 +37,14 @@ public class DeterminismTests
     {
         var seeded = new Recording(Run.Spans, seed: 99);
 
-        var one = Replayer.Play(1, Run);
-        var other = Replayer.Play(1, seeded);
+        var oneHash = 0UL;
+        var otherHash = 0UL;
+
+        var one = Replayer.Play(1, Run, afterEachFrame: run => oneHash = run.StateHash());
+        var other = Replayer.Play(1, seeded, afterEachFrame: run => otherHash = run.StateHash());
 
         // Level 1's pools let out bubbles at random; the character's way does not depend on them.
         Assert.Equal((one.Outcome, one.Frame, one.Position), (other.Outcome, other.Frame, other.Position));
-        Assert.NotEqual(one.Hash, other.Hash);
+        Assert.NotEqual(oneHash, otherHash);
     }
 }

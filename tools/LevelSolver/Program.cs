@@ -48,15 +48,36 @@ for (var i = 0; i < args.Length; i++)
                 break;
             }
 
-            Console.Error.WriteLine($"LevelSolver: unexpected argument '{args[i]}'\n");
+            var problem = args[i] switch
+            {
+                "--budget" => "--budget needs a number of seconds above 0",
+                "--workers" => "--workers needs a whole number, 0 or more",
+                "--levels" => "--levels needs a folder",
+                _ => $"unexpected argument '{args[i]}'",
+            };
+            Console.Error.WriteLine($"LevelSolver: {problem}\n");
             Console.Error.WriteLine(Usage);
             return 2;
     }
 }
 
+if (!Directory.Exists(folder))
+{
+    Console.Error.WriteLine($"LevelSolver: there is no level folder {folder}; run from the repository's root, or give --levels DIR");
+    return 2;
+}
+
 if (all)
 {
-    levels.AddRange(Directory.GetFiles(folder, "level*.txt").Select(path => int.Parse(Path.GetFileNameWithoutExtension(path)[5..], CultureInfo.InvariantCulture)).Order());
+    foreach (var path in Directory.GetFiles(folder, "level*.txt"))
+    {
+        if (int.TryParse(Path.GetFileNameWithoutExtension(path)["level".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            levels.Add(number);
+        }
+    }
+
+    levels.Sort();
 }
 
 if (levels.Count == 0)

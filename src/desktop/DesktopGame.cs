@@ -3,27 +3,44 @@ using Desktop.CommandLine;
 using Desktop.Controls;
 using Desktop.Rendering;
 using Desktop.Window;
+using Game.Content.Levels;
+using Game.Flow.Scenes;
+using Game.Replay;
 using Platform;
 using Platform.Assets;
+using Platform.Testing;
 using Raylib_cs;
 
 namespace Desktop;
 
 /// <summary>
 /// The desktop program: opens the window and the audio device, loads the assets, starts the scenes and
-/// runs frames until the window is closed, the game quits or the frame budget of --frames is spent.
+/// runs frames until the window is closed, the game quits or the frame budget of --frames is spent;
+/// or plays a recorded run, or draws a level's preview.
 /// </summary>
 public sealed class DesktopGame(LaunchOptions options)
 {
-    /// <summary>Game time per frame with --frames, so that a check run plays the same on any machine.</summary>
+    /// <summary>Game time per frame with --frames or --replay, so that a run plays the same on any machine.</summary>
     private const float CheckFrameTime = 1f / 60f;
 
     /// <summary>Runs the game; returns the process's exit status.</summary>
     public int Run()
     {
         var log = new ConsoleLog();
-        var dataDirectory = new UserDataDirectory(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
-        var random = new SeededRandom(options.Seed ?? Environment.TickCount);
+        if (!TryReadFiles(log, out var replay, out var preview))
+        {
+            return 1;
+        }
+
+        // A replay starts from an empty save, as the run was recorded, and leaves the player's own alone.
+        using var scratch = replay is not null && options.DataDirectory is null ? new TemporaryDataDirectory() : null;
+        var dataDirectory = (IDataDirectory?)scratch ?? new UserDataDirectory(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
+        if (scratch is not null)
+        {
+            Directory.CreateDirectory(scratch.Path);
+        }
+
+        var random = new SeededRandom(replay?.Seed ?? options.Seed ?? Environment.TickCount);
         using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         engine.Audio.Muted = options.Mute;
@@ -41,6 +58,11 @@ public sealed class DesktopGame(LaunchOptions options)
 
         using var openWindow = window;
         using var renderer = new FrameRenderer(engine.Graphics);
+        if (preview is not null)
+        {
+            return LevelPreview.Write(engine, renderer, preview, options.ScreenshotPath!) ? 0 : Failed(log, "The preview could not be written to " + options.ScreenshotPath);
+        }
+
         using var audio = options.Mute ? null : DeviceAudioOutput.TryOpen(log);
         if (audio is not null)
         {
@@ -50,8 +72,15 @@ public sealed class DesktopGame(LaunchOptions options)
         var screenshot = new ScreenshotRequest(options.ScreenshotPath);
         engine.DrawFrame = () => screenshot.Draw(renderer);
         SceneSetup.Start(engine, options);
+        if (replay is not null && engine.Scenes.ActiveBuildIndex != GameScenes.BuildIndexOfLevel(options.Level!.Value))
+        {
+            // Its input would only press the menu's buttons.
+            return Failed(log, $"The recording cannot be played: there is no level {options.Level}.");
+        }
 
         var poller = new InputPoller();
+        var fixedFrameTime = options.Frames is not null || replay is not null;
+        using var recorded = replay?.Frames().GetEnumerator();
         var frame = 0;
         while (!window.CloseRequested)
         {
@@ -59,7 +88,18 @@ public sealed class DesktopGame(LaunchOptions options)
             window.HandleFullscreenKeys(poller);
             window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
-            engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+            if (recorded is not null)
+            {
+                (recorded.MoveNext() ? recorded.Current : FrameInput.Still).ApplyTo(engine.Input);
+            }
+
+            if (fixedFrameTime)
+            {
+                // A check run or a replay swaps scenes in the same frame however slow the disk, so that it repeats.
+                engine.Scenes.WaitForPreparation(TimeSpan.FromSeconds(30));
+            }
+
+            engine.RunFrame(fixedFrameTime ? CheckFrameTime : Raylib.GetFrameTime());
             frame++;
             if (screenshot.IsLastFrame || engine.QuitRequested)
             {
@@ -75,6 +115,38 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         return 0;
+    }
+
+    private static int Failed(ConsoleLog log, string message)
+    {
+        log.Error(message);
+        return 1;
+    }
+
+    /// <summary>Reads the recording of --replay and the level of --preview before any window opens.</summary>
+    private bool TryReadFiles(ConsoleLog log, out Recording? replay, out LevelFile? preview)
+    {
+        replay = null;
+        preview = null;
+        try
+        {
+            if (options.ReplayPath is { } run)
+            {
+                replay = RecordingFormat.Parse(run, File.ReadAllText(run));
+            }
+
+            if (options.PreviewPath is { } level)
+            {
+                preview = LevelParser.Parse(level, File.ReadAllText(level));
+            }
+
+            return true;
+        }
+        catch (Exception error) when (error is RecordingFormatException or LevelFormatException or IOException or UnauthorizedAccessException)
+        {
+            log.Error(error.Message);
+            return false;
+        }
     }
 
     /// <summary>Takes the screenshot in the last frame, or after the loop when the window was closed first.</summary>

@@ -31,6 +31,13 @@ public class CommandLineTests
         }, options);
     }
 
+    [Fact]
+    public void ReadsARecordingToReplayAndALevelToPreview()
+    {
+        Assert.Equal("levels/level02.run", CommandLineParser.Parse(["--level", "2", "--replay", "levels/level02.run"]).Options!.ReplayPath);
+        Assert.Equal("my.txt", CommandLineParser.Parse(["--preview=my.txt", "--screenshot", "my.png"]).Options!.PreviewPath);
+    }
+
     [Theory]
     [InlineData("--frames=5", "--level=2")]
     [InlineData("--windowed", "--frames", "5", "--level", "2")]
@@ -58,6 +65,10 @@ public class CommandLineTests
     [InlineData("--windowed and --fullscreen go alone", "--windowed", "--fullscreen")]
     [InlineData("--mute is given more than once", "--mute", "--mute")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--replay needs --level N", "--replay", "levels/level02.run")]
+    [InlineData("--replay needs a file", "--replay=", "--level", "2")]
+    [InlineData("--preview goes with --screenshot FILE.png alone", "--preview", "levels/level02.txt")]
+    [InlineData("--preview goes with --screenshot FILE.png alone", "--preview", "levels/level02.txt", "--screenshot", "a.png", "--level", "2")]
     public void RefusesWhatItCannotReadWithAReason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -16,6 +16,8 @@ public static class CommandLineParser
           --seed N           seed the random numbers, for repeatable runs
           --frames N         quit after N frames (each advances the game by one sixtieth of a second)
           --screenshot FILE  write a PNG of the last frame to FILE
+          --replay FILE      play the recorded run FILE in the level of --level, on a fresh save
+          --preview FILE     draw the whole level FILE, 16 pixels a cell, into the PNG of --screenshot
           --help             show this text
 
         In the game: F11 or Alt+Enter switches full screen; Escape or P pauses.
@@ -46,7 +48,7 @@ public static class CommandLineParser
                 name = "--help";
             }
 
-            var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed";
+            var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed" or "--replay" or "--preview";
             if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--help"))
             {
                 return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
@@ -123,6 +125,14 @@ public static class CommandLineParser
 
                     options = options with { DataDirectory = value };
                     break;
+                case "--replay" or "--preview":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return ParseResult.Fail($"{name} needs a file");
+                    }
+
+                    options = name == "--replay" ? options with { ReplayPath = value } : options with { PreviewPath = value };
+                    break;
                 case "--windowed":
                     options = options with { Fullscreen = false };
                     break;
@@ -136,6 +146,21 @@ public static class CommandLineParser
                     options = options with { ShowHelp = true };
                     break;
             }
+        }
+
+        return Combined(options);
+    }
+
+    private static ParseResult Combined(LaunchOptions options)
+    {
+        if (options.ReplayPath is not null && options.Level is null)
+        {
+            return ParseResult.Fail("--replay needs --level N, the level the run was recorded in");
+        }
+
+        if (options.PreviewPath is not null && (options.ScreenshotPath is null || options.Level is not null || options.ReplayPath is not null || options.Frames is not null))
+        {
+            return ParseResult.Fail("--preview goes with --screenshot FILE.png alone");
         }
 
         return ParseResult.Ok(options);

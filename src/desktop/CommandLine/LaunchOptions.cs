@@ -21,4 +21,10 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Play this recorded run in the level of <see cref="Level"/>, on a fresh save.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Draw this level file whole into the screenshot instead of playing.</summary>
+    public string? PreviewPath { get; init; }
 }

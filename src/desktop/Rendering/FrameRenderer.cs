@@ -71,6 +71,20 @@ public sealed unsafe class FrameRenderer : IDisposable
         return saved;
     }
 
+    /// <summary>Draws the world alone, without the UI, and reads it back: one piece of a level preview.</summary>
+    public Image CaptureWorld()
+    {
+        boundTexture = 0;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRaylib(world.Background));
+        DrawAll(world.WorldDraws.Items);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        // Render textures come out upside down.
+        Raylib.ImageFlipVertical(&image);
+        return image;
+    }
+
     public void Dispose()
     {
         Rlgl.SetRenderBatchActive(null);

@@ -21,7 +21,7 @@ public class LevelFileTests : LevelTest
     {
         var expected = Enumerable.Range(1, GameScenes.LevelCount).Select(LevelFiles.FileNameOf);
 
-        Assert.Equal(expected, Directory.GetFiles(LevelFiles.Folder, "*").Select(Path.GetFileName).Order());
+        Assert.Equal(expected, Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(Path.GetFileName).Order());
     }
 
     [Theory]

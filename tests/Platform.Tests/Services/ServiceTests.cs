@@ -23,6 +23,16 @@ public class ServiceTests
         Assert.Equal([5, 6, 7, 8, 9, 10, 11], seen.Order());
     }
 
+    [Fact]
+    public void A_seed_gives_the_same_numbers_in_every_version_of_the_game()
+    {
+        // Recorded runs depend on this sequence: a change of the generator must be a deliberate one.
+        var random = new SeededRandom(1);
+
+        Assert.Equal([465, 519, 590, 235, 761, 48], Enumerable.Range(0, 6).Select(_ => random.RangeInclusive(0, 999)));
+        Assert.Equal(0.29175425f, random.Range(0f, 1f));
+    }
+
     [Theory]
     [InlineData(0f, 2f, 4f, 2f)]
     [InlineData(1f, 2f, 4f, 4f)]

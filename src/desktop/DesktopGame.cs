@@ -52,6 +52,11 @@ public sealed class DesktopGame(LaunchOptions options)
         SceneSetup.Start(engine, options);
 
         var poller = new InputPoller();
+        if (!poller.CatchesQuickClicks)
+        {
+            log.Info("The mouse is read once a frame here, so a click shorter than a frame may be missed.");
+        }
+
         var frame = 0;
         while (!window.CloseRequested)
         {

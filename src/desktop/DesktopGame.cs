@@ -4,7 +4,9 @@ using Desktop.Controls;
 using Desktop.Rendering;
 using Desktop.Window;
 using Platform;
+using Game.Flow.Scenes;
 using Platform.Assets;
+using Platform.Graphics;
 using Raylib_cs;
 
 namespace Desktop;
@@ -18,11 +20,15 @@ public sealed class DesktopGame(LaunchOptions options)
     /// <summary>Game time per frame with --frames, so that a check run plays the same on any machine.</summary>
     private const float CheckFrameTime = 1f / 60f;
 
+    /// <summary>Where the save file of a run with these options lives.</summary>
+    public static string SaveFilePath(LaunchOptions options)
+        => Path.Combine(DataDirectory(options).Path, SaveFileSettings.FileName);
+
     /// <summary>Runs the game; returns the process's exit status.</summary>
     public int Run()
     {
         var log = new ConsoleLog();
-        var dataDirectory = new UserDataDirectory(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
+        var dataDirectory = DataDirectory(options);
         var random = new SeededRandom(options.Seed ?? Environment.TickCount);
         using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -40,7 +46,7 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         using var openWindow = window;
-        using var renderer = new FrameRenderer(engine.Graphics);
+        using var renderer = new FrameRenderer(engine.Graphics, options.FillWindow ? PictureScaling.FillWindow : PictureScaling.WholeNumbers);
         using var audio = options.Mute ? null : DeviceAudioOutput.TryOpen(log);
         if (audio is not null)
         {
@@ -81,6 +87,9 @@ public sealed class DesktopGame(LaunchOptions options)
 
         return 0;
     }
+
+    private static UserDataDirectory DataDirectory(LaunchOptions options)
+        => new(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
 
     /// <summary>Takes the screenshot in the last frame, or after the loop when the window was closed first.</summary>
     private sealed class ScreenshotRequest(string? path)

@@ -8,6 +8,7 @@ using Game.Flow.Scenes;
 using Game.Replay;
 using Platform;
 using Platform.Assets;
+using Platform.Graphics;
 using Platform.Testing;
 using Raylib_cs;
 
@@ -23,6 +24,10 @@ public sealed class DesktopGame(LaunchOptions options)
     /// <summary>Game time per frame with --frames or --replay, so that a run plays the same on any machine.</summary>
     private const float CheckFrameTime = 1f / 60f;
 
+    /// <summary>Where the save file of a run with these options lives.</summary>
+    public static string SaveFilePath(LaunchOptions options)
+        => Path.Combine(DataDirectory(options).Path, SaveFileSettings.FileName);
+
     /// <summary>Runs the game; returns the process's exit status.</summary>
     public int Run()
     {
@@ -34,7 +39,7 @@ public sealed class DesktopGame(LaunchOptions options)
 
         // A replay starts from an empty save, as the run was recorded, and leaves the player's own alone.
         using var scratch = replay is not null && options.DataDirectory is null ? new TemporaryDataDirectory() : null;
-        var dataDirectory = (IDataDirectory?)scratch ?? new UserDataDirectory(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
+        var dataDirectory = (IDataDirectory?)scratch ?? DataDirectory(options);
         if (scratch is not null)
         {
             Directory.CreateDirectory(scratch.Path);
@@ -57,7 +62,7 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         using var openWindow = window;
-        using var renderer = new FrameRenderer(engine.Graphics);
+        using var renderer = new FrameRenderer(engine.Graphics, options.FillWindow ? PictureScaling.FillWindow : PictureScaling.WholeNumbers);
         if (preview is not null)
         {
             return LevelPreview.Write(engine, renderer, preview, options.ScreenshotPath!) ? 0 : Failed(log, "The preview could not be written to " + options.ScreenshotPath);
@@ -79,6 +84,11 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         var poller = new InputPoller();
+        if (!poller.CatchesQuickClicks)
+        {
+            log.Info("The mouse is read once a frame here, so a click shorter than a frame may be missed.");
+        }
+
         var fixedFrameTime = options.Frames is not null || replay is not null;
         using var recorded = replay?.Frames().GetEnumerator();
         var frame = 0;
@@ -148,6 +158,8 @@ public sealed class DesktopGame(LaunchOptions options)
             return false;
         }
     }
+    private static UserDataDirectory DataDirectory(LaunchOptions options)
+        => new(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
 
     /// <summary>Takes the screenshot in the last frame, or after the loop when the window was closed first.</summary>
     private sealed class ScreenshotRequest(string? path)

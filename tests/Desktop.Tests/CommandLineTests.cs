@@ -17,7 +17,7 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var options = CommandLineParser.Parse(
-            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7"]).Options!;
+            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7", "--fill-window"]).Options!;
 
         Assert.Equal(new LaunchOptions
         {
@@ -28,6 +28,7 @@ public class CommandLineTests
             Fullscreen = true,
             Mute = true,
             Seed = -7,
+            FillWindow = true,
         }, options);
     }
 
@@ -69,6 +70,7 @@ public class CommandLineTests
     [InlineData("--replay needs a file", "--replay=", "--level", "2")]
     [InlineData("--preview goes with --screenshot FILE.png alone", "--preview", "levels/level02.txt")]
     [InlineData("--preview goes with --screenshot FILE.png alone", "--preview", "levels/level02.txt", "--screenshot", "a.png", "--level", "2")]
+    [InlineData("--fill-window is given more than once", "--fill-window", "--fill-window")]
     public void RefusesWhatItCannotReadWithAReason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -81,4 +83,11 @@ public class CommandLineTests
     [InlineData("--help")]
     [InlineData("-h")]
     public void AsksForHelp(string option) => Assert.True(CommandLineParser.Parse([option]).Options!.ShowHelp);
+
+    [Fact]
+    public void TheHelpSaysWhereTheSaveFileIsKept()
+    {
+        Assert.Contains("--data-dir", CommandLineParser.Usage);
+        Assert.Contains("$HILLTOP_DASH_DATA_DIR, else in $XDG_DATA_HOME/hilltop-dash, else in ~/.local/share/hilltop-dash", CommandLineParser.Usage.ReplaceLineEndings(" ").Replace("  ", " "));
+    }
 }

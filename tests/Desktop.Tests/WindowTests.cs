@@ -47,5 +47,17 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Usage:", result.Errors);
     }
 
+    [Fact]
+    public void TheHelpNamesTheSaveFileThisRunWouldUse()
+    {
+        var data = Path.Combine(scratch.FullName, "saves");
+
+        var result = DesktopProcess.Run(Limit, "--help", "--data-dir", data);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Usage:", result.Output);
+        Assert.Contains($"The save file of this run: {Path.Combine(data, "progress.json")}", result.Output);
+    }
+
     public void Dispose() => scratch.Delete(recursive: true);
 }

@@ -13,6 +13,8 @@ public static class CommandLineParser
           --windowed         start in a window (the default)
           --fullscreen       start in full screen
           --mute             play no sound
+          --fill-window      scale the picture to fill the window, keeping its shape, instead of
+                             by whole numbers (every pixel the same size, with bars around)
           --seed N           seed the random numbers, for repeatable runs
           --frames N         quit after N frames (each advances the game by one sixtieth of a second)
           --screenshot FILE  write a PNG of the last frame to FILE
@@ -21,7 +23,13 @@ public static class CommandLineParser
           --help             show this text
 
         In the game: F11 or Alt+Enter switches full screen; Escape or P pauses.
+
+        The save file, progress.json, is kept in the directory given with --data-dir, else in
+        $HILLTOP_DASH_DATA_DIR, else in $XDG_DATA_HOME/hilltop-dash, else in ~/.local/share/hilltop-dash.
         """;
+
+    /// <summary>The line after the help that names the save file this run would read and write.</summary>
+    public static string SaveFileLine(string path) => $"The save file of this run: {path}";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -49,7 +57,7 @@ public static class CommandLineParser
             }
 
             var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed" or "--replay" or "--preview";
-            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--help"))
+            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--fill-window" or "--help"))
             {
                 return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
             }
@@ -141,6 +149,9 @@ public static class CommandLineParser
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--fill-window":
+                    options = options with { FillWindow = true };
                     break;
                 case "--help":
                     options = options with { ShowHelp = true };

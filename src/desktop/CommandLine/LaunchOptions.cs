@@ -18,6 +18,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Scale the picture to fill the window instead of by whole numbers.</summary>
+    public bool FillWindow { get; init; }
+
     public int? Seed { get; init; }
 
     public bool ShowHelp { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Window;
 using Platform;
 using Platform.Graphics;
 using Platform.UI;
@@ -7,16 +8,23 @@ using Raylib_cs;
 namespace Desktop.Controls;
 
 /// <summary>
-/// Feeds the keyboard, the first gamepad and the mouse into the engine between frames. A key that was
-/// pressed and let go between two polls still counts as pressed and released in the next frame.
-/// While a menu panel is shown, the arrows and confirm move through its buttons instead of reaching
-/// the game (only pause still does), and keys held when it closes count only once let go.
+/// Feeds the keyboard, the first gamepad and the mouse into the engine between frames. A key or a mouse
+/// click that was pressed and let go between two polls still counts as pressed and released in the next
+/// frame. While a menu panel is shown, the arrows and confirm move through its buttons instead of
+/// reaching the game (only pause still does); keys held when it opens do nothing in it until let go, and
+/// keys held when it closes reach the game only once let go.
 /// </summary>
 public sealed class InputPoller
 {
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.25f;
     private const float StickMenuThreshold = 0.6f;
+
+    // How the menu tells controls apart: keys by their code, gamepad buttons and the stick after them.
+    private const int GamepadControls = 1000;
+    private const int StickControl = 2000;
+
+    private readonly MouseButtonLatch mouse = new();
 
     private readonly bool[] tapped = new bool[InputBindings.Buttons.Length];
     private readonly bool[] heldOver = new bool[InputBindings.Buttons.Length];
@@ -25,6 +33,12 @@ public sealed class InputPoller
     private int pressedCount;
     private bool gamepadWasConnected;
     private Vector2 stickDirection;
+
+    /// <summary>Listens to the window's mouse events as well, where the window library lets it.</summary>
+    public InputPoller() => CatchesQuickClicks = MouseButtonHook.TryInstall(mouse);
+
+    /// <summary>Whether a click shorter than a frame is seen; otherwise the mouse is only looked at once a frame.</summary>
+    public bool CatchesQuickClicks { get; }
 
     /// <summary>Whether the key went down since the last poll, even if it is already up again.</summary>
     public bool WasPressed(KeyboardKey key) => Array.IndexOf(pressed, key, 0, pressedCount) >= 0;
@@ -45,8 +59,7 @@ public sealed class InputPoller
         PollKeyboard(engine.Input, menu);
         PollGamepad(engine.Input, menu);
 
-        var mouse = letterbox.ToVirtual(Raylib.GetMousePosition());
-        engine.Graphics.Ui.UpdatePointer(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        mouse.Replay(engine.Graphics.Ui, letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
     private static bool AnyDown(KeyboardKey[] keys)
@@ -64,18 +77,25 @@ public sealed class InputPoller
 
     private static bool IsMenuButton(ButtonBinding binding) => binding.Name != InputBindings.PauseButton;
 
-    private bool AnyPressedOrRepeated(KeyboardKey[] keys)
+    /// <summary>Whether a key of the list went down or repeats, for the menu; every key is shown to it, so that it sees which are held.</summary>
+    private bool AnyPressedOrRepeated(MenuNavigation navigation, KeyboardKey[] keys, bool repeats)
     {
+        var acted = false;
         foreach (var key in keys)
         {
-            if (WasPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            if (navigation.Accepts((int)key, Raylib.IsKeyDown(key)) && (WasPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key))))
             {
-                return true;
+                acted = true;
             }
         }
 
-        return false;
+        return acted;
     }
+
+    private static bool GamepadPressed(MenuNavigation navigation, bool connected, GamepadButton button)
+        => connected
+            && navigation.Accepts(GamepadControls + (int)button, Raylib.IsGamepadButtonDown(Gamepad, button))
+            && Raylib.IsGamepadButtonPressed(Gamepad, button);
 
     private void ReadPressedKeys()
     {
@@ -100,10 +120,12 @@ public sealed class InputPoller
 
     private void Navigate(MenuNavigation navigation)
     {
+        navigation.BeginInput();
         var gamepad = Raylib.IsGamepadAvailable(Gamepad);
         foreach (var move in InputBindings.MenuMoves)
         {
-            if (AnyPressedOrRepeated(move.Keys) || (gamepad && Raylib.IsGamepadButtonPressed(Gamepad, move.Gamepad)))
+            var keys = AnyPressedOrRepeated(navigation, move.Keys, repeats: true);
+            if (GamepadPressed(navigation, gamepad, move.Gamepad) || keys)
             {
                 navigation.Move(move.Direction);
             }
@@ -114,7 +136,7 @@ public sealed class InputPoller
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
             var direction = stick.Length() < StickMenuThreshold ? Vector2.Zero
                 : MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
-            if (direction != stickDirection && direction != Vector2.Zero)
+            if (navigation.Accepts(StickControl, direction != Vector2.Zero) && direction != stickDirection && direction != Vector2.Zero)
             {
                 navigation.Move(direction);
             }
@@ -122,16 +144,8 @@ public sealed class InputPoller
             stickDirection = direction;
         }
 
-        foreach (var key in InputBindings.MenuConfirmKeys)
-        {
-            if (WasPressed(key))
-            {
-                navigation.Submit();
-                return;
-            }
-        }
-
-        if (gamepad && Raylib.IsGamepadButtonPressed(Gamepad, InputBindings.MenuConfirmButton))
+        var confirmed = AnyPressedOrRepeated(navigation, InputBindings.MenuConfirmKeys, repeats: false);
+        if (GamepadPressed(navigation, gamepad, InputBindings.MenuConfirmButton) || confirmed)
         {
             navigation.Submit();
         }

@@ -64,7 +64,7 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
                     rect.LastScreenRect = area;
                     break;
                 case Image image:
-                    var drawn = AddImage(image, frame, node.GetComponent<Button>(), alpha);
+                    var drawn = AddImage(image, frame, node.GetComponent<Button>(), group, alpha);
                     if (image.BlocksPointer && drawn.Width > 0f)
                     {
                         blocks = true;
@@ -102,7 +102,7 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
         }
     }
 
-    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, float alpha)
+    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, NavigationGroup? group, float alpha)
     {
         var min = frame.CanvasMin;
         var max = frame.CanvasMax;
@@ -122,7 +122,10 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
             return default;
         }
 
-        var tint = button is { IsLive: true } ? Multiply(image.Tint, button.StateTint) : image.Tint;
+        // In a menu the focus is the highlight, wherever the pointer rests, so that only one button looks chosen.
+        var tint = button is { IsLive: true }
+            ? Multiply(image.Tint, button.StateTint(group is null ? button.IsHovered : navigation.Selected == button))
+            : image.Tint;
         tint = tint.WithAlpha(tint.A * alpha);
         draws.Add(new SpriteDraw(sprite ?? whitePixel, rect.Centre, new Vector2(rect.Width, rect.Height), 0f, false, false, tint));
         return rect;

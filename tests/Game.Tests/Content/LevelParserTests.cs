@@ -63,6 +63,8 @@ public class LevelParserTests
         { "no name", Good.Replace("name = First Steps", "# unnamed"), 2, 1, "the level has no name (name = ...)" },
         { "unknown setting", Good.Replace("camera.speed = 3.5", "gravity = 3"), 5, 1, "unknown setting 'gravity'; the settings are name, theme, camera.speed, camera.offset, camera.y, boss.line and bottom" },
         { "setting of the wrong type", Good.Replace("camera.speed = 3.5", "camera.speed = fast"), 5, 16, "'camera.speed' must be a number, not 'fast'" },
+        { "camera far ahead", Good.Replace("camera.speed = 3.5", "camera.offset = 15.5"), 5, 17, "'camera.offset' must be between -15 and 15, so that the character stays in view" },
+        { "camera far behind", Good.Replace("camera.speed = 3.5", "camera.offset = -16"), 5, 17, "'camera.offset' must be between -15 and 15, so that the character stays in view" },
         { "unknown section", Good.Replace("[objects]", "[enemies]"), 13, 1, "unknown section [enemies]; the sections are [level], [map] and [objects]" },
         { "bad position", Good.Replace("Spring 4.5,1", "Spring four,1"), 14, 8, "'four,1' is not a position; write x,y in cells, for example 12,3" },
         { "missing position", Good.Replace("Spring 4.5,1 bounceForce=22   # next to the gap", "Spring"), 14, 7, "Spring needs a position: Spring x,y" },

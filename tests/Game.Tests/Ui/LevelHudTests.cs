@@ -48,7 +48,7 @@ public class LevelHudTests : LevelTest
         GameManager.Instance!.UpdateTextAndVistual();
 
         Assert.Equal("x42", Hud().GetComponentInChildren<CoinCounterVistuals>()!.CoinCounterGameText!.Text);
-        Assert.Equal("Score340", Hud().GetComponentInChildren<ScoreCounterVistuals>()!.ScoreCounterText!.Text);
+        Assert.Equal("Score 340", Hud().GetComponentInChildren<ScoreCounterVistuals>()!.ScoreCounterText!.Text);
     }
 
     [Theory]

@@ -9,6 +9,9 @@ public static class LevelParser
     private const int MaxWidth = 4000;
     private const int MaxHeight = 64;
 
+    /// <summary>How far the camera may aim ahead of or behind the character: the view is 40 cells wide.</summary>
+    private const float MaxCameraOffset = 15f;
+
     public static LevelFile Parse(string source, string text)
     {
         var reader = new Reader(source);
@@ -190,7 +193,7 @@ public static class LevelParser
                     theme = value;
                     break;
                 case "camera.speed": settings = settings with { CameraSpeed = Number(value, number, valueColumn, key, positive: true) }; break;
-                case "camera.offset": settings = settings with { CameraOffsetX = Number(value, number, valueColumn, key) }; break;
+                case "camera.offset": settings = settings with { CameraOffsetX = CameraOffset(value, number, valueColumn, key) }; break;
                 case "camera.y": settings = settings with { CameraY = Number(value, number, valueColumn, key) }; break;
                 case "boss.line": settings = settings with { BossLine = Number(value, number, valueColumn, key) }; break;
                 case "bottom": settings = settings with { Bottom = Number(value, number, valueColumn, key) }; break;
@@ -198,6 +201,17 @@ public static class LevelParser
                     throw Error(number, keyColumn,
                         $"unknown setting '{key}'; the settings are name, theme, camera.speed, camera.offset, camera.y, boss.line and bottom");
             }
+        }
+
+        private float CameraOffset(string text, int line, int column, string key)
+        {
+            var offset = Number(text, line, column, key);
+            if (MathF.Abs(offset) > MaxCameraOffset)
+            {
+                throw Error(line, column, $"'{key}' must be between -{MaxCameraOffset} and {MaxCameraOffset}, so that the character stays in view");
+            }
+
+            return offset;
         }
 
         private float Number(string text, int line, int column, string key, bool positive = false)

@@ -130,6 +130,18 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// Makes the buttons under <paramref name="panel"/> a menu whose choices spend coins: it opens with
+    /// none of them selected, so that only a deliberate move or click picks one, starting at <paramref name="first"/>.
+    /// </summary>
+    public static NavigationGroup SpendingChoices(SceneObject panel, Button first)
+    {
+        var navigation = panel.AddComponent<NavigationGroup>();
+        navigation.OpensWithoutSelection = true;
+        navigation.FirstSelected = first;
+        return navigation;
+    }
+
     /// <summary>A rectangle showing <paramref name="sprite"/> that takes presses.</summary>
     private static Button ButtonBox(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {

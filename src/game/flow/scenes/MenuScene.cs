@@ -6,7 +6,7 @@ using Platform.UI;
 
 namespace Game.Flow.Scenes;
 
-/// <summary>Scene 1: the menu. For now a title with buttons to play the first level or to quit.</summary>
+/// <summary>Scene 1: the menu. For now a title with buttons to play the first level or to quit; Escape asks whether to quit.</summary>
 public static class MenuScene
 {
     /// <summary>The menu's sky; the window test looks for it.</summary>
@@ -98,6 +98,8 @@ public static class MenuScene
             buttons.PlayButton = play;
             buttons.QuitButton = quit;
         }
+
+        QuitQuestion.AttachTo(canvas);
     }
 
     private static SpriteRenderer Tile(SceneObject? parent, Sprite sprite, Vector3 position, int layer = 0)

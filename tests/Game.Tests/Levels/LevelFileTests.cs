@@ -93,4 +93,26 @@ public class LevelFileTests : LevelTest
         Assert.Equal(GameScenes.Menu, Engine.Scenes.ActiveBuildIndex);
         Assert.Contains(Log.ErrorLines, line => line.EndsWith(logged, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("a directory", "levels/level01.txt is a directory, not a level file")]
+    [InlineData("the zero device", "levels/level01.txt is a device, a pipe or a socket, not a level file")]
+    [InlineData("a named pipe", "levels/level01.txt is a device, a pipe or a socket, not a level file")]
+    [InlineData("two mebibytes", "levels/level01.txt is larger than 1048576 bytes, far more than any level needs")]
+    public void A_level_file_that_is_no_regular_file_or_is_too_large_is_refused_without_blocking(string what, string reason)
+    {
+        var file = Path.Combine(DataDirectory.Path, "level01.txt");
+        if (what == "two mebibytes")
+        {
+            File.WriteAllText(file, "[level]\n" + string.Concat(Enumerable.Repeat("# a long comment line\n", 100_000)));
+        }
+        else
+        {
+            SpecialFiles.Make(file, what);
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => SpecialFiles.WithoutBlocking(() => LevelFiles.Read(file)));
+
+        Assert.Equal(reason, error.Message);
+    }
 }

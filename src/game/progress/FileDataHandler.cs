@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Flow;
 
 namespace Game.Progress;
 
@@ -122,6 +123,7 @@ public sealed class FileDataHandler
         catch (Exception error)
         {
             Log.Error("Error occured when trying to save data to file: " + fullPath + "\n" + error.Message);
+            PlayerNotices.Post("Progress could not be saved.", error.Message);
             DeleteQuietly(temporaryPath);
         }
     }

@@ -1,3 +1,5 @@
+using Game.Flow;
+using Game.Flow.Scenes;
 using Game.Progress;
 using Game.Tests.Support;
 
@@ -60,6 +62,21 @@ public class SaveFileLocationTests : GameTest
         Assert.Equal(notADirectory + " is a file, not a directory", handler.WhyProgressCannotBeSaved());
         Assert.Equal(Saves.SaveErrorPrefix + Path.Combine(notADirectory, "deeper", FileName) + "\n" + notADirectory + " is a file, not a directory", Assert.Single(Log.ErrorLines));
         Assert.Null(Handler().WhyProgressCannotBeSaved());
+    }
+
+    [Fact]
+    public void At_start_one_line_says_why_progress_cannot_be_saved_the_player_is_told_and_leftovers_go()
+    {
+        Directory.CreateDirectory(SavePath);
+        var leftover = SavePath + ".0123abcd.tmp";
+        File.WriteAllText(leftover, "x");
+        PlayerNotices.Clear();
+
+        SaveFileStartup.Prepare(DataDirectory.Path);
+
+        Assert.Equal("Progress cannot be saved: " + SavePath + " is a directory, not a file", Assert.Single(Log.ErrorLines));
+        Assert.Equal("Progress cannot be saved.\n" + SavePath + " is a directory, not a file", PlayerNotices.Latest);
+        Assert.False(File.Exists(leftover));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Desktop.CommandLine;
 using Desktop.Controls;
 using Desktop.Rendering;
 using Desktop.Window;
+using Game.Flow.Scenes;
 using Platform;
 using Platform.Assets;
 using Raylib_cs;
@@ -21,10 +22,19 @@ public sealed class DesktopGame(LaunchOptions options)
     /// <summary>Runs the game; returns the process's exit status.</summary>
     public int Run()
     {
+        using var signals = new QuitSignals();
         var log = new ConsoleLog();
         var dataDirectory = new UserDataDirectory(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
+        using var dataLock = DataDirectoryLock.Take(dataDirectory.Path);
+        if (dataLock.HeldElsewhere)
+        {
+            log.Error($"{GameInfo.Title} is already running with its save in {dataDirectory.Path}; only one copy can play on one save.");
+            return 1;
+        }
+
         var random = new SeededRandom(options.Seed ?? Environment.TickCount);
         using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
+        SaveFileStartup.Prepare(dataDirectory.Path);
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         engine.Audio.Muted = options.Mute;
 
@@ -40,6 +50,11 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         using var openWindow = window;
+        LostDisplay.QuitOnLoss(() =>
+        {
+            log.Info("The display closed the game's window; quitting.");
+            engine.Quit();
+        });
         using var renderer = new FrameRenderer(engine.Graphics);
         using var audio = options.Mute ? null : DeviceAudioOutput.TryOpen(log);
         if (audio is not null)
@@ -53,7 +68,7 @@ public sealed class DesktopGame(LaunchOptions options)
 
         var poller = new InputPoller();
         var frame = 0;
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && signals.Received is null)
         {
             poller.Poll(engine, renderer.Letterbox);
             window.HandleFullscreenKeys(poller);
@@ -67,10 +82,15 @@ public sealed class DesktopGame(LaunchOptions options)
             }
         }
 
-        engine.Quit();
-        if (!screenshot.Finish(renderer))
+        if (signals.Received is { } signal)
         {
-            log.Error($"The screenshot could not be written to {options.ScreenshotPath}.");
+            log.Info($"Quitting on {signal}.");
+        }
+
+        engine.Quit();
+        if (screenshot.Finish(renderer) is { } failure)
+        {
+            log.Error($"The screenshot could not be written to {options.ScreenshotPath}: {failure}");
             return 1;
         }
 
@@ -81,7 +101,7 @@ public sealed class DesktopGame(LaunchOptions options)
     private sealed class ScreenshotRequest(string? path)
     {
         private bool taken;
-        private bool saved = true;
+        private string? failure;
 
         public bool IsLastFrame { get; set; }
 
@@ -89,7 +109,7 @@ public sealed class DesktopGame(LaunchOptions options)
         {
             if (path is not null && IsLastFrame)
             {
-                saved = renderer.Draw(path);
+                failure = renderer.Draw(path);
                 taken = true;
                 return;
             }
@@ -97,14 +117,15 @@ public sealed class DesktopGame(LaunchOptions options)
             renderer.Draw();
         }
 
-        public bool Finish(FrameRenderer renderer)
+        /// <summary>Why the screenshot could not be written, or null.</summary>
+        public string? Finish(FrameRenderer renderer)
         {
             if (path is not null && !taken)
             {
-                saved = renderer.Draw(path);
+                failure = renderer.Draw(path);
             }
 
-            return saved;
+            return failure;
         }
     }
 }

@@ -37,6 +37,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(logoGreen > 200, $"the logo should be drawn in green; {logoGreen} green pixels found");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_with_the_reason_after_the_quit_save()
+    {
+        var data = Path.Combine(scratch.FullName, "data");
+
+        var result = DesktopProcess.Run(Limit, "--frames", "3", "--screenshot", "/proc/no-such-place/shot.png", "--mute", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
+        Assert.Contains("The screenshot could not be written to /proc/no-such-place/shot.png: ", result.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "progress.json")), "the quit save was skipped");
+    }
+
     [Fact]
     public void AMalformedOptionPrintsTheUsageAndExitsWithStatusTwo()
     {

@@ -36,7 +36,8 @@ public sealed class DataDirectoryLockTests : IDisposable
         var data = Path.Combine(scratch.FullName, "data");
         using var running = DataDirectoryLock.Take(data);
 
-        var result = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--frames", "5", "--mute", "--data-dir", data);
+        // The copy stops before it would open a window, so it needs no display.
+        var result = DesktopProcess.RunOnDisplay(string.Empty, TimeSpan.FromSeconds(60), "--frames", "5", "--mute", "--data-dir", data);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
         Assert.Equal($"Hilltop Dash is already running with its save in {data}; only one copy can play on one save.", result.Errors.Trim());

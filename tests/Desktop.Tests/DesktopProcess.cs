@@ -27,7 +27,17 @@ internal static class DesktopProcess
 
     /// <summary>Runs the game on a virtual X server of its own, started with <paramref name="serverArguments"/>.</summary>
     public static Result RunUnderXvfb(string serverArguments, TimeSpan limit, params string[] arguments)
-        => Finish(Process.Start(Game(UnderXvfb(serverArguments), arguments))!, limit);
+    {
+        // Another program on the machine may take the display number xvfb-run chose; it then says so, and a new try picks another.
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = Finish(Process.Start(Game(UnderXvfb(serverArguments), arguments))!, limit);
+            if (attempt == 3 || !result.Errors.Contains("xvfb-run: error:", StringComparison.Ordinal))
+            {
+                return result;
+            }
+        }
+    }
 
     /// <summary>Runs the game with DISPLAY set to <paramref name="display"/>.</summary>
     public static Result RunOnDisplay(string display, TimeSpan limit, params string[] arguments)

@@ -1,6 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>Displays on which no game window can be had: the game says so plainly instead of crashing.</summary>
+[Collection(VirtualDisplays.Name)]
 public sealed class DisplayProbeTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -3,6 +3,7 @@ using Game.Progress;
 
 namespace Desktop.Tests;
 
+[Collection(VirtualDisplays.Name)]
 public sealed class LostWindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

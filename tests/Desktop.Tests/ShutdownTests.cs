@@ -3,6 +3,7 @@ using Game.Progress;
 namespace Desktop.Tests;
 
 /// <summary>Ways the game is ended from outside: each must still run the quit save.</summary>
+[Collection(VirtualDisplays.Name)]
 public sealed class ShutdownTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -1,5 +1,6 @@
 namespace Desktop.Tests;
 
+[Collection(VirtualDisplays.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);

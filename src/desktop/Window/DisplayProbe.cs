@@ -52,14 +52,16 @@ internal static unsafe partial class DisplayProbe
                 return $"the display {name} cannot be reached";
             }
 
-            try
-            {
-                return WhyNoOpenGl(display, name);
-            }
-            finally
+            var reason = WhyNoOpenGl(display, name);
+
+            // Closing a connection on which OpenGL was tried can crash the window library's own start
+            // a moment later (the driver tears down in the background), so a good one stays open.
+            if (reason is not null)
             {
                 XCloseDisplay(display);
             }
+
+            return reason;
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {

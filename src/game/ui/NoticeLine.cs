@@ -15,12 +15,14 @@ public class NoticeLine : Behaviour
     public const int MaxDetailLength = 100;
 
     private const float FadeSeconds = 0.5f;
+    private const float Padding = 16f;
     private const string Ellipsis = "...";
 
     public Label? Text;
     public UIGroup? Panel;
 
     private float secondsLeft;
+    private float? maxWidth;
 
     protected override void OnStart()
     {
@@ -58,9 +60,34 @@ public class NoticeLine : Behaviour
         }
 
         Text.Text = Shortened(notice);
+        FitWidth(Text.Text);
         Panel.Alpha = 1f;
         Panel.Owner.SetActive(true);
         secondsLeft = seconds;
+    }
+
+    /// <summary>The strip hugs its text, up to the width it was built with.</summary>
+    private void FitWidth(string text)
+    {
+        if (Panel!.Owner.GetComponent<UIRect>() is not { } strip || Engine.Current.Graphics.Font is not { } font)
+        {
+            return;
+        }
+
+        maxWidth ??= strip.SizeDelta.X;
+        var widest = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            var width = 0;
+            foreach (var character in line)
+            {
+                width += (font.Glyph(character)?.Width ?? 0) + font.Spacing;
+            }
+
+            widest = Math.Max(widest, width);
+        }
+
+        strip.SizeDelta = new Vector2(MathF.Min(maxWidth.Value, widest + Padding), strip.SizeDelta.Y);
     }
 
     private static string Shortened(string notice)

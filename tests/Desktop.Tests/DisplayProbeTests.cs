@@ -22,7 +22,8 @@ public sealed class DisplayProbeTests : IDisposable
     [Fact]
     public void A_display_with_no_server_behind_it_gets_a_plain_message_and_status_one()
     {
-        var display = ":" + Enumerable.Range(2000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        // Display numbers are handed out from 0 (xvfb-run from 99); none reaches the top of the range.
+        const string display = ":65535";
 
         var result = DesktopProcess.RunOnDisplay(display, Limit, "--frames", "5", "--mute", "--data-dir", scratch.FullName);
 

@@ -215,9 +215,10 @@ public sealed class FileDataHandler
 
     private string? WhyCannotSaveAt(string fullPath, string target)
     {
-        if (files.KindOf(target) is FileKind.Directory or FileKind.Special)
+        var kind = files.KindOf(target);
+        if (kind is FileKind.Directory or FileKind.Special)
         {
-            return FileKinds.WhyNotAFile(fullPath);
+            return FileKinds.WhyNotAFile(fullPath, kind);
         }
 
         for (var directory = Path.GetDirectoryName(target); !string.IsNullOrEmpty(directory); directory = Path.GetDirectoryName(directory))
@@ -281,11 +282,19 @@ public sealed class FileDataHandler
     }
 
     // A save is about a kilobyte: the start of anything larger is all that can tell what it was.
+    // The save itself is in place by now, so a failure here must not be reported as a failed save.
     private void KeepDamaged(string original, string keptAs, string what)
     {
-        files.Shorten(keptAs, SaveFileFormat.MaxFileBytes);
         Log.Info($"The unreadable {what} was kept as {keptAs}");
-        TrimDamagedCopies(original);
+        try
+        {
+            files.Shorten(keptAs, SaveFileFormat.MaxFileBytes);
+            TrimDamagedCopies(original);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The damaged copies beside {original} could not be trimmed: {error.Message}");
+        }
     }
 
     private void TrimDamagedCopies(string original)

@@ -26,7 +26,10 @@ public static class FileKinds
     }
 
     /// <summary>Why the path cannot be read as a file, or null when it is a regular file.</summary>
-    public static string? WhyNotAFile(string path) => Of(path) switch
+    public static string? WhyNotAFile(string path) => WhyNotAFile(path, Of(path));
+
+    /// <summary>Why a path of this kind cannot be read as a file, or null for a regular file.</summary>
+    public static string? WhyNotAFile(string path, FileKind kind) => kind switch
     {
         FileKind.Regular => null,
         FileKind.Missing => $"{path} does not exist",

@@ -31,6 +31,7 @@ public sealed class DesktopGame(LaunchOptions options)
     /// <summary>Runs the game; returns the process's exit status.</summary>
     public int Run()
     {
+        using var signals = new QuitSignals();
         var log = new ConsoleLog();
         if (!TryReadFiles(log, out var replay, out var preview))
         {
@@ -45,8 +46,16 @@ public sealed class DesktopGame(LaunchOptions options)
             Directory.CreateDirectory(scratch.Path);
         }
 
+        using var dataLock = DataDirectoryLock.Take(dataDirectory.Path);
+        if (dataLock.HeldElsewhere)
+        {
+            log.Error($"{GameInfo.Title} is already running with its save in {dataDirectory.Path}; only one copy can play on one save.");
+            return 1;
+        }
+
         var random = new SeededRandom(replay?.Seed ?? options.Seed ?? Environment.TickCount);
         using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
+        SaveFileStartup.Prepare(dataDirectory.Path);
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         engine.Audio.Muted = options.Mute;
 
@@ -62,6 +71,11 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         using var openWindow = window;
+        LostDisplay.QuitOnLoss(() =>
+        {
+            log.Info("The display closed the game's window; quitting.");
+            engine.Quit();
+        });
         using var renderer = new FrameRenderer(engine.Graphics, options.FillWindow ? PictureScaling.FillWindow : PictureScaling.WholeNumbers);
         if (preview is not null)
         {
@@ -92,7 +106,7 @@ public sealed class DesktopGame(LaunchOptions options)
         var fixedFrameTime = options.Frames is not null || replay is not null;
         using var recorded = replay?.Frames().GetEnumerator();
         var frame = 0;
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && signals.Received is null)
         {
             poller.Poll(engine, renderer.Letterbox);
             window.HandleFullscreenKeys(poller);
@@ -117,10 +131,15 @@ public sealed class DesktopGame(LaunchOptions options)
             }
         }
 
-        engine.Quit();
-        if (!screenshot.Finish(renderer))
+        if (signals.Received is { } signal)
         {
-            log.Error($"The screenshot could not be written to {options.ScreenshotPath}.");
+            log.Info($"Quitting on {signal}.");
+        }
+
+        engine.Quit();
+        if (screenshot.Finish(renderer) is { } failure)
+        {
+            log.Error($"The screenshot could not be written to {options.ScreenshotPath}: {failure}");
             return 1;
         }
 
@@ -147,17 +166,18 @@ public sealed class DesktopGame(LaunchOptions options)
 
             if (options.PreviewPath is { } level)
             {
-                preview = LevelParser.Parse(level, File.ReadAllText(level));
+                preview = LevelFiles.Read(level);
             }
 
             return true;
         }
-        catch (Exception error) when (error is RecordingFormatException or LevelFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is RecordingFormatException or LevelFormatException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             log.Error(error.Message);
             return false;
         }
     }
+
     private static UserDataDirectory DataDirectory(LaunchOptions options)
         => new(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
 
@@ -165,7 +185,7 @@ public sealed class DesktopGame(LaunchOptions options)
     private sealed class ScreenshotRequest(string? path)
     {
         private bool taken;
-        private bool saved = true;
+        private string? failure;
 
         public bool IsLastFrame { get; set; }
 
@@ -173,7 +193,7 @@ public sealed class DesktopGame(LaunchOptions options)
         {
             if (path is not null && IsLastFrame)
             {
-                saved = renderer.Draw(path);
+                failure = renderer.Draw(path);
                 taken = true;
                 return;
             }
@@ -181,14 +201,15 @@ public sealed class DesktopGame(LaunchOptions options)
             renderer.Draw();
         }
 
-        public bool Finish(FrameRenderer renderer)
+        /// <summary>Why the screenshot could not be written, or null.</summary>
+        public string? Finish(FrameRenderer renderer)
         {
             if (path is not null && !taken)
             {
-                saved = renderer.Draw(path);
+                failure = renderer.Draw(path);
             }
 
-            return saved;
+            return failure;
         }
     }
 }

@@ -79,6 +79,32 @@ public class CommandLineTests
         Assert.Contains(reason, result.Error);
     }
 
+    public static TheoryData<string, string> UnwritableScreenshots()
+    {
+        var file = typeof(CommandLineTests).Assembly.Location;
+        return new()
+        {
+            { Path.Combine(file, "shot.png"), $"{file} is a file, not a directory" },
+            { Path.Combine(file, "deeper", "shot.png"), $"{file} is a file, not a directory" },
+            { new string('a', 300) + ".png", "its file name is longer than 255 bytes" },
+            { "/" + string.Join('/', Enumerable.Repeat(new string('d', 200), 25)) + "/shot.png", "the path is longer than 4095 bytes" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnwritableScreenshots))]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_when_the_options_are_read(string path, string reason)
+    {
+        var result = CommandLineParser.Parse(["--screenshot", path]);
+
+        Assert.Null(result.Options);
+        Assert.Equal($"--screenshot cannot write to '{path}': {reason}", result.Error);
+    }
+
+    [Fact]
+    public void A_screenshot_path_in_a_directory_yet_to_be_made_is_taken()
+        => Assert.NotNull(CommandLineParser.Parse(["--screenshot", Path.Combine(Path.GetTempPath(), "not-yet", "made", "shot.png")]).Options);
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]

@@ -1,5 +1,6 @@
 namespace Desktop.Tests;
 
+[Collection(VirtualDisplays.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
@@ -35,6 +36,18 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(((byte)143, (byte)86, (byte)59), image[2, 717]);
         Assert.Equal(((byte)255, (byte)205, (byte)117), image[600, 470]);
         Assert.True(logoGreen > 200, $"the logo should be drawn in green; {logoGreen} green pixels found");
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_with_the_reason_after_the_quit_save()
+    {
+        var data = Path.Combine(scratch.FullName, "data");
+
+        var result = DesktopProcess.Run(Limit, "--frames", "3", "--screenshot", "/proc/no-such-place/shot.png", "--mute", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
+        Assert.Contains("The screenshot could not be written to /proc/no-such-place/shot.png: ", result.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "progress.json")), "the quit save was skipped");
     }
 
     [Fact]

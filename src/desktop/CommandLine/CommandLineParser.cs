@@ -123,6 +123,11 @@ public static class CommandLineParser
                         return ParseResult.Fail($"--screenshot needs a file name ending in .png, not '{value}'");
                     }
 
+                    if (ScreenshotPath.Problem(value) is { } problem)
+                    {
+                        return ParseResult.Fail($"--screenshot cannot write to '{value}': {problem}");
+                    }
+
                     options = options with { ScreenshotPath = value };
                     break;
                 case "--data-dir":

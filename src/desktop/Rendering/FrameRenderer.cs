@@ -43,8 +43,8 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG.</summary>
-    public bool Draw(string? screenshotPath = null)
+    /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG and returns why that failed, if it did.</summary>
+    public string? Draw(string? screenshotPath = null)
     {
         LastDrawCalls = 0;
         boundTexture = 0;
@@ -63,15 +63,15 @@ public sealed unsafe class FrameRenderer : IDisposable
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
         LastDrawCalls++;
 
-        var saved = true;
+        string? failure = null;
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            saved = Screenshot.Save(screenshotPath);
+            failure = Screenshot.Save(screenshotPath);
         }
 
         Raylib.EndDrawing();
-        return saved;
+        return failure;
     }
 
     /// <summary>Draws the world alone, without the UI, and reads it back: one piece of a level preview.</summary>

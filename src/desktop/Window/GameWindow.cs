@@ -17,10 +17,10 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(string title, bool vsync, bool fullscreen)
     {
-        // Without an X display the window library crashes instead of failing, so it is not asked.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Where the window library would crash instead of failing, it is not asked.
+        if (DisplayProbe.WhyNoWindow() is { } reason)
         {
-            throw new WindowUnavailableException();
+            throw new WindowUnavailableException(reason);
         }
 
         // The game reports what matters to the player itself; the library's chatter stays out of the log.

@@ -90,12 +90,9 @@ internal static class SaveFileFormat
     /// <summary>Reads the whole text; a byte-order mark chooses the encoding, UTF-8 otherwise.</summary>
     public static string ReadText(Stream stream)
     {
-        if (stream.Length > MaxFileBytes)
-        {
-            throw new InvalidDataException($"The file has {stream.Length} bytes; a save file has at most {MaxFileBytes}.");
-        }
-
-        using var reader = new StreamReader(stream, Utf8WithoutMark, detectEncodingFromByteOrderMarks: true);
+        // The length a device or a pipe reports says nothing; only what is read counts.
+        var bytes = BoundedFile.ReadAllBytes(stream, MaxFileBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes), Utf8WithoutMark, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 }

@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => underConstruction ?? Active;
 
+    /// <summary>Raised when a load fails, after it is logged and before the fallback scene is asked for.</summary>
+    public event Action<SceneLoad>? LoadFailed;
+
     public void Register(SceneDefinition definition) => registry[definition.BuildIndex] = definition;
 
     public bool IsRegistered(int buildIndex) => registry.ContainsKey(buildIndex);
@@ -142,6 +145,7 @@ public sealed class SceneManager
         load.Error = error;
         load.IsDone = true;
         engine.Log.Error($"Scene {load.BuildIndex} ({load.Definition.Name}) could not be loaded: {error.Message}");
+        LoadFailed?.Invoke(load);
         if (FallbackBuildIndex >= 0 && FallbackBuildIndex != load.BuildIndex && registry.ContainsKey(FallbackBuildIndex))
         {
             LoadAsync(FallbackBuildIndex);

@@ -54,7 +54,7 @@ public class DamagedSaveFileTests : GameTest
         Assert.StartsWith(Saves.LoadErrorPrefix + FilePath + "\n", Assert.Single(Log.ErrorLines));
         handler.Save(Saves.Sample());
         Saves.AssertSameRecord(Saves.Sample(), handler.Load());
-        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Saves.FilesNamed(DataDirectory.Path, FileName, ".damaged-"))));
+        Assert.Equal(content.Take(SaveFileFormat.MaxFileBytes), File.ReadAllBytes(Assert.Single(Saves.FilesNamed(DataDirectory.Path, FileName, ".damaged-"))));
     }
 
     [Theory]

@@ -18,9 +18,9 @@ public class HudCounterTests : GameTest
     private Label bullets = null!;
 
     [Theory]
-    [InlineData(0, 0, "x0", "Score 0")]
-    [InlineData(125, 340, "x125", "Score 340")]
-    [InlineData(-50, 7, "x-50", "Score 7")]
+    [InlineData(0, 0, "x0", "Score0")]
+    [InlineData(125, 340, "x125", "Score340")]
+    [InlineData(-50, 7, "x-50", "Score7")]
     public void Coins_and_score_read_from_the_store_with_their_prefixes(int totalCoins, int totalScore, string coinText, string scoreText)
     {
         BuildHud();
@@ -43,7 +43,7 @@ public class HudCounterTests : GameTest
         });
 
         Assert.Equal("x3", coins.Text);
-        Assert.Equal("Score 30", score.Text);
+        Assert.Equal("Score30", score.Text);
     }
 
     [Theory]

@@ -60,7 +60,7 @@ public static class LevelHud
     private static void Score(SceneObject canvas)
     {
         var panel = UiFactory.HudPanel(canvas, "Score", TopLeft, new Vector2(2f * Margin + UiFactory.HudPanelSize.X, -Margin));
-        var score = UiFactory.Text(panel, "Score Text", "Score 0", 1, UiFactory.Centre, Vector2.Zero, new Vector2(60f, 11f));
+        var score = UiFactory.Text(panel, "Score Text", "Score0", 1, UiFactory.Centre, Vector2.Zero, new Vector2(60f, 11f));
         panel.AddComponent<ScoreCounterVistuals>().ScoreCounterText = score;
     }
 

@@ -34,5 +34,6 @@ public static class GameScenes
         }
 
         engine.Scenes.FallbackBuildIndex = Menu;
+        engine.Scenes.LoadFailed += load => PlayerNotices.Post(load.Name + " could not be loaded.", load.Error?.Message);
     }
 }

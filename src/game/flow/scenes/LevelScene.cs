@@ -38,5 +38,6 @@ public static class LevelScene
         Build();
         LevelBuilder.Build(level);
         LevelHud.Build(level.CountOf(PickupTemplates.Star));
+        NoticeBar.Build();
     }
 }

@@ -20,6 +20,7 @@ public static class MenuScene
         new SceneObject("Main Camera").AddComponent<Camera>().Background = Sky;
         BuildScenery();
         BuildButtons();
+        NoticeBar.Build(fromTop: 4f);
     }
 
     private static void BuildScenery()

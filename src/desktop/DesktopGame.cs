@@ -60,6 +60,7 @@ public sealed class DesktopGame(LaunchOptions options)
             window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
             engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+            audio?.Update();
             frame++;
             if (screenshot.IsLastFrame || engine.QuitRequested)
             {

@@ -3,6 +3,7 @@ using Desktop.CommandLine;
 using Desktop.Controls;
 using Desktop.Rendering;
 using Desktop.Window;
+using Game.Settings;
 using Platform;
 using Platform.Assets;
 using Raylib_cs;
@@ -26,12 +27,14 @@ public sealed class DesktopGame(LaunchOptions options)
         var random = new SeededRandom(options.Seed ?? Environment.TickCount);
         using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
-        engine.Audio.Muted = options.Mute;
+        var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
+        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen);
+        settings.AttachTo(engine);
 
         GameWindow window;
         try
         {
-            window = new GameWindow(GameInfo.Title, engine.Pacing.VSyncCount > 0, options.Fullscreen);
+            window = new GameWindow(GameInfo.Title, engine.Pacing.VSyncCount > 0, settings.Fullscreen);
         }
         catch (WindowUnavailableException error)
         {
@@ -40,6 +43,7 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         using var openWindow = window;
+        settings.Window = window;
         using var renderer = new FrameRenderer(engine.Graphics);
         using var audio = options.Mute ? null : DeviceAudioOutput.TryOpen(log);
         if (audio is not null)
@@ -51,12 +55,16 @@ public sealed class DesktopGame(LaunchOptions options)
         engine.DrawFrame = () => screenshot.Draw(renderer);
         SceneSetup.Start(engine, options);
 
-        var poller = new InputPoller();
+        var poller = new InputPoller(new InputBindings(settings.Controls));
         var frame = 0;
         while (!window.CloseRequested)
         {
             poller.Poll(engine, renderer.Letterbox);
-            window.HandleFullscreenKeys(poller);
+            if (GameWindow.FullscreenKeysPressed(poller))
+            {
+                settings.SetFullscreen(!settings.Fullscreen);
+            }
+
             window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
             engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);

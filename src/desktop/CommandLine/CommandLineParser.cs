@@ -10,15 +10,17 @@ public static class CommandLineParser
 
           --level N          start in level N (1 is the first) instead of at the menu
           --data-dir DIR     keep the save file in DIR
-          --windowed         start in a window (the default)
-          --fullscreen       start in full screen
-          --mute             play no sound
+          --windowed         play in a window this time, whatever the settings say
+          --fullscreen       play in full screen this time, whatever the settings say
+          --mute             play no sound this time
           --seed N           seed the random numbers, for repeatable runs
           --frames N         quit after N frames (each advances the game by one sixtieth of a second)
           --screenshot FILE  write a PNG of the last frame to FILE
           --help             show this text
 
-        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses.
+        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses. The settings
+        screen keeps the volumes, full screen and the controls in settings.json under
+        $XDG_CONFIG_HOME/hilltop-dash (or ~/.config/hilltop-dash).
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)

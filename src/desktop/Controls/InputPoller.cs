@@ -10,17 +10,18 @@ namespace Desktop.Controls;
 /// Feeds the keyboard, the first gamepad and the mouse into the engine between frames. A key that was
 /// pressed and let go between two polls still counts as pressed and released in the next frame.
 /// While a menu panel is shown, the arrows and confirm move through its buttons instead of reaching
-/// the game (only pause still does), and keys held when it closes count only once let go.
+/// the game (only pause still does), and keys held when it closes count only once let go. The keys and
+/// buttons of play come from the player's bindings; while a binding is awaited, presses go to it alone.
 /// </summary>
-public sealed class InputPoller
+public sealed class InputPoller(InputBindings bindings)
 {
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.25f;
     private const float StickMenuThreshold = 0.6f;
 
-    private readonly bool[] tapped = new bool[InputBindings.Buttons.Length];
-    private readonly bool[] heldOver = new bool[InputBindings.Buttons.Length];
-    private readonly bool[] gamepadHeldOver = new bool[InputBindings.Buttons.Length];
+    private readonly bool[] tapped = new bool[bindings.Buttons.Length];
+    private readonly bool[] heldOver = new bool[bindings.Buttons.Length];
+    private readonly bool[] gamepadHeldOver = new bool[bindings.Buttons.Length];
     private readonly KeyboardKey[] pressed = new KeyboardKey[32];
     private int pressedCount;
     private bool gamepadWasConnected;
@@ -34,16 +35,26 @@ public sealed class InputPoller
 
     public void Poll(Engine engine, Letterbox letterbox)
     {
+        bindings.Refresh();
         ReadPressedKeys();
-        var navigation = engine.Graphics.Ui.Navigation;
-        var menu = navigation.IsActive;
-        if (menu)
+        var capture = engine.Input.Capture;
+        if (capture.IsListening)
         {
-            Navigate(navigation);
+            ReportTo(capture);
+            HoldOver(engine.Input);
         }
+        else
+        {
+            var navigation = engine.Graphics.Ui.Navigation;
+            var menu = navigation.IsActive;
+            if (menu)
+            {
+                Navigate(navigation);
+            }
 
-        PollKeyboard(engine.Input, menu);
-        PollGamepad(engine.Input, menu);
+            PollKeyboard(engine.Input, menu);
+            PollGamepad(engine.Input, menu);
+        }
 
         var mouse = letterbox.ToVirtual(Raylib.GetMousePosition());
         engine.Graphics.Ui.UpdatePointer(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
@@ -62,7 +73,39 @@ public sealed class InputPoller
         return false;
     }
 
-    private static bool IsMenuButton(ButtonBinding binding) => binding.Name != InputBindings.PauseButton;
+    private bool IsMenuButton(int binding) => bindings.Buttons[binding].Name != InputBindings.PauseButton;
+
+    /// <summary>Sends the first new key or gamepad button press to the awaited binding.</summary>
+    private void ReportTo(BindingCapture capture)
+    {
+        for (var i = 0; i < pressedCount; i++)
+        {
+            if (DeviceNames.NameOf(pressed[i]) is { } key)
+            {
+                capture.Report(InputDevice.Keyboard, key);
+            }
+        }
+
+        if (Raylib.IsGamepadAvailable(Gamepad))
+        {
+            foreach (var button in DeviceNames.BindableButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(Gamepad, button))
+                {
+                    capture.Report(InputDevice.Gamepad, DeviceNames.NameOf(button)!);
+                }
+            }
+        }
+    }
+
+    /// <summary>Nothing reaches the game while a binding is awaited, and what is held then counts only once let go.</summary>
+    private void HoldOver(VirtualInput input)
+    {
+        Array.Fill(heldOver, true);
+        Array.Fill(gamepadHeldOver, true);
+        input.ReleaseAll(InputSource.Keyboard);
+        input.ReleaseAll(InputSource.Gamepad);
+    }
 
     private bool AnyPressedOrRepeated(KeyboardKey[] keys)
     {
@@ -88,9 +131,9 @@ public sealed class InputPoller
                 pressed[pressedCount++] = (KeyboardKey)key;
             }
 
-            for (var b = 0; b < InputBindings.Buttons.Length; b++)
+            for (var b = 0; b < bindings.Buttons.Length; b++)
             {
-                if (Array.IndexOf(InputBindings.Buttons[b].Keys, (KeyboardKey)key) >= 0)
+                if (Array.IndexOf(bindings.Buttons[b].Keys, (KeyboardKey)key) >= 0)
                 {
                     tapped[b] = true;
                 }
@@ -139,12 +182,12 @@ public sealed class InputPoller
 
     private void PollKeyboard(VirtualInput input, bool menu)
     {
-        var horizontal = menu ? 0f : (AnyDown(InputBindings.RightKeys) ? 1f : 0f) - (AnyDown(InputBindings.LeftKeys) ? 1f : 0f);
+        var horizontal = menu ? 0f : (AnyDown(bindings.RightKeys) ? 1f : 0f) - (AnyDown(bindings.LeftKeys) ? 1f : 0f);
         input.SetAxis(InputBindings.HorizontalAxis, InputSource.Keyboard, horizontal);
 
-        for (var b = 0; b < InputBindings.Buttons.Length; b++)
+        for (var b = 0; b < bindings.Buttons.Length; b++)
         {
-            var binding = InputBindings.Buttons[b];
+            var binding = bindings.Buttons[b];
             var held = AnyDown(binding.Keys);
             if (Captured(heldOver, b, menu, held))
             {
@@ -179,29 +222,32 @@ public sealed class InputPoller
         gamepadWasConnected = true;
         var stick = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
         var horizontal = MathF.Abs(stick) < StickDeadZone ? 0f : stick;
-        if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight))
+        if (IsDown(bindings.RightButton))
         {
             horizontal += 1f;
         }
 
-        if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft))
+        if (IsDown(bindings.LeftButton))
         {
             horizontal -= 1f;
         }
 
         input.SetAxis(InputBindings.HorizontalAxis, InputSource.Gamepad, menu ? 0f : horizontal);
-        for (var b = 0; b < InputBindings.Buttons.Length; b++)
+        for (var b = 0; b < bindings.Buttons.Length; b++)
         {
-            var binding = InputBindings.Buttons[b];
-            var held = Raylib.IsGamepadButtonDown(Gamepad, binding.Gamepad);
+            var binding = bindings.Buttons[b];
+            var held = IsDown(binding.Gamepad);
             input.SetButton(binding.Name, InputSource.Gamepad, held && !Captured(gamepadHeldOver, b, menu, held));
         }
     }
 
+    /// <summary>An unbound button (Unknown) is never down.</summary>
+    private static bool IsDown(GamepadButton button) => button != GamepadButton.Unknown && Raylib.IsGamepadButtonDown(Gamepad, button);
+
     /// <summary>Whether a menu has this button: while one is shown, and afterwards until the button is let go.</summary>
-    private static bool Captured(bool[] heldOver, int binding, bool menu, bool held)
+    private bool Captured(bool[] heldOver, int binding, bool menu, bool held)
     {
-        if (menu && IsMenuButton(InputBindings.Buttons[binding]))
+        if (menu && IsMenuButton(binding))
         {
             heldOver[binding] = true;
         }

@@ -76,7 +76,9 @@ public static class LevelSelectScreen
             var tile = UiFactory.Box(page, "Level " + level, UiFactory.Centre, place, TileSize);
             tile.AddComponent<Image>().Sprite = SpriteArt.Find("level_locked");
             UiFactory.Text(tile, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 2, UiFactory.Centre, new Vector2(0f, 2f), TileSize);
+            // The locked tile is its own look; the usual greying would only darken it.
             buttons[level - 1] = tile.AddComponent<Button>();
+            buttons[level - 1].DisabledTint = Color.White;
             starGroups[level - 1] = StarGroup(page, level, place - new Vector2(0f, 26f));
         }
 

@@ -37,7 +37,7 @@ public static class SettingsOverlay
         var back = UiFactory.MenuButton(page, "Back Button", "Back", new Vector2(0f, -112f));
         navigation.FirstSelected = back;
 
-        var controls = BuildControlsPage(backdrop);
+        var controls = BuildControlsPage(backdrop, page);
 
         using (Engine.Current.BeginBatch())
         {
@@ -55,7 +55,7 @@ public static class SettingsOverlay
         }
     }
 
-    private static ControlsPage BuildControlsPage(SceneObject backdrop)
+    private static ControlsPage BuildControlsPage(SceneObject backdrop, SceneObject settingsPage)
     {
         var page = new SceneObject("Controls Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
@@ -93,6 +93,7 @@ public static class SettingsOverlay
             controls.ResetButton = reset;
             controls.BackButton = back;
             controls.Hint = hint;
+            controls.ReturnTo = settingsPage;
             page.SetActive(false);
             return controls;
         }

@@ -66,8 +66,8 @@ public static class ShopOverlay
         backing.Border = 4;
         UiFactory.Box(card, "Picture", UiFactory.Centre, new Vector2(-38f, 22f), pictureSize).AddComponent<Image>().Sprite = SpriteArt.Find(picture);
         UiFactory.Text(card, "Name", title, 1, UiFactory.Centre, new Vector2(14f, 28f), new Vector2(80f, 11f));
-        UiFactory.Text(card, "Owned Caption", "Owned", 1, UiFactory.Centre, new Vector2(-4f, 12f), new Vector2(40f, 11f), TextAlignment.Right);
-        owned = UiFactory.Text(card, "Owned", "0", 1, UiFactory.Centre, new Vector2(34f, 12f), new Vector2(32f, 11f), TextAlignment.Left);
+        UiFactory.Text(card, "Owned Caption", "Owned:", 1, UiFactory.Centre, new Vector2(-4f, 12f), new Vector2(44f, 11f), TextAlignment.Right);
+        owned = UiFactory.Text(card, "Owned", "0", 1, UiFactory.Centre, new Vector2(40f, 12f), new Vector2(32f, 11f), TextAlignment.Left);
         return UiFactory.PriceButton(card, name + " Button", "Buy", price, new Vector2(0f, -22f), out priceLabel);
     }
 }

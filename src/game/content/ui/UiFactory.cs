@@ -78,8 +78,11 @@ public static class UiFactory
         return board;
     }
 
-    /// <summary>How far in from its edges the board and button art keeps its size when stretched.</summary>
-    public const int BoardBorder = 6;
+    /// <summary>How far in from its edges the board art keeps its size when stretched: its frame and inner bevel.</summary>
+    public const int BoardBorder = 8;
+
+    /// <summary>How far in from its edges the button art keeps its size when stretched.</summary>
+    public const int ButtonBorder = 6;
 
     /// <summary>A board of the panel art at any size, centred on its parent at <paramref name="position"/>, with a title along its top.</summary>
     public static SceneObject Board(SceneObject parent, string title, Vector2 position, Vector2 size)
@@ -96,7 +99,7 @@ public static class UiFactory
     public static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position, Vector2 size)
     {
         var button = Button(parent, name, caption, SpriteArt.Find("button"), Centre, position, size);
-        button.Owner.GetComponent<Image>()!.Border = BoardBorder;
+        button.Owner.GetComponent<Image>()!.Border = ButtonBorder;
         return button;
     }
 

@@ -18,6 +18,9 @@ public class ControlsPage : Behaviour
     public Button? BackButton;
     public Label? Hint;
 
+    /// <summary>The page shown again when this one is left.</summary>
+    public SceneObject? ReturnTo;
+
     private readonly List<Action> slotHandlers = [];
     private Button? waitingSlot;
     private GameAction waitingAction;
@@ -47,6 +50,7 @@ public class ControlsPage : Behaviour
         }
 
         Owner.SetActive(false);
+        ReturnTo?.SetActive(true);
     }
 
     protected override void OnCreated()

@@ -49,11 +49,6 @@ public class SettingsScreen : Behaviour
         if (Controls is { IsOpen: true } controls)
         {
             controls.Back();
-            if (!controls.IsOpen)
-            {
-                SettingsPage?.SetActive(true);
-            }
-
             return;
         }
 

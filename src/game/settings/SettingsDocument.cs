@@ -16,7 +16,8 @@ internal sealed class SettingsDocument
 
     public bool Fullscreen { get; set; }
 
-    public Dictionary<string, string[]>? Keyboard { get; set; }
+    /// <summary>Each action's key slots in order, null for an empty one, so that every key keeps its place.</summary>
+    public Dictionary<string, string?[]>? Keyboard { get; set; }
 
     public Dictionary<string, string?>? Gamepad { get; set; }
 
@@ -33,16 +34,13 @@ internal sealed class SettingsDocument
         };
         foreach (var action in Enum.GetValues<GameAction>())
         {
-            var keys = new List<string>();
-            for (var slot = 0; slot < ControlBindings.KeySlots; slot++)
+            var keys = new string?[ControlBindings.KeySlots];
+            for (var slot = 0; slot < keys.Length; slot++)
             {
-                if (settings.Controls.Key(action, slot) is { } key)
-                {
-                    keys.Add(key);
-                }
+                keys[slot] = settings.Controls.Key(action, slot);
             }
 
-            document.Keyboard[action.ToString()] = [.. keys];
+            document.Keyboard[action.ToString()] = keys;
             document.Gamepad[action.ToString()] = settings.Controls.Button(action);
         }
 

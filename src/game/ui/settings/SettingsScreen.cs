@@ -10,7 +10,8 @@ namespace Game.Ui.Settings;
 /// </summary>
 public class SettingsScreen : Behaviour
 {
-    public const float VolumeStep = 0.1f;
+    /// <summary>Steps from silence to full volume.</summary>
+    public const int VolumeSteps = 10;
 
     public static readonly Color BarLit = Color.FromBytes(255, 205, 117);
     public static readonly Color BarUnlit = Color.FromBytes(26, 28, 44);
@@ -87,8 +88,8 @@ public class SettingsScreen : Behaviour
 
     private static GameSettings Settings => GameSettings.Current;
 
-    /// <summary>A volume a step up or down, kept on whole tenths so that repeated steps land on 0 and 1 exactly.</summary>
-    private static float Stepped(float volume, int steps) => Math.Clamp(MathF.Round(volume / VolumeStep) + steps, 0f, 1f / VolumeStep) * VolumeStep;
+    /// <summary>A volume a step up or down, kept on whole steps so that it lands on 0, 0.1, ... and 1 exactly.</summary>
+    private static float Stepped(float volume, int steps) => Math.Clamp(MathF.Round(volume * VolumeSteps) + steps, 0f, VolumeSteps) / VolumeSteps;
 
     private void QuieterMusic() => ChangeMusic(-1);
 

@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Desktop.Tests;
 
-/// <summary>Starts the built game, under xvfb-run when there is no display, and waits for it with a time limit.</summary>
+/// <summary>
+/// Starts the built game, under xvfb-run when there is no display, and waits for it with a time limit.
+/// Each run reads its settings from an empty directory of its own, never from the user's.
+/// </summary>
 internal static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
@@ -42,6 +45,20 @@ internal static class DesktopProcess
             start.ArgumentList.Add(argument);
         }
 
+        var settings = Directory.CreateTempSubdirectory("game-settings-");
+        start.Environment["XDG_CONFIG_HOME"] = settings.FullName;
+        try
+        {
+            return WaitFor(start, limit);
+        }
+        finally
+        {
+            settings.Delete(recursive: true);
+        }
+    }
+
+    private static Result WaitFor(ProcessStartInfo start, TimeSpan limit)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

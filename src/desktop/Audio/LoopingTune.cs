@@ -29,14 +29,11 @@ internal sealed unsafe class LoopingTune : IDisposable
     /// <summary>The clip as a stream, or null when the device will not take it.</summary>
     public static LoopingTune? Open(AudioClip clip)
     {
-        var dataBytes = clip.Samples.Length * sizeof(short);
-        var length = HeaderBytes + dataBytes;
-        var image = (byte*)NativeMemory.Alloc((nuint)length);
-        var bytes = new Span<byte>(image, length);
-        WriteHeader(bytes, clip.SampleRate, dataBytes);
-        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes[HeaderBytes..]);
+        var wav = WavImage(clip);
+        var image = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(image, wav.Length));
 
-        var music = LoadWav(image, length);
+        var music = LoadWav(image, wav.Length);
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(image);
@@ -60,7 +57,16 @@ internal sealed unsafe class LoopingTune : IDisposable
         return Raylib.LoadMusicStreamFromMemory(type, image, length);
     }
 
-    /// <summary>The header of a mono 16-bit PCM WAV file.</summary>
+    /// <summary>The clip as a mono 16-bit PCM WAV file.</summary>
+    internal static byte[] WavImage(AudioClip clip)
+    {
+        var dataBytes = clip.Samples.Length * sizeof(short);
+        var bytes = new byte[HeaderBytes + dataBytes];
+        WriteHeader(bytes, clip.SampleRate, dataBytes);
+        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes.AsSpan(HeaderBytes));
+        return bytes;
+    }
+
     private static void WriteHeader(Span<byte> bytes, int sampleRate, int dataBytes)
     {
         "RIFF"u8.CopyTo(bytes);

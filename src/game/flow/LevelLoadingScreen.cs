@@ -31,6 +31,9 @@ public class LevelLoadingScreen : Behaviour
     /// <summary>A loading is held until the rating prompt is answered.</summary>
     private bool awaitingRating;
 
+    /// <summary>Whether a change of scene is under way: the overlay shows, or the rating prompt holds a loading.</summary>
+    public bool IsLoading => awaitingRating || LoadingScreen is { ActiveSelf: true };
+
     /// <summary>Plain loading of a scene, for the level buttons; the time scale is left alone.</summary>
     public void LoadLevel(int index) => StartRoutine(LoadAsynchronously1(index));
 

@@ -6,7 +6,7 @@ namespace Game.Flow;
 
 /// <summary>
 /// The pause key: it pauses a level in play and resumes a paused one; over the settings or the shop it
-/// steps back out of them instead. In the other states it does nothing.
+/// steps back out of them instead. In the other states, and while the scene is being left, it does nothing.
 /// </summary>
 public class PauseControl : Behaviour
 {
@@ -18,7 +18,7 @@ public class PauseControl : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Input.GetButtonDown(PauseButton) || Instance is not { } states)
+        if (!Input.GetButtonDown(PauseButton) || Instance is not { } states || LevelLoadingScreen.OfScene is { IsLoading: true })
         {
             return;
         }

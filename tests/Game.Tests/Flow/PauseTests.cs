@@ -36,6 +36,17 @@ public class PauseTests : LevelTest
     }
 
     [Fact]
+    public void The_pause_key_does_nothing_while_the_level_is_being_left()
+    {
+        Play(Map);
+        Game.Flow.LevelLoadingScreen.OfScene!.Restartlevel();
+
+        Press("Pause");
+
+        Assert.Equal((GameState.Playing, 1f), (GameStateManager.Instance!.State, Time.Scale));
+    }
+
+    [Fact]
     public void The_pause_screen_has_a_title_and_buttons_to_resume_restart_shop_set_up_and_go_to_the_menu()
     {
         GameScenes.RegisterAll(Engine);

@@ -28,7 +28,7 @@ public static class RatingOverlay
         }
 
         navigation.FirstSelected = stars[0];
-        UiFactory.Icon(board, "Bullet", "hud_bullet", UiFactory.Centre, new Vector2(-58f, -40f), new Vector2(12f, 12f));
+        UiFactory.Icon(board, "Bullet", "hud_bullet", UiFactory.Centre, new Vector2(-72f, -40f), new Vector2(12f, 12f));
         UiFactory.Text(board, "Reward", $"+{LevelLoadingScreen.RatingBullets} bullets for any answer", 1, UiFactory.Centre, new Vector2(10f, -40f), new Vector2(200f, 11f));
 
         using (Engine.Current.BeginBatch())

@@ -82,8 +82,7 @@ public class LevelLoadingScreen : Behaviour
     /// <summary>Answer button: 20 bullets, and the loading that waited for the answer goes on.</summary>
     public void onetofourrating()
     {
-        UIElementManager.instance?.RatingUI?.SetActive(false);
-        RatingUI?.SetActive(false);
+        (UIElementManager.instance?.RatingUI ?? RatingUI)?.SetActive(false);
         Time.Scale = 1f;
         CollectableManager.instance?.AddBullets(RatingBullets);
         awaitingRating = false;

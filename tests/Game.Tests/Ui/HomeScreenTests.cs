@@ -77,7 +77,7 @@ public class HomeScreenTests : LevelTest
         Assert.Equal((left, potions), (Store.TotalCoins, Store.TotalPotions));
         Assert.Equal(refused, sales.NotEnoughCoins!.CurrentStateName == ShopButtonFunc.FadeState);
         Assert.Equal(left, GameFileHandler().Load()!.TotalCoins);
-        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), sales.GetComponent<StockVistuals>()!.Coins!.Text);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), sales.GetComponent<ShopStockCounters>()!.Coins!.Text);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Flow.Scenes;
 using Game.Ui.Menu;
 using Platform.UI;
 
@@ -11,7 +12,6 @@ namespace Game.Content.Ui;
 /// </summary>
 public static class LevelSelectScreen
 {
-    public const int Levels = 80;
     public const int LevelsPerPage = 20;
     private const int Columns = 5;
     private const float ColumnPitch = 72f;
@@ -28,9 +28,9 @@ public static class LevelSelectScreen
         UiFactory.Icon(board, "Star Icon", "hud_star_full", UiFactory.Centre, new Vector2(208f, 128f), new Vector2(14f, 14f));
         var total = UiFactory.Text(board, "Star Total", "0/240", 1, UiFactory.Centre, new Vector2(248f, 128f), new Vector2(60f, 11f), TextAlignment.Left);
 
-        var buttons = new Button[Levels];
-        var starGroups = new SceneObject[Levels];
-        var pages = new SceneObject[Levels / LevelsPerPage];
+        var buttons = new Button[GameScenes.MaxLevels];
+        var starGroups = new SceneObject[GameScenes.MaxLevels];
+        var pages = new SceneObject[GameScenes.MaxLevels / LevelsPerPage];
         for (var p = 0; p < pages.Length; p++)
         {
             pages[p] = Page(board, p, buttons, starGroups);

@@ -37,7 +37,7 @@ public static class MenuShopPanel
             buttons.Sales = sales;
             buttons.PotionButton = potion;
             buttons.BulletButton = bullets;
-            var stock = panel.AddComponent<StockVistuals>();
+            var stock = panel.AddComponent<ShopStockCounters>();
             (stock.Coins, stock.Potions, stock.Bullets) = (coins, potions, bulletCount);
             var tags = panel.AddComponent<PriceTags>();
             tags.Labels = [potionPrice, bulletPrice];

@@ -55,7 +55,7 @@ public static class WinOverlay
     }
 
     /// <summary>Waiting, then one state per number of stars that shows them one after another.</summary>
-    public static AnimatorController StarAnimations()
+    private static AnimatorController StarAnimations()
     {
         var controller = new AnimatorController()
             .AddParameter("1Star", AnimatorParameterType.Trigger)

@@ -6,7 +6,7 @@ using Platform.UI;
 namespace Game.Ui.Menu;
 
 /// <summary>The menu shop's counts of coins, potions and bullets, redrawn at every redraw signal.</summary>
-public class StockVistuals : Behaviour
+public class ShopStockCounters : Behaviour
 {
     public Label? Coins;
     public Label? Potions;

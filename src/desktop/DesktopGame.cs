@@ -6,6 +6,7 @@ using Desktop.Window;
 using Game.Content.Levels;
 using Game.Flow.Scenes;
 using Game.Replay;
+using Game.Settings;
 using Platform;
 using Platform.Assets;
 using Platform.Graphics;
@@ -57,12 +58,14 @@ public sealed class DesktopGame(LaunchOptions options)
         using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
         SaveFileStartup.Prepare(dataDirectory.Path);
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
-        engine.Audio.Muted = options.Mute;
+        var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
+        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen);
+        settings.AttachTo(engine);
 
         GameWindow window;
         try
         {
-            window = new GameWindow(GameInfo.Title, engine.Pacing.VSyncCount > 0, options.Fullscreen);
+            window = new GameWindow(GameInfo.Title, engine.Pacing.VSyncCount > 0, settings.Fullscreen);
         }
         catch (WindowUnavailableException error)
         {
@@ -71,6 +74,7 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         using var openWindow = window;
+        settings.Window = window;
         LostDisplay.QuitOnLoss(() =>
         {
             log.Info("The display closed the game's window; quitting.");
@@ -97,7 +101,7 @@ public sealed class DesktopGame(LaunchOptions options)
             return Failed(log, $"The recording cannot be played: there is no level {options.Level}.");
         }
 
-        var poller = new InputPoller();
+        var poller = new InputPoller(new InputBindings(settings.Controls));
         if (!poller.CatchesQuickClicks)
         {
             log.Info("The mouse is read once a frame here, so a click shorter than a frame may be missed.");
@@ -109,7 +113,11 @@ public sealed class DesktopGame(LaunchOptions options)
         while (!window.CloseRequested && signals.Received is null)
         {
             poller.Poll(engine, renderer.Letterbox);
-            window.HandleFullscreenKeys(poller);
+            if (GameWindow.FullscreenKeysPressed(poller))
+            {
+                settings.SetFullscreen(!settings.Fullscreen);
+            }
+
             window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
             if (recorded is not null)
@@ -124,6 +132,7 @@ public sealed class DesktopGame(LaunchOptions options)
             }
 
             engine.RunFrame(fixedFrameTime ? CheckFrameTime : Raylib.GetFrameTime());
+            audio?.Update();
             frame++;
             if (screenshot.IsLastFrame || engine.QuitRequested)
             {

@@ -5,13 +5,19 @@ namespace Desktop.Tests;
 public class CommandLineTests
 {
     [Fact]
-    public void NoOptionsStartTheGameInAWindowWithSound()
+    public void NoOptionsLeaveTheWindowAndTheSoundToTheSettings()
     {
         var options = CommandLineParser.Parse([]).Options!;
 
         Assert.Equal(new LaunchOptions(), options);
-        Assert.False(options.Fullscreen || options.Mute);
+        Assert.Equal((null, false), (options.Fullscreen, options.Mute));
     }
+
+    [Theory]
+    [InlineData("--windowed", false)]
+    [InlineData("--fullscreen", true)]
+    public void WindowedAndFullscreenChooseForThisRun(string option, bool fullscreen)
+        => Assert.Equal(fullscreen, CommandLineParser.Parse([option]).Options!.Fullscreen);
 
     [Fact]
     public void ReadsEveryOption()
@@ -46,7 +52,7 @@ public class CommandLineTests
     {
         var options = CommandLineParser.Parse(args).Options!;
 
-        Assert.Equal((5, 2, false), (options.Frames, options.Level, options.Fullscreen));
+        Assert.Equal((5, 2), (options.Frames, options.Level));
     }
 
     [Theory]

@@ -3,13 +3,24 @@ using System.Text;
 
 namespace Desktop.Tests;
 
-/// <summary>Starts the built game, under xvfb-run when there is no display, and waits for it with a time limit.</summary>
+/// <summary>
+/// Starts the built game, under xvfb-run when there is no display, and waits for it with a time limit.
+/// Each run reads its settings from an empty directory of its own, never from the user's.
+/// </summary>
 internal static class DesktopProcess
 {
     /// <summary>The virtual screen the tests give the game.</summary>
     public const string Screen = "-screen 0 1280x720x24";
 
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>Where the runs keep their settings folders, removed when the test run ends.</summary>
+    private static readonly Lazy<string> SettingsRoot = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("game-settings-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
+    });
 
     /// <summary>"display" when DISPLAY is set, "xvfb-run" when only that exists, or null.</summary>
     public static string? Display()
@@ -190,6 +201,8 @@ internal static class DesktopProcess
             start.ArgumentList.Add(argument);
         }
 
+        // Each run starts from empty settings of its own, never from the player's.
+        start.Environment["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(SettingsRoot.Value, Guid.NewGuid().ToString("N"))).FullName;
         return start;
     }
 

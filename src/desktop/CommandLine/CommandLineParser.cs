@@ -10,9 +10,9 @@ public static class CommandLineParser
 
           --level N          start in level N (1 is the first) instead of at the menu
           --data-dir DIR     keep the save file in DIR
-          --windowed         start in a window (the default)
-          --fullscreen       start in full screen
-          --mute             play no sound
+          --windowed         play in a window this time, whatever the settings say
+          --fullscreen       play in full screen this time, whatever the settings say
+          --mute             play no sound this time
           --fill-window      scale the picture to fill the window, keeping its shape, instead of
                              by whole numbers (every pixel the same size, with bars around)
           --seed N           seed the random numbers, for repeatable runs
@@ -22,7 +22,9 @@ public static class CommandLineParser
           --preview FILE     draw the whole level FILE, 16 pixels a cell, into the PNG of --screenshot
           --help             show this text
 
-        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses.
+        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses. The settings
+        screen keeps the volumes, full screen and the controls in settings.json under
+        $XDG_CONFIG_HOME/hilltop-dash (or ~/.config/hilltop-dash).
 
         The save file, progress.json, is kept in the directory given with --data-dir, else in
         $HILLTOP_DASH_DATA_DIR, else in $XDG_DATA_HOME/hilltop-dash, else in ~/.local/share/hilltop-dash.

@@ -14,8 +14,10 @@ public sealed record LaunchOptions
     /// <summary>Start in this level (1 is the first) instead of at the menu.</summary>
     public int? Level { get; init; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>True for --fullscreen, false for --windowed; null leaves it to the settings.</summary>
+    public bool? Fullscreen { get; init; }
 
+    /// <summary>No sound this run, whatever the settings say.</summary>
     public bool Mute { get; init; }
 
     /// <summary>Scale the picture to fill the window instead of by whole numbers.</summary>

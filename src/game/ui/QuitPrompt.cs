@@ -1,11 +1,11 @@
-using Game.Flow;
 using Platform.UI;
 
 namespace Game.Ui;
 
 /// <summary>
-/// Asks before the game closes: the pause key (Escape, P, the gamepad's Start) opens the question and
-/// closes it again; "Stay" closes it, "Quit" ends the game.
+/// Asks before the game closes: the screen it sits on opens the question (on the menu, the pause key
+/// when there is no other screen to step back from) and closes it again; "Stay" closes it, "Quit" ends
+/// the game.
 /// </summary>
 public class QuitPrompt : Behaviour
 {
@@ -26,13 +26,9 @@ public class QuitPrompt : Behaviour
         StayButton?.Clicked -= Stay;
     }
 
-    protected override void OnFrame()
-    {
-        if (Question is not null && Input.GetButtonDown(PauseControl.PauseButton))
-        {
-            Question.SetActive(!Question.ActiveSelf);
-        }
-    }
+    public bool IsOpen => Question is { ActiveSelf: true };
+
+    public void Toggle() => Question?.SetActive(!IsOpen);
 
     private void Quit() => Engine.Current.RequestQuit();
 

@@ -5,9 +5,9 @@ using Platform.UI;
 namespace Platform.Assets;
 
 /// <summary>
-/// Reads the game's text assets at start-up: pixel art from sprites/*.txt, the pixel font from font.txt
-/// and sound recipes from sounds/*.txt. A file that cannot be read is logged with its place and
-/// skipped, so one bad picture never keeps the game from starting.
+/// Reads the game's text assets at start-up: pixel art from sprites/*.txt, the pixel font from font.txt,
+/// sound recipes from sounds/*.txt and tunes from music/*.txt. A file that cannot be read is logged with
+/// its place and skipped, so one bad picture never keeps the game from starting.
 /// </summary>
 public static class GameAssets
 {
@@ -41,6 +41,14 @@ public static class GameAssets
             foreach (var sound in TryRead(file, log, SoundParameterParser.Parse) ?? [])
             {
                 clips.Add(SoundSynthesiser.Synthesise(sound));
+            }
+        }
+
+        foreach (var file in Files(Path.Combine(assetsDirectory, "music")))
+        {
+            foreach (var score in TryRead(file, log, MusicParser.Parse) ?? [])
+            {
+                clips.Add(MusicSynthesiser.Synthesise(score));
             }
         }
 

@@ -135,6 +135,9 @@ public sealed class SceneManager
         DestroyRoots(Active);
         Active = scene;
         scene.IsLive = true;
+
+        // However the scene was reached, its steps fall on the same frames, so a recorded run replays from its start.
+        engine.Clock.RestartStepPhase();
         ((IProgress<float>)load).Report(1f);
         engine.Lifecycle.CreateAll(scene);
         load.IsDone = true;

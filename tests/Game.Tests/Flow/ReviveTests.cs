@@ -277,9 +277,8 @@ public class ReviveTests : LevelTest
         var level = Engine.Scenes.Active;
 
         Click(restart ? buttons.RestartButton! : buttons.MenuButton!);
-        Runner.Step(2);
 
-        Assert.NotSame(level, Engine.Scenes.Active);
+        Assert.True(Runner.StepUntil(() => Engine.Scenes.Active != level, 120), "the loading screen never let the level go");
         Assert.Equal(restart ? level.BuildIndex : Game.Flow.Scenes.GameScenes.Menu, Engine.Scenes.ActiveBuildIndex);
     }
 

@@ -103,7 +103,7 @@ public class LevelHudTests : LevelTest
         GameManager.Instance!.UpdateTextAndVistual();
         Runner.Step();
 
-        string[] topPanels = ["Coins", "Score", "Stars", "Pause Button"];
+        string[] topPanels = ["Coins", "Score", "Stars", "Shop Button", "Pause Button"];
         var panels = topPanels.Select(name => Find(name).GetComponent<UIRect>()!.LastScreenRect).ToArray();
         var shoot = Find("Shoot Button").GetComponent<UIRect>()!.LastScreenRect;
         var jump = Find("Jump Button").GetComponent<UIRect>()!.LastScreenRect;

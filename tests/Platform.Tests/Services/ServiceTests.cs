@@ -69,6 +69,18 @@ public class ServiceTests
     }
 
     [Theory]
+    [InlineData("/config", "/home/ann", "/config/hilltop-dash")]
+    [InlineData(null, "/home/ann", "/home/ann/.config/hilltop-dash")]
+    [InlineData("relative/ignored", "/home/ann", "/home/ann/.config/hilltop-dash")]
+    [InlineData(" ", "/home/ann", "/home/ann/.config/hilltop-dash")]
+    public void The_settings_directory_follows_the_desktop_conventions(string? xdgConfigHome, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdgConfigHome, ["HOME"] = home };
+
+        Assert.Equal(expected, UserConfigDirectory.Resolve("hilltop-dash", name => environment.GetValueOrDefault(name)));
+    }
+
+    [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("https://example.org/app?id=1#top", true)]
     [InlineData("http://example.org/", false)]

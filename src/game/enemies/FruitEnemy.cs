@@ -97,6 +97,12 @@ public class FruitEnemy : Behaviour
 
         canMove = false;
         Transform.Rotation = Flattened;
+
+        // Without a mover the body would slide on with its last speed for ever.
+        if (theRB is not null)
+        {
+            theRB.Velocity = new Vector2(0f, theRB.Velocity.Y);
+        }
     }
 
     private Animator? FirstChildAnimator()

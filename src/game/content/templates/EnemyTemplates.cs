@@ -1,3 +1,4 @@
+using Game.Content.Art;
 using Game.Enemies;
 using Platform.Graphics;
 using static Game.Content.Templates.EnemyTemplateParts;
@@ -68,6 +69,11 @@ public static class EnemyTemplates
         root.Layer = GameLayers.Enemies;
         DynamicBody(root, 0f, interpolate: false);
         Animate(root, [("Fly", "bird_fly", 7f)], new Vector2(1.25f, 1f));
+        if (SpriteArt.IsPlaceholder(root.GetComponent<SpriteRenderer>()!))
+        {
+            // Stretching the stand-in over the bird's size would stretch its areas and turn its mirror round with it.
+            root.Transform.LocalScale = Vector3.One;
+        }
         root.AddComponent<Enemyoptimizer>();
         Area(root, "Head", "Bird", new Vector2(1.1f, 0.45f), new Vector2(0f, 0.25f));
         HurtArea(root, "BirdProjectile", new Vector2(0.9f, 0.45f), new Vector2(0f, -0.15f));

@@ -35,9 +35,9 @@ public static class PickupTemplates
     {
         var pickup = new SceneObject("Pickup", root) { Layer = GameLayers.Pickups };
         var box = TemplateParts.Box(pickup, new Vector2(0.7f, 0.8f), trigger: true);
-        var glow = SpriteArt.Show(pickup, "coin_glow", new Vector2(1.25f, 1.25f), DrawOrder.Pickups, sortingOrder: -1);
+        var glow = SpriteArt.Show(new SceneObject("Glow", pickup), "coin_glow", new Vector2(1.25f, 1.25f), DrawOrder.Pickups, sortingOrder: -1);
         var spin = TemplateParts.Looping(pickup, "coin", 8f, new Vector2(0.8f, 0.9f), DrawOrder.Pickups);
-        pickup.AddComponent<CoinOptomizer>().Animation = spin.Owner;
+        glow.Owner.AddComponent<CoinOptomizer>().Animation = spin.Owner;
         var burst = TemplateParts.Burst(pickup, Gold, count: 12, speed: 3.5f, life: 0.45f);
         var coin = pickup.AddComponent<Level.Coin>();
 

@@ -20,12 +20,14 @@ public static class LevelCrossing
     private const float HalfWidth = 0.5f;
     private const float HalfHeight = 0.7f;
 
-    public static CrossingResult Run(Engine engine, HeadlessRunner runner, int levelNumber, InputScript script, int maxFrames)
+    /// <param name="loaded">Called once the level is built, before the first frame.</param>
+    public static CrossingResult Run(Engine engine, HeadlessRunner runner, int levelNumber, InputScript script, int maxFrames, Action? loaded = null)
     {
         var level = LevelFiles.Read(LevelFiles.PathOf(levelNumber));
         var flagX = level.WorldOf(level.Flag.X, level.Flag.Y).X;
         GameScenes.RegisterAll(engine);
         engine.Scenes.LoadNow(GameScenes.BuildIndexOfLevel(levelNumber));
+        loaded?.Invoke();
         runner.Script = script;
         var swam = false;
         var where = string.Empty;

@@ -11,7 +11,7 @@ public static class GameScenes
     public const int Menu = 1;
 
     /// <summary>The levels that have a scene so far: levels/level01.txt and on.</summary>
-    public const int LevelCount = 3;
+    public const int LevelCount = 4;
 
     public static int BuildIndexOfLevel(int level) => level + 1;
 

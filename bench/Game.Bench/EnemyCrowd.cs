@@ -2,7 +2,8 @@ using System.Text;
 
 /// <summary>
 /// A generated level with 300 enemies of mixed kinds, either packed into the one screen the camera shows
-/// (every enemy active) or spread along a level 25 screens long (nearly all of them out of view).
+/// (every enemy active) or spread along a level 25 screens long (nearly all of them out of view); the
+/// same level without enemies tells what the enemies themselves cost.
 /// </summary>
 internal static class EnemyCrowd
 {
@@ -11,7 +12,7 @@ internal static class EnemyCrowd
     /// <summary>The walkers, flyers and climbers that make up the crowd, in turn.</summary>
     private static readonly string[] Kinds = ["HedgeHog", "Mushroom", "Chestnut", "Bee", "Bird", "Spider", "HedgeHog", "Mushroom", "Bee", "Cactus"];
 
-    public static string Level(bool inView)
+    public static string Level(bool inView, int count)
     {
         var width = inView ? 40 : 1000;
         var map = new StringBuilder();
@@ -27,7 +28,7 @@ internal static class EnemyCrowd
         }
 
         var objects = new StringBuilder();
-        for (var i = 0; i < Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var kind = Kinds[i % Kinds.Length];
             var shelf = (i / Kinds.Length) % 4;

@@ -51,10 +51,11 @@ for (var level = 1; level <= GameScenes.LevelCount; level++)
 }
 
 // The enemy crowd: the character stands still, protected, while the enemies do their work.
-foreach (var inView in (bool[])[true, false])
+var crowdIndex = 100;
+foreach (var (inView, count) in ((bool, int)[])[(true, 0), (true, EnemyCrowd.Count), (false, 0), (false, EnemyCrowd.Count)])
 {
-    var buildIndex = inView ? 100 : 101;
-    var level = LevelParser.Parse("crowd.txt", EnemyCrowd.Level(inView));
+    var buildIndex = crowdIndex++;
+    var level = LevelParser.Parse("crowd.txt", EnemyCrowd.Level(inView, count));
     engine.Scenes.Register(new SceneDefinition(buildIndex, "Crowd", (_, _) => LevelScene.Build(level)));
     engine.Scenes.LoadNow(buildIndex);
     var runner = new HeadlessRunner(engine);
@@ -73,5 +74,5 @@ foreach (var inView in (bool[])[true, false])
 
     var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
     Array.Sort(times);
-    Console.WriteLine($"game enemies={EnemyCrowd.Count} in_view={inView} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes}");
+    Console.WriteLine($"game enemies={count} in_view={inView} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes}");
 }

@@ -52,7 +52,8 @@ public static class MoverTemplates
         mover.point1 = Point(root, "point1", 0f, 0f);
         mover.point2 = Point(root, "point2", 0f, -SpiderDrop);
 
-        var thread = new SceneObject("Thread", root) { Tag = Spider_String_Hider.ThreadTag };
+        // Out of the enemy areas' way: a thread runs through its own spider, and rays pass it by.
+        var thread = new SceneObject("Thread", root) { Tag = Spider_String_Hider.ThreadTag, Layer = LayerMask.IgnoreRaycastLayer };
         SpriteArt.Show(thread, "spider_thread", new Vector2(1f / 16f, 0.25f), DrawOrder.BehindGround);
         thread.AddComponent<Rigidbody>().BodyType = BodyType.Kinematic;
         TemplateParts.Box(thread, new Vector2(1f / 16f, 0.25f), trigger: true);

@@ -98,7 +98,7 @@ public class OptimizerTests : EnemyTest
     }
 
     [Fact]
-    public void A_taken_coin_hides_its_spinning_picture_with_its_glow()
+    public void A_taken_coin_hides_its_spinning_picture_with_its_bounds()
     {
         Play(Long, "Coin 3,1");
         var coin = Engine.Scenes.Active.FindFirst<Coin>()!;

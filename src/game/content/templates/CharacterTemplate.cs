@@ -108,14 +108,14 @@ public static class CharacterTemplate
     {
         var puff = holder.AddComponent<ParticleBurst>();
         puff.PlayOnActivation = false;
-        puff.Count = 10;
-        puff.Speed = 3f;
+        puff.Count = 12;
+        puff.Size = 0.1875f;
+        puff.Speed = 3.5f;
         puff.Direction = 90f;
         puff.Spread = 170f;
         puff.Gravity = 4f;
         puff.Life = 0.35f;
-        puff.Colour = Color.White;
-        puff.EndColour = Color.White.WithAlpha(0f);
+        puff.Colour = Color.FromBytes(200, 220, 230);
         puff.SortingLayer = DrawOrder.Effects;
         return puff;
     }

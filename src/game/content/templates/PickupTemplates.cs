@@ -28,21 +28,22 @@ public static class PickupTemplates
     private static readonly Vector3[] SparkleSpots = [new(-0.45f, 0.4f, 0f), new(0.5f, 0.05f, 0f), new(-0.3f, -0.45f, 0f)];
 
     /// <summary>
-    /// The coin's behaviour, glow and area sit on a child, so that what is removed after the burst is
-    /// the coin's own holder object; its spinning picture turns only while the coin is in view.
+    /// The coin's behaviour, area and pictures sit on a child, so that what is removed after the burst is
+    /// the coin's own holder object. Its spinning picture turns only while the coin is in view, which an
+    /// empty picture of the coin's size reports.
     /// </summary>
     public static Template CreateCoin() => new(Coin, root =>
     {
         var pickup = new SceneObject("Pickup", root) { Layer = GameLayers.Pickups };
         var box = TemplateParts.Box(pickup, new Vector2(0.7f, 0.8f), trigger: true);
-        var glow = SpriteArt.Show(new SceneObject("Glow", pickup), "coin_glow", new Vector2(1.25f, 1.25f), DrawOrder.Pickups, sortingOrder: -1);
+        var bounds = SpriteArt.Show(new SceneObject("Bounds", pickup), "coin_bounds", Vector2.One, DrawOrder.Pickups);
         var spin = TemplateParts.Looping(pickup, "coin", 8f, new Vector2(0.8f, 0.9f), DrawOrder.Pickups);
-        glow.Owner.AddComponent<CoinOptomizer>().Animation = spin.Owner;
+        bounds.Owner.AddComponent<CoinOptomizer>().Animation = spin.Owner;
         var burst = TemplateParts.Burst(pickup, Gold, count: 12, speed: 3.5f, life: 0.45f);
         var coin = pickup.AddComponent<Level.Coin>();
 
-        // Taking the coin switches its glow off, which leaves the view and so hides the spinning coin with it.
-        coin.theSR = glow;
+        // Taking the coin switches its bounds off, which leaves the view and so hides the spinning coin with it.
+        coin.theSR = bounds;
         coin.theBox = box;
         coin.theparticals = burst;
     });

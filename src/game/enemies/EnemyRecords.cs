@@ -14,6 +14,8 @@ public sealed class EnemyRecords
 
     private static readonly Lazy<EnemyRecords> Shipped = new(LoadShipped);
 
+    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, EnemyData> records = new(StringComparer.Ordinal);
 
     private EnemyRecords()
@@ -25,7 +27,7 @@ public sealed class EnemyRecords
 
     public IReadOnlyCollection<string> Names => records.Keys;
 
-    /// <summary>The shipped record of a kind, or a record of defaults (logged) when the file lacks it.</summary>
+    /// <summary>The shipped record of a kind, or a record of defaults (logged once per kind) when the file lacks it.</summary>
     public static EnemyData For(string kind)
     {
         if (Standard.TryGet(kind, out var record))
@@ -33,7 +35,14 @@ public sealed class EnemyRecords
             return record;
         }
 
-        Engine.Current.Log.Error($"There is no enemy record named '{kind}' in {FileName}; it plays with the default values.");
+        lock (ReportedMissing)
+        {
+            if (ReportedMissing.Add(kind))
+            {
+                Engine.Current.Log.Error($"There is no enemy record named '{kind}' in {FileName}; it plays with the default values.");
+            }
+        }
+
         return new EnemyData { enemyName = kind };
     }
 

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Game.Content.Levels;
 using Game.Flow.Scenes;
+using Game.Player;
 using Platform;
 using Platform.Assets;
 using Platform.Testing;
 
-// A real level played headless: frame time of the game's own work (behaviours, physics, animation,
+// A real level played headless, then a generated level of 300 enemies: frame time of the game's own work (behaviours, physics, animation,
 // visibility, draw lists; no window), the bytes it allocates per frame once it is running, and how
 // many frames allocate at all (spawning an object, such as a bubble, is an allocation of its own).
 // Run by hand: dotnet run -c Release --project bench/Game.Bench
@@ -46,4 +48,31 @@ for (var level = 1; level <= GameScenes.LevelCount; level++)
     var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
     Array.Sort(times);
     Console.WriteLine($"game level={level} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes} frames_that_allocate={allocatingFrames}");
+}
+
+// The enemy crowd: the character stands still, protected, while the enemies do their work.
+var crowdIndex = 100;
+foreach (var (inView, count) in ((bool, int)[])[(true, 0), (true, EnemyCrowd.Count), (false, 0), (false, EnemyCrowd.Count)])
+{
+    var buildIndex = crowdIndex++;
+    var level = LevelParser.Parse("crowd.txt", EnemyCrowd.Level(inView, count));
+    engine.Scenes.Register(new SceneDefinition(buildIndex, "Crowd", (_, _) => LevelScene.Build(level)));
+    engine.Scenes.LoadNow(buildIndex);
+    var runner = new HeadlessRunner(engine);
+    runner.Step(2);
+    PlayerController.instance!.currentInvinsibleTime = float.MaxValue;
+    runner.Step(WarmupFrames);
+
+    var times = new double[MeasuredFrames];
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    for (var i = 0; i < MeasuredFrames; i++)
+    {
+        var start = Stopwatch.GetTimestamp();
+        runner.Step();
+        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+    Array.Sort(times);
+    Console.WriteLine($"game enemies={count} in_view={inView} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes}");
 }

@@ -11,7 +11,7 @@ public static class GameLayers
     /// <summary>The level's solid cells.</summary>
     public const int Ground = 8;
 
-    /// <summary>Enemies; they do not collide with one another.</summary>
+    /// <summary>Enemies' bodies; they do not collide with one another, nor with the character, which their areas hurt instead.</summary>
     public const int Enemies = 9;
 
     /// <summary>The character's body.</summary>
@@ -24,8 +24,11 @@ public static class GameLayers
     /// <summary>Moving, floating and falling platforms, and the zones on them.</summary>
     public const int Platforms = 13;
 
-    /// <summary>The character's stomp area under its feet: it looks for enemies and nothing else.</summary>
+    /// <summary>The character's stomp area under its feet: it looks for enemies' areas and nothing else.</summary>
     public const int Stomp = 14;
+
+    /// <summary>The areas of an enemy that the character stomps, is hurt by, or shoots; they look only for the character and what it throws.</summary>
+    public const int EnemyAreas = 15;
 
     /// <summary>What the character can stand on.</summary>
     public static LayerMask Standable => LayerMask.FromLayers(Ground, Platforms);
@@ -34,10 +37,16 @@ public static class GameLayers
     public static void Configure(PhysicsWorld physics)
     {
         physics.IgnoreLayerCollision(Enemies, Enemies);
+
+        // Running into an enemy hurts through its areas; its body does not stop the character.
+        physics.IgnoreLayerCollision(Enemies, Player);
         for (var layer = 0; layer < 32; layer++)
         {
             // Otherwise leaving water or a platform's zone would be reported whenever the stomp area switches off.
-            physics.IgnoreLayerCollision(Stomp, layer, layer != Enemies);
+            physics.IgnoreLayerCollision(Stomp, layer, layer != EnemyAreas);
+
+            // Resting on the ground or crossing water would keep an enemy's areas in pairs they have no use for.
+            physics.IgnoreLayerCollision(EnemyAreas, layer, layer is not (Player or Stomp or Default));
         }
 
         // Platforms that fall drop through the level and out of it; water only looks for the character.

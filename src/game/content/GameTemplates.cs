@@ -28,10 +28,29 @@ public static class GameTemplates
         Add(engine, CheckPointTemplate.Create(), placeable: true);
         Add(engine, HazardTemplates.CreateSpikes(), placeable: true);
         Add(engine, HazardTemplates.CreateKillArea(), placeable: false);
+        AddEnemies(engine);
         foreach (var (name, sprite, size) in SceneryTemplates.Decorations)
         {
             Add(engine, SceneryTemplates.CreateDecoration(name, sprite, size), placeable: true);
         }
+    }
+
+    private static void AddEnemies(Engine engine)
+    {
+        Add(engine, EnemyTemplates.CreateHedgeHog(), placeable: true);
+        Add(engine, EnemyTemplates.CreateMushroom(), placeable: true);
+        Add(engine, EnemyTemplates.CreateBee(), placeable: true);
+        Add(engine, EnemyTemplates.CreateBird(), placeable: true);
+        Add(engine, EnemyTemplates.CreateFish(), placeable: true);
+        Add(engine, EnemyTemplates.CreateChestnut(), placeable: true);
+        Add(engine, MoverTemplates.CreateSpider(), placeable: true);
+        Add(engine, MoverTemplates.CreateCactus(), placeable: true);
+        Add(engine, MoverTemplates.CreateFireball(), placeable: true);
+        Add(engine, MoverTemplates.CreateCrushBlock(), placeable: true);
+        Add(engine, MoverTemplates.CreateLava(), placeable: true);
+        Add(engine, MoverTemplates.CreateSnowCloud(), placeable: true);
+        Add(engine, MoverTemplates.CreateActivator(), placeable: true);
+        Add(engine, MoverTemplates.CreateThreadHider(), placeable: true);
     }
 
     public static bool IsPlaceable(string name) => Placeable.Contains(name);

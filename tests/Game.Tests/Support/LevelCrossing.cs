@@ -23,11 +23,13 @@ public static class LevelCrossing
 
     private static bool Won => GameStateManager.Instance?.State == GameStateManager.GameState.WinState;
 
-    public static CrossingResult Run(Engine engine, HeadlessRunner runner, int levelNumber, InputScript script, int maxFrames)
+    /// <param name="loaded">Called once the level is built, before the first frame.</param>
+    public static CrossingResult Run(Engine engine, HeadlessRunner runner, int levelNumber, InputScript script, int maxFrames, Action? loaded = null)
     {
         var level = LevelFiles.Read(LevelFiles.PathOf(levelNumber));
         GameScenes.RegisterAll(engine);
         engine.Scenes.LoadNow(GameScenes.BuildIndexOfLevel(levelNumber));
+        loaded?.Invoke();
         runner.Script = script;
         var swam = false;
         var where = string.Empty;

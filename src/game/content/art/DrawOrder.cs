@@ -17,6 +17,9 @@ public static class DrawOrder
 
     public const int Platforms = -2;
 
+    /// <summary>Behind the ground, so that the ground hides it: a cactus waiting to rise, a spider's thread.</summary>
+    public const int BehindGround = -1;
+
     public const int Tiles = 0;
 
     public const int Springs = 1;
@@ -24,6 +27,8 @@ public static class DrawOrder
     public const int Hazards = 2;
 
     public const int Pickups = 3;
+
+    public const int Enemies = 4;
 
     public const int Character = 5;
 

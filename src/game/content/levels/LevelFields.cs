@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Game.Enemies;
 
 namespace Game.Content.Levels;
 
@@ -7,7 +8,8 @@ namespace Game.Content.Levels;
 /// Sets the tuning fields that a level file writes on a placed object, by name, typed against the field:
 /// numbers, booleans, words of an enumeration, vectors ("x,y" or "x,y,z" in world units) and points
 /// (a transform field given "x,y" in cells moves that point there; given another field's name, it
-/// refers to the same point).
+/// refers to the same point). An enemy's record is chosen by name, and a field of its record set
+/// by name gives that enemy a copy of its own; the record is chosen first, wherever it stands on the line.
 /// </summary>
 public static class LevelFields
 {
@@ -17,11 +19,23 @@ public static class LevelFields
     {
         var components = new List<Component>();
         root.GetComponentsInChildren(components);
+        var targets = new List<(Target Target, FieldAssignment Assignment)>();
         foreach (var assignment in placement.Fields)
         {
             var target = Find(components, assignment.Name)
                 ?? throw Error(level, assignment, $"{placement.Template} has no field named '{assignment.Name}'");
-            target.Set(Convert(target, assignment, components, level));
+            targets.Add((target, assignment));
+        }
+
+        foreach (var recordsFirst in (bool[])[true, false])
+        {
+            foreach (var (target, assignment) in targets)
+            {
+                if ((target.Type == typeof(EnemyData)) == recordsFirst)
+                {
+                    target.Set(Convert(target, assignment, components, level));
+                }
+            }
         }
     }
 
@@ -45,7 +59,42 @@ public static class LevelFields
             }
         }
 
+        return FindInRecord(components, name);
+    }
+
+    /// <summary>A field of the enemy record that one of the components holds.</summary>
+    private static Target? FindInRecord(List<Component> components, string name)
+    {
+        if (EnemyRecords.FieldNamed(name) is not { } field)
+        {
+            return null;
+        }
+
+        foreach (var component in components)
+        {
+            foreach (var holder in component.GetType().GetFields(Members))
+            {
+                if (holder.FieldType == typeof(EnemyData) && !holder.IsInitOnly)
+                {
+                    return new Target(component, field.FieldType, LevelRange.Of(field), owner => field.GetValue(holder.GetValue(owner)), (owner, value) => field.SetValue(OwnRecord(owner!, holder), value));
+                }
+            }
+        }
+
         return null;
+    }
+
+    /// <summary>The record of this enemy alone, copied from the shared one the first time it is changed.</summary>
+    private static EnemyData OwnRecord(object owner, FieldInfo holder)
+    {
+        var record = holder.GetValue(owner) as EnemyData;
+        if (record is null || EnemyRecords.Standard.IsShared(record))
+        {
+            record = record?.Copy() ?? new EnemyData();
+            holder.SetValue(owner, record);
+        }
+
+        return record;
     }
 
     private static object Convert(Target target, FieldAssignment assignment, List<Component> components, LevelFile level)
@@ -105,6 +154,13 @@ public static class LevelFields
             return type == typeof(Vector2)
                 ? new Vector2(parts[0], parts[1])
                 : new Vector3(parts[0], parts[1], parts.Length == 3 ? parts[2] : 0f);
+        }
+
+        if (type == typeof(EnemyData))
+        {
+            return EnemyRecords.Standard.TryGet(text, out var record)
+                ? record
+                : throw Error(level, assignment, $"unknown enemy record '{text}'; the records are {string.Join(", ", EnemyRecords.Standard.Names.Order(StringComparer.Ordinal))}");
         }
 
         if (type == typeof(Transform))

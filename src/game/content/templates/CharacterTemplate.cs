@@ -2,6 +2,7 @@ using Game.Content.Art;
 using Game.Player;
 using Platform.Animation;
 using Platform.Graphics;
+using Platform.Particles;
 using Platform.Physics;
 
 namespace Game.Content.Templates;
@@ -34,6 +35,9 @@ public static class CharacterTemplate
     /// </summary>
     public const float CheckRadius = 0.3f;
     public const float GravityScale = 7f;
+
+    /// <summary>The upward speed a stomp gives: a hop of about 1.9 cells, whatever the fall.</summary>
+    public const float StompBounce = 16f;
 
     private static readonly Vector2 BodySize = new(0.8f, 2f * FeetBelowOrigin);
     private static readonly Vector2 StompSize = new(0.7f, 0.3f);
@@ -74,6 +78,13 @@ public static class CharacterTemplate
         stompArea.Size = StompSize / BigScale;
         stompBox.SetActive(false);
 
+        // The puff stays where the stomp was, after the stomp area has gone with the bounce.
+        var stompPuff = new SceneObject("StompPuff", root);
+        stompPuff.Transform.LocalPosition = new Vector3(0f, feetY, 0f);
+        var stomper = stompBox.AddComponent<Stomper>();
+        stomper.bouncingStomp = StompBounce;
+        stomper.StompPartical = StompParticles(stompPuff);
+
         var firePoint = new SceneObject("FirePoint", root);
         firePoint.Transform.LocalPosition = new Vector3(0.6f / BigScale, 0f, 0f);
 
@@ -96,6 +107,22 @@ public static class CharacterTemplate
         controller.DiedForce = 20f;
         root.AddComponent<VerticalSpeedFeed>();
         root.AddComponent<InvincibilityBlink>().picture = visual.GetComponent<SpriteRenderer>();
+    }
+
+    private static ParticleBurst StompParticles(SceneObject holder)
+    {
+        var puff = holder.AddComponent<ParticleBurst>();
+        puff.PlayOnActivation = false;
+        puff.Count = 12;
+        puff.Size = 0.1875f;
+        puff.Speed = 3.5f;
+        puff.Direction = 90f;
+        puff.Spread = 170f;
+        puff.Gravity = 4f;
+        puff.Life = 0.35f;
+        puff.Colour = Color.FromBytes(200, 220, 230);
+        puff.SortingLayer = DrawOrder.Effects;
+        return puff;
     }
 
     private static void AddAnimator(SceneObject visual, float feetY)

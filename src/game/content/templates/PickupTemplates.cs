@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Enemies;
 using Game.Level;
 using Platform.Graphics;
 using Platform.Physics;
@@ -27,17 +28,22 @@ public static class PickupTemplates
     private static readonly Vector3[] SparkleSpots = [new(-0.45f, 0.4f, 0f), new(0.5f, 0.05f, 0f), new(-0.3f, -0.45f, 0f)];
 
     /// <summary>
-    /// The coin's behaviour, picture and area sit on a child, so that what is removed after the burst is
-    /// the coin's own holder object.
+    /// The coin's behaviour, area and pictures sit on a child, so that what is removed after the burst is
+    /// the coin's own holder object. Its spinning picture turns only while the coin is in view, which an
+    /// empty picture of the coin's size reports.
     /// </summary>
     public static Template CreateCoin() => new(Coin, root =>
     {
         var pickup = new SceneObject("Pickup", root) { Layer = GameLayers.Pickups };
         var box = TemplateParts.Box(pickup, new Vector2(0.7f, 0.8f), trigger: true);
-        var picture = TemplateParts.Looping(pickup, "coin", 8f, new Vector2(0.8f, 0.9f), DrawOrder.Pickups);
+        var bounds = SpriteArt.Show(new SceneObject("Bounds", pickup), "coin_bounds", Vector2.One, DrawOrder.Pickups);
+        var spin = TemplateParts.Looping(pickup, "coin", 8f, new Vector2(0.8f, 0.9f), DrawOrder.Pickups);
+        bounds.Owner.AddComponent<CoinOptomizer>().Animation = spin.Owner;
         var burst = TemplateParts.Burst(pickup, Gold, count: 12, speed: 3.5f, life: 0.45f);
         var coin = pickup.AddComponent<Level.Coin>();
-        coin.theSR = picture;
+
+        // Taking the coin switches its bounds off, which leaves the view and so hides the spinning coin with it.
+        coin.theSR = bounds;
         coin.theBox = box;
         coin.theparticals = burst;
     });

@@ -1,0 +1,38 @@
+using Platform.Animation;
+using Platform.Physics;
+
+namespace Game.Enemies;
+
+/// <summary>A bee: a stomp costs it 50 health and one at 0 knocks it off; a bullet kills it at any health.</summary>
+public class BeeHealthController : Behaviour
+{
+    public int EnemyHealth;
+    internal Rigidbody? theRB;
+    internal Animator? anim;
+    internal AI1? theaiScript;
+    public EnemyData? theEnemyData;
+    internal BoxCollider[] thebox = [];
+
+    public void StompedBee()
+    {
+        EnemyHealth -= 50;
+        if (EnemyHealth > 0)
+        {
+            return;
+        }
+
+        EnemyDeath.Run(this, new KnockOff(null, theEnemyData?.killByStompedForce ?? 0f, 2f, false, 2f), theaiScript, theRB, anim, thebox);
+    }
+
+    public void ShootByBullet()
+        => EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 2f, true, 3f), theaiScript, theRB, anim, thebox);
+
+    protected override void OnStart()
+    {
+        EnemyHealth = theEnemyData?.enemyHealth ?? 0;
+        theaiScript = GetComponentInParent<AI1>();
+        theRB = GetComponentInParent<Rigidbody>();
+        anim = GetComponentInChildren<Animator>();
+        thebox = EnemyParts.BoxesOf(Owner);
+    }
+}

@@ -1,0 +1,41 @@
+using Platform.Animation;
+using Platform.Physics;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// A bird: stomped to 0 it tumbles out of the level and is removed once it is below it; a bullet kills
+/// it at any health and it is removed 3 seconds later.
+/// </summary>
+public class BirdHealthController : Behaviour
+{
+    public int EnemyHealth;
+    internal AI1? theaiScript;
+    internal Animator? anim;
+    internal Rigidbody? theRB;
+    public EnemyData? theEnemyData;
+    internal BoxCollider[] thebox = [];
+
+    public void StompedBird()
+    {
+        EnemyHealth -= 50;
+        if (EnemyHealth > 0)
+        {
+            return;
+        }
+
+        EnemyDeath.Run(this, new KnockOff(null, theEnemyData?.killByStompedForce ?? 0f, 2f, false, null), theaiScript, theRB, anim, thebox);
+    }
+
+    public void ShootByBullet()
+        => EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 2f, false, 3f), theaiScript, theRB, anim, thebox);
+
+    protected override void OnStart()
+    {
+        EnemyHealth = theEnemyData?.enemyHealth ?? 0;
+        theaiScript = GetComponentInParent<AI1>();
+        theRB = GetComponent<Rigidbody>();
+        anim = GetComponent<Animator>();
+        thebox = EnemyParts.BoxesOf(Owner);
+    }
+}

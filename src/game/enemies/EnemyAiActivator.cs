@@ -1,0 +1,17 @@
+using Platform.Physics;
+
+namespace Game.Enemies;
+
+/// <summary>An area that sets moving any paused enemy whose body comes into it, seen or not; it never stops one.</summary>
+public class EnemyAiActivator : Behaviour
+{
+    public const string EnemyTag = "Enemy";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.CompareTag(EnemyTag) && other.Owner.GetComponentInParent<AI1>() is { } mover)
+        {
+            mover.CanMove = true;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Game.Enemies;
+using Platform.Particles;
+using Platform.Physics;
+
+namespace Game.Player;
+
+/// <summary>
+/// The area under the character's feet, there only while it falls: landing on an enemy that can be
+/// stomped bounces the character straight up, passes the stomp to the enemy and throws the stomp
+/// particles. Enemies without a stomp tag (hedgehogs, fish, cacti) are not reacted to.
+/// </summary>
+public class Stomper : Behaviour
+{
+    /// <summary>The stomp tags in the order they are tested, each with the stomp it passes on.</summary>
+    private static readonly (string Tag, Action<SceneObject> Stomp)[] Stomps =
+    [
+        ("Bee", static enemy => enemy.GetComponentInParent<BeeHealthController>()?.StompedBee()),
+        ("Bird", static enemy => enemy.GetComponentInParent<BirdHealthController>()?.StompedBird()),
+        ("MushRoom", static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.StompedMushRoom()),
+        ("Spider", static enemy => enemy.GetComponentInParent<SpiderHealthController>()?.StompedSpider()),
+    ];
+
+    public float bouncingStomp;
+    internal Rigidbody? theRB;
+    public ParticleBurst? StompPartical;
+
+    protected override void OnStart() => theRB = GetComponentInParent<Rigidbody>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var enemy = other.Owner;
+        foreach (var (tag, stomp) in Stomps)
+        {
+            if (!enemy.CompareTag(tag))
+            {
+                continue;
+            }
+
+            if (theRB is not null)
+            {
+                theRB.Velocity = new Vector2(0f, bouncingStomp);
+            }
+
+            stomp(enemy);
+            StompPartical?.Play();
+        }
+    }
+}

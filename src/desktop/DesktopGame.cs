@@ -3,6 +3,7 @@ using Desktop.CommandLine;
 using Desktop.Controls;
 using Desktop.Rendering;
 using Desktop.Window;
+using Game.Ads.Local;
 using Platform;
 using Platform.Assets;
 using Raylib_cs;
@@ -24,7 +25,12 @@ public sealed class DesktopGame(LaunchOptions options)
         var log = new ConsoleLog();
         var dataDirectory = new UserDataDirectory(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
         var random = new SeededRandom(options.Seed ?? Environment.TickCount);
-        using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
+        var ads = new LocalAdSettings { Fail = options.AdsFail };
+        using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log))
+        {
+            RewardedAds = new LocalRewardedAdService(ads),
+            OfferWall = new LocalOfferWallNetwork(dataDirectory.Path, ads),
+        });
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         engine.Audio.Muted = options.Mute;
 

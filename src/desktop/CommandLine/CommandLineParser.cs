@@ -13,6 +13,8 @@ public static class CommandLineParser
           --windowed         start in a window (the default)
           --fullscreen       start in full screen
           --mute             play no sound
+          --simple-controls  play with the simple controls: run, and hold jump to jump higher or tap it twice
+          --ads-fail         make the local advertising services fail, for trying the game without ads
           --seed N           seed the random numbers, for repeatable runs
           --frames N         quit after N frames (each advances the game by one sixtieth of a second)
           --screenshot FILE  write a PNG of the last frame to FILE
@@ -47,7 +49,7 @@ public static class CommandLineParser
             }
 
             var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed";
-            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--help"))
+            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--simple-controls" or "--ads-fail" or "--help"))
             {
                 return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
             }
@@ -131,6 +133,12 @@ public static class CommandLineParser
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--simple-controls":
+                    options = options with { SimpleControls = true };
+                    break;
+                case "--ads-fail":
+                    options = options with { AdsFail = true };
                     break;
                 case "--help":
                     options = options with { ShowHelp = true };

@@ -18,6 +18,12 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Play levels with the simple controller instead of the full one.</summary>
+    public bool SimpleControls { get; init; }
+
+    /// <summary>The local advertising services fail, so that the game can be tried without advertisements.</summary>
+    public bool AdsFail { get; init; }
+
     public int? Seed { get; init; }
 
     public bool ShowHelp { get; init; }

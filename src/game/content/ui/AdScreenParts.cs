@@ -10,7 +10,7 @@ internal static class AdScreenParts
     /// <summary>Above the overlays, so that a full-screen advertisement covers the revive offer and the shop.</summary>
     public const int SortingOrder = 200;
 
-    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.12f, 0.97f);
+    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.12f, 1f);
     public static readonly Color Frame = Color.FromBytes(26, 28, 44);
     public static readonly Color Paper = Color.FromBytes(244, 244, 244);
     public static readonly Color Sky = Color.FromBytes(95, 205, 228);

@@ -24,6 +24,7 @@ public static class LevelScene
         game.AddComponent<PauseControl>();
         game.AddComponent<CheckPointManager>();
         SceneSingletons.AddProgress();
+        SceneSingletons.AddAds();
         var sound = new SceneObject("Sound");
         sound.AddComponent<SoundSource>();
         sound.AddComponent<SoundManager>();

@@ -2,6 +2,7 @@ using Game.Audio;
 using Game.Content.Levels;
 using Game.Content.Templates;
 using Game.Content.Ui;
+using Game.Player;
 using Platform.Audio;
 
 namespace Game.Flow.Scenes;
@@ -38,6 +39,6 @@ public static class LevelScene
     {
         Build();
         LevelBuilder.Build(level);
-        LevelHud.Build(level.CountOf(PickupTemplates.Star));
+        LevelHud.Build(level.CountOf(PickupTemplates.Star), shooting: !PlayerControls.Simple);
     }
 }

@@ -6,28 +6,49 @@ namespace Game.Ads.Local;
 /// </summary>
 internal static class Elsewhere
 {
+    private static int underWay;
+
+    /// <summary>Answers still on a worker, not yet handed to the main loop.</summary>
+    public static int UnderWay => Volatile.Read(ref underWay);
+
     public static void Answer(TimeSpan after, Action answer)
     {
         var mainLoop = Engine.Current.MainLoop;
+        Interlocked.Increment(ref underWay);
         _ = Task.Run(async () =>
         {
-            if (after > TimeSpan.Zero)
+            try
             {
-                await Task.Delay(after).ConfigureAwait(false);
-            }
+                if (after > TimeSpan.Zero)
+                {
+                    await Task.Delay(after).ConfigureAwait(false);
+                }
 
-            mainLoop.Post(answer);
+                mainLoop.Post(answer);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref underWay);
+            }
         });
     }
 
-    /// <summary>Works out the answer on the worker too; it must not touch the game.</summary>
+    /// <summary>Works out the answer on the worker too; the work must not touch the game.</summary>
     public static void Answer<T>(Func<T> work, Action<T> answer)
     {
         var mainLoop = Engine.Current.MainLoop;
+        Interlocked.Increment(ref underWay);
         _ = Task.Run(() =>
         {
-            var result = work();
-            mainLoop.Post(() => answer(result));
+            try
+            {
+                var result = work();
+                mainLoop.Post(() => answer(result));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref underWay);
+            }
         });
     }
 }

@@ -17,7 +17,7 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var options = CommandLineParser.Parse(
-            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7"]).Options!;
+            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7", "--simple-controls", "--ads-fail"]).Options!;
 
         Assert.Equal(new LaunchOptions
         {
@@ -28,6 +28,8 @@ public class CommandLineTests
             Fullscreen = true,
             Mute = true,
             Seed = -7,
+            SimpleControls = true,
+            AdsFail = true,
         }, options);
     }
 
@@ -58,6 +60,8 @@ public class CommandLineTests
     [InlineData("--windowed and --fullscreen go alone", "--windowed", "--fullscreen")]
     [InlineData("--mute is given more than once", "--mute", "--mute")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--simple-controls is given more than once", "--simple-controls", "--simple-controls")]
+    [InlineData("--ads-fail takes no value", "--ads-fail=1")]
     public void RefusesWhatItCannotReadWithAReason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

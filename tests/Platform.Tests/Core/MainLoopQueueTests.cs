@@ -11,11 +11,13 @@ public class MainLoopQueueTests : EngineTest
         int? ranOn = null;
         var frameWhenRun = -1L;
 
-        Task.Run(() => Engine.MainLoop.Post(() =>
+        var poster = new Thread(() => Engine.MainLoop.Post(() =>
         {
             ranOn = Environment.CurrentManagedThreadId;
             frameWhenRun = Engine.Clock.FrameCount;
-        })).Wait();
+        }));
+        poster.Start();
+        poster.Join();
 
         Assert.Null(ranOn);
         Runner.Step();

@@ -141,6 +141,17 @@ public class PlatformerPlayerControllerTests : LevelTest
     }
 
     [Fact]
+    public void The_level_gets_the_simple_hero_without_the_full_controller_or_a_shoot_button()
+    {
+        PlaySimple(Flat, extraJumps: 0);
+
+        Assert.Null(PlayerController.instance);
+        Assert.NotNull(Engine.Scenes.Active.FindWithTag("Player")!.GetComponent<PlatformerPlayerController>());
+        Assert.DoesNotContain(Engine.Scenes.Active.FindAll<Platform.UI.Button>(), button => button.Owner.Name == "Shoot Button");
+        Assert.Contains(Engine.Scenes.Active.FindAll<Platform.UI.Button>(), button => button.Owner.Name == "Jump Button");
+    }
+
+    [Fact]
     public void Spikes_hurt_it_and_a_fall_out_of_the_level_ends_it()
     {
         PlaySimple("""

@@ -10,6 +10,8 @@ public class OfferWallScreen : Behaviour
 {
     public const string CloseKey = "Pause";
 
+    private static readonly Color Done = Color.FromBytes(37, 113, 121);
+
     public float TaskSeconds = 1.5f;
     public Button? CloseButton;
     public Row[] Rows = [];
@@ -80,8 +82,6 @@ public class OfferWallScreen : Behaviour
         row.State.Text = "Done";
         row.State.Colour = Done;
     }
-
-    private static readonly Color Done = Color.FromBytes(56, 183, 100);
 
     private void Begin(int index)
     {

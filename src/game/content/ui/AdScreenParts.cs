@@ -18,12 +18,11 @@ internal static class AdScreenParts
     public static readonly Color Dusk = Color.FromBytes(51, 60, 87);
 
     /// <summary>A canvas over the whole screen, dark, taking every press, with keyboard navigation for its buttons.</summary>
-    public static (SceneObject Canvas, SceneObject Backdrop) FullScreen(string name)
+    public static (SceneObject Canvas, SceneObject Backdrop, NavigationGroup Navigation) FullScreen(string name)
     {
         var canvas = UiFactory.Canvas(name, SortingOrder);
         var backdrop = UiFactory.Panel(canvas, "Backdrop", Backdrop);
-        backdrop.AddComponent<NavigationGroup>();
-        return (canvas, backdrop);
+        return (canvas, backdrop, backdrop.AddComponent<NavigationGroup>());
     }
 
     /// <summary>A solid rectangle, drawn under whatever comes after it.</summary>

@@ -26,7 +26,7 @@ public static class OfferWallOverlay
     {
         using (Engine.Current.BeginBatch())
         {
-            var (canvas, backdrop) = AdScreenParts.FullScreen("Offer Wall");
+            var (canvas, backdrop, navigation) = AdScreenParts.FullScreen("Offer Wall");
             var board = AdScreenParts.Card(backdrop, "Board", Vector2.Zero, BoardSize, AdScreenParts.Paper);
             var header = AdScreenParts.Block(board, "Header", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BoardSize.X, 36f), AdScreenParts.Dusk).Owner;
             var title = UiFactory.Text(header, "Title", "Earn coins", 2, MiddleLeft, new Vector2(12f, 0f), new Vector2(200f, 20f), TextAlignment.Left);
@@ -42,6 +42,10 @@ public static class OfferWallOverlay
                 if (isDone(tasks[i]))
                 {
                     OfferWallScreen.ShowDone(rows[i]);
+                }
+                else
+                {
+                    navigation.FirstSelected ??= rows[i].Start;
                 }
             }
 
@@ -64,8 +68,8 @@ public static class OfferWallOverlay
         detail.Colour = Grey;
 
         UiFactory.Icon(row, "Coin", "hud_coin", MiddleRight, new Vector2(-108f, 0f), new Vector2(12f, 12f));
-        UiFactory.Text(row, "Pays", "+" + task.Coins.ToString(CultureInfo.InvariantCulture), 1, MiddleRight, new Vector2(-66f, 0f), new Vector2(40f, 11f),
-            TextAlignment.Left).Colour = AdScreenParts.Gold;
+        Ink(UiFactory.Text(row, "Pays", "+" + task.Coins.ToString(CultureInfo.InvariantCulture), 1, MiddleRight, new Vector2(-66f, 0f), new Vector2(40f, 11f),
+            TextAlignment.Left));
         var state = Ink(UiFactory.Text(row, "State", string.Empty, 1, MiddleRight, new Vector2(-6f, 0f), new Vector2(56f, 11f)));
         var start = UiFactory.Button(row, "Go Button", "Go", SpriteArt.Find("button_small"), MiddleRight, new Vector2(-8f, 0f), new Vector2(48f, 24f));
         return new OfferWallScreen.Row { Task = task, Start = start, State = state };

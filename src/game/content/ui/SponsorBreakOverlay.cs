@@ -21,7 +21,7 @@ public static class SponsorBreakOverlay
     {
         using (Engine.Current.BeginBatch())
         {
-            var (canvas, backdrop) = AdScreenParts.FullScreen("Sponsor Break");
+            var (canvas, backdrop, _) = AdScreenParts.FullScreen("Sponsor Break");
             var title = UiFactory.Text(backdrop, "Title", "SPONSOR BREAK", 1, TopLeft, new Vector2(12f, -10f), new Vector2(160f, 11f), TextAlignment.Left);
             title.Colour = AdScreenParts.Gold;
             var countdown = UiFactory.Text(backdrop, "Countdown", "Reward in " + (int)MathF.Ceiling(seconds), 1, TopRight, new Vector2(-12f, -10f),

@@ -43,7 +43,7 @@ static void Run(string name, Action<Engine> setUp)
 
     setUp(engine);
     engine.Scenes.LoadNow(0);
-    var poller = new InputPoller();
+    var poller = new InputPoller(new InputBindings(Game.Settings.ControlBindings.Defaults()));
 
     var frames = new double[MeasuredFrames];
     var frameWatch = new Stopwatch();

@@ -13,6 +13,7 @@ if (parsed.Options is not { } options)
 if (options.ShowHelp)
 {
     Console.WriteLine(CommandLineParser.Usage);
+    Console.WriteLine(CommandLineParser.SaveFileLine(DesktopGame.SaveFilePath(options)));
     return 0;
 }
 

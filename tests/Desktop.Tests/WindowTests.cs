@@ -1,5 +1,6 @@
 namespace Desktop.Tests;
 
+[Collection(VirtualDisplays.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
@@ -37,6 +38,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(logoGreen > 200, $"the logo should be drawn in green; {logoGreen} green pixels found");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_with_the_reason_after_the_quit_save()
+    {
+        var data = Path.Combine(scratch.FullName, "data");
+
+        var result = DesktopProcess.Run(Limit, "--frames", "3", "--screenshot", "/proc/no-such-place/shot.png", "--mute", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
+        Assert.Contains("The screenshot could not be written to /proc/no-such-place/shot.png: ", result.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "progress.json")), "the quit save was skipped");
+    }
+
     [Fact]
     public void AMalformedOptionPrintsTheUsageAndExitsWithStatusTwo()
     {
@@ -45,6 +58,18 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("--frames needs a whole number", result.Errors);
         Assert.Contains("Usage:", result.Errors);
+    }
+
+    [Fact]
+    public void TheHelpNamesTheSaveFileThisRunWouldUse()
+    {
+        var data = Path.Combine(scratch.FullName, "saves");
+
+        var result = DesktopProcess.Run(Limit, "--help", "--data-dir", data);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Usage:", result.Output);
+        Assert.Contains($"The save file of this run: {Path.Combine(data, "progress.json")}", result.Output);
     }
 
     public void Dispose() => scratch.Delete(recursive: true);

@@ -6,13 +6,15 @@ namespace Desktop.Audio;
 
 /// <summary>
 /// Plays clips on the audio device. Each clip has a few voices (the sound and aliases of it sharing its
-/// samples), so the same clip can sound several times at once.
+/// samples), so the same clip can sound several times at once. The tune is streamed and must be fed
+/// once a frame through <see cref="Update"/>.
 /// </summary>
 public sealed unsafe class DeviceAudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 4;
 
     private readonly Dictionary<AudioClip, Voices> voices = [];
+    private LoopingTune? tune;
 
     private DeviceAudioOutput()
     {
@@ -76,8 +78,43 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput, IDisposable
         Raylib.PlaySound(voice);
     }
 
+    public void PlayMusic(AudioClip clip, float volume)
+    {
+        StopMusic();
+        tune = LoopingTune.Open(clip);
+        if (tune is not null)
+        {
+            Raylib.SetMusicVolume(tune.Music, volume);
+            Raylib.PlayMusicStream(tune.Music);
+        }
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        if (tune is not null)
+        {
+            Raylib.SetMusicVolume(tune.Music, volume);
+        }
+    }
+
+    public void StopMusic()
+    {
+        tune?.Dispose();
+        tune = null;
+    }
+
+    /// <summary>Tops up the tune's stream; call it once a frame.</summary>
+    public void Update()
+    {
+        if (tune is not null)
+        {
+            Raylib.UpdateMusicStream(tune.Music);
+        }
+    }
+
     public void Dispose()
     {
+        StopMusic();
         foreach (var set in voices.Values)
         {
             for (var i = VoicesPerClip - 1; i >= 1; i--)

@@ -10,18 +10,31 @@ public static class CommandLineParser
 
           --level N          start in level N (1 is the first) instead of at the menu
           --data-dir DIR     keep the save file in DIR
-          --windowed         start in a window (the default)
-          --fullscreen       start in full screen
-          --mute             play no sound
-          --simple-controls  play with the simple controls: run, and hold jump to jump higher or tap it twice
+          --windowed         play in a window this time, whatever the settings say
+          --fullscreen       play in full screen this time, whatever the settings say
+          --mute             play no sound this time
+          --fill-window      scale the picture to fill the window, keeping its shape, instead of
+                             by whole numbers (every pixel the same size, with bars around)
+          --simple-controls  play with the simple controls this time: run, and hold jump to jump higher
+                             or tap it twice
           --ads-fail         make the local advertising services fail, for trying the game without ads
           --seed N           seed the random numbers, for repeatable runs
           --frames N         quit after N frames (each advances the game by one sixtieth of a second)
           --screenshot FILE  write a PNG of the last frame to FILE
+          --replay FILE      play the recorded run FILE in the level of --level, on a fresh save
+          --preview FILE     draw the whole level FILE, 16 pixels a cell, into the PNG of --screenshot
           --help             show this text
 
-        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses.
+        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses. The settings
+        screen keeps the volumes, full screen and the controls in settings.json under
+        $XDG_CONFIG_HOME/hilltop-dash (or ~/.config/hilltop-dash).
+
+        The save file, progress.json, is kept in the directory given with --data-dir, else in
+        $HILLTOP_DASH_DATA_DIR, else in $XDG_DATA_HOME/hilltop-dash, else in ~/.local/share/hilltop-dash.
         """;
+
+    /// <summary>The line after the help that names the save file this run would read and write.</summary>
+    public static string SaveFileLine(string path) => $"The save file of this run: {path}";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -48,8 +61,8 @@ public static class CommandLineParser
                 name = "--help";
             }
 
-            var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed";
-            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--simple-controls" or "--ads-fail" or "--help"))
+            var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed" or "--replay" or "--preview";
+            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--fill-window" or "--simple-controls" or "--ads-fail" or "--help"))
             {
                 return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
             }
@@ -115,6 +128,11 @@ public static class CommandLineParser
                         return ParseResult.Fail($"--screenshot needs a file name ending in .png, not '{value}'");
                     }
 
+                    if (ScreenshotPath.Problem(value) is { } problem)
+                    {
+                        return ParseResult.Fail($"--screenshot cannot write to '{value}': {problem}");
+                    }
+
                     options = options with { ScreenshotPath = value };
                     break;
                 case "--data-dir":
@@ -125,6 +143,14 @@ public static class CommandLineParser
 
                     options = options with { DataDirectory = value };
                     break;
+                case "--replay" or "--preview":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        return ParseResult.Fail($"{name} needs a file");
+                    }
+
+                    options = name == "--replay" ? options with { ReplayPath = value } : options with { PreviewPath = value };
+                    break;
                 case "--windowed":
                     options = options with { Fullscreen = false };
                     break;
@@ -133,6 +159,9 @@ public static class CommandLineParser
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--fill-window":
+                    options = options with { FillWindow = true };
                     break;
                 case "--simple-controls":
                     options = options with { SimpleControls = true };
@@ -144,6 +173,21 @@ public static class CommandLineParser
                     options = options with { ShowHelp = true };
                     break;
             }
+        }
+
+        return Combined(options);
+    }
+
+    private static ParseResult Combined(LaunchOptions options)
+    {
+        if (options.ReplayPath is not null && options.Level is null)
+        {
+            return ParseResult.Fail("--replay needs --level N, the level the run was recorded in");
+        }
+
+        if (options.PreviewPath is not null && (options.ScreenshotPath is null || options.Level is not null || options.ReplayPath is not null || options.Frames is not null))
+        {
+            return ParseResult.Fail("--preview goes with --screenshot FILE.png alone");
         }
 
         return ParseResult.Ok(options);

@@ -1,26 +1,19 @@
 using System.Numerics;
+using Game.Settings;
 using Raylib_cs;
 
 namespace Desktop.Controls;
 
-/// <summary>Which keys and gamepad buttons feed which virtual buttons, and which move through menus.</summary>
-public static class InputBindings
+/// <summary>
+/// Which keys and gamepad buttons feed which virtual buttons, read from the player's bindings and read
+/// again whenever they change; and the fixed keys that move through menus.
+/// </summary>
+public sealed class InputBindings(ControlBindings bindings)
 {
     public const string HorizontalAxis = "Horizontal";
 
     /// <summary>The button that still reaches the game while a menu has the keys, so that it can close it.</summary>
     public const string PauseButton = "Pause";
-
-    public static readonly KeyboardKey[] LeftKeys = [KeyboardKey.Left, KeyboardKey.A];
-
-    public static readonly KeyboardKey[] RightKeys = [KeyboardKey.Right, KeyboardKey.D];
-
-    public static readonly ButtonBinding[] Buttons =
-    [
-        new("Space", [KeyboardKey.Space, KeyboardKey.W, KeyboardKey.Up, KeyboardKey.Z], GamepadButton.RightFaceDown),
-        new("Fire", [KeyboardKey.X, KeyboardKey.J], GamepadButton.RightFaceLeft),
-        new(PauseButton, [KeyboardKey.Escape, KeyboardKey.P], GamepadButton.MiddleRight),
-    ];
 
     public static readonly MenuMove[] MenuMoves =
     [
@@ -33,6 +26,58 @@ public static class InputBindings
     public static readonly KeyboardKey[] MenuConfirmKeys = [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Z];
 
     public const GamepadButton MenuConfirmButton = GamepadButton.RightFaceDown;
+
+    /// <summary>The virtual buttons, in a fixed order, and the actions that hold them.</summary>
+    private static readonly (string Name, GameAction Action)[] VirtualButtons = [("Space", GameAction.Jump), ("Fire", GameAction.Fire), (PauseButton, GameAction.Pause)];
+
+    private int readRevision = -1;
+
+    public KeyboardKey[] LeftKeys { get; private set; } = [];
+
+    public KeyboardKey[] RightKeys { get; private set; } = [];
+
+    public GamepadButton LeftButton { get; private set; }
+
+    public GamepadButton RightButton { get; private set; }
+
+    public ButtonBinding[] Buttons { get; } = new ButtonBinding[VirtualButtons.Length];
+
+    /// <summary>Reads the bindings again if the player changed them; cheap otherwise.</summary>
+    public void Refresh()
+    {
+        if (bindings.Revision == readRevision)
+        {
+            return;
+        }
+
+        readRevision = bindings.Revision;
+        LeftKeys = KeysOf(GameAction.Left);
+        RightKeys = KeysOf(GameAction.Right);
+        LeftButton = ButtonOf(GameAction.Left);
+        RightButton = ButtonOf(GameAction.Right);
+        for (var i = 0; i < VirtualButtons.Length; i++)
+        {
+            var (name, action) = VirtualButtons[i];
+            Buttons[i] = new ButtonBinding(name, KeysOf(action), ButtonOf(action));
+        }
+    }
+
+    private KeyboardKey[] KeysOf(GameAction action)
+    {
+        var keys = new List<KeyboardKey>();
+        for (var slot = 0; slot < ControlBindings.KeySlots; slot++)
+        {
+            if (DeviceNames.Key(bindings.Key(action, slot)) is { } key)
+            {
+                keys.Add(key);
+            }
+        }
+
+        return [.. keys];
+    }
+
+    /// <summary>The action's gamepad button; Unknown, which is never down, when it has none.</summary>
+    private GamepadButton ButtonOf(GameAction action) => DeviceNames.Button(bindings.Button(action)) ?? GamepadButton.Unknown;
 }
 
 /// <summary>A virtual button and the keys and the gamepad button that hold it.</summary>

@@ -8,7 +8,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame: the scene's draw lists into a render texture at the virtual resolution, then that
-/// texture into the window, scaled by a whole number, centred and letterboxed. Counts its draw calls.
+/// texture into the window, scaled by a whole number (or to fill it), centred and letterboxed, with
+/// nearest-neighbour sampling. Counts its draw calls.
 /// </summary>
 public sealed unsafe class FrameRenderer : IDisposable
 {
@@ -19,19 +20,21 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly AtlasTextures atlas;
     private readonly RenderTexture2D target;
     private readonly RenderBatch* batch;
+    private readonly PictureScaling scaling;
     private uint boundTexture;
     private int quadsInCall;
 
-    public FrameRenderer(RenderWorld world)
+    public FrameRenderer(RenderWorld world, PictureScaling scaling = PictureScaling.WholeNumbers)
     {
         this.world = world;
+        this.scaling = scaling;
         atlas = new AtlasTextures(world.Sprites.Pages);
         target = Raylib.LoadRenderTexture(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
         *batch = Rlgl.LoadRenderBatch(1, BatchQuads);
         Rlgl.SetRenderBatchActive(batch);
-        Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
     }
 
     /// <summary>Draw calls of the last frame: texture switches and full batches, plus the copy to the window.</summary>
@@ -40,8 +43,8 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG.</summary>
-    public bool Draw(string? screenshotPath = null)
+    /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG and returns why that failed, if it did.</summary>
+    public string? Draw(string? screenshotPath = null)
     {
         LastDrawCalls = 0;
         boundTexture = 0;
@@ -51,7 +54,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         DrawAll(world.UiDraws.Items);
         Raylib.EndTextureMode();
 
-        Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.Black);
         // Render textures come out upside down, hence the negative source height.
@@ -60,15 +63,29 @@ public sealed unsafe class FrameRenderer : IDisposable
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
         LastDrawCalls++;
 
-        var saved = true;
+        string? failure = null;
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            saved = Screenshot.Save(screenshotPath);
+            failure = Screenshot.Save(screenshotPath);
         }
 
         Raylib.EndDrawing();
-        return saved;
+        return failure;
+    }
+
+    /// <summary>Draws the world alone, without the UI, and reads it back: one piece of a level preview.</summary>
+    public Image CaptureWorld()
+    {
+        boundTexture = 0;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRaylib(world.Background));
+        DrawAll(world.WorldDraws.Items);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        // Render textures come out upside down.
+        Raylib.ImageFlipVertical(&image);
+        return image;
     }
 
     public void Dispose()

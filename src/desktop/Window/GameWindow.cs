@@ -1,4 +1,5 @@
 using Desktop.Controls;
+using Game.Settings;
 using Raylib_cs;
 
 namespace Desktop.Window;
@@ -7,7 +8,7 @@ namespace Desktop.Window;
 /// The game's window: resizable, with vertical synchronisation, and a borderless full screen at the
 /// monitor's size that returns to the window's last size. Escape does not close it: it pauses the game.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IWindowControl, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -17,10 +18,10 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(string title, bool vsync, bool fullscreen)
     {
-        // Without an X display the window library crashes instead of failing, so it is not asked.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Where the window library would crash instead of failing, it is not asked.
+        if (DisplayProbe.WhyNoWindow() is { } reason)
         {
-            throw new WindowUnavailableException();
+            throw new WindowUnavailableException(reason);
         }
 
         // The game reports what matters to the player itself; the library's chatter stays out of the log.
@@ -55,20 +56,25 @@ public sealed class GameWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
-    public void ToggleFullscreen()
+    public void SetFullscreen(bool fullscreen)
     {
-        Raylib.ToggleBorderlessWindowed();
-        IsFullscreen = !IsFullscreen;
-    }
-
-    /// <summary>F11 or Alt+Enter, read from this frame's presses so that a quick tap is not missed.</summary>
-    public void HandleFullscreenKeys(InputPoller keys)
-    {
-        var alt = keys.IsDownOrPressed(KeyboardKey.LeftAlt) || keys.IsDownOrPressed(KeyboardKey.RightAlt);
-        if (keys.WasPressed(KeyboardKey.F11) || (alt && keys.WasPressed(KeyboardKey.Enter)))
+        if (fullscreen != IsFullscreen)
         {
             ToggleFullscreen();
         }
+    }
+
+    /// <summary>F11 or Alt+Enter, read from this frame's presses so that a quick tap is not missed.</summary>
+    public static bool FullscreenKeysPressed(InputPoller keys)
+    {
+        var alt = keys.IsDownOrPressed(KeyboardKey.LeftAlt) || keys.IsDownOrPressed(KeyboardKey.RightAlt);
+        return keys.WasPressed(KeyboardKey.F11) || (alt && keys.WasPressed(KeyboardKey.Enter));
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
     }
 
     /// <summary>Applies the game's frame pacing whenever it changes.</summary>

@@ -27,8 +27,8 @@ public class Coin : Behaviour
 
         if (CollectableManager.instance is { } store)
         {
-            store.TotalCoins += 1;
-            store.TotalScore += Points;
+            store.AddCoins(1);
+            store.AddScore(Points);
         }
 
         SoundManager.CollectCoins();

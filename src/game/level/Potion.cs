@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content.Levels;
 using Game.Player;
 using Platform.Graphics;
 using Platform.Physics;
@@ -15,6 +16,7 @@ public class Potion : Behaviour
 
     public const float RemovalDelay = 2f;
 
+    [LevelRange(0f, 10f)]
     public float Ypos;
     public SpriteRenderer? thesr;
     public BoxCollider? theBox2D;

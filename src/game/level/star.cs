@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content.Levels;
 using Game.Flow;
 using Game.Progress;
 using Platform.Graphics;
@@ -13,6 +14,7 @@ public class star : Behaviour
 
     public const float RemovalDelay = 1f;
 
+    [LevelRange(0f, 100f)]
     public float UpForce;
     internal Rigidbody? theRB;
     internal BoxCollider? theBox2D;

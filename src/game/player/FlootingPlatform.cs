@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Physics;
 
 namespace Game.Player;
@@ -6,6 +7,7 @@ namespace Game.Player;
 public class FlootingPlatform : Behaviour
 {
     internal Rigidbody? theRB;
+    [LevelRange(0f, 60f)]
     public float Staytime;
 
     protected override void OnStart() => theRB = GetComponent<Rigidbody>();

@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -6,6 +7,7 @@ namespace Game.Player;
 /// <summary>Throws the character straight up, whatever speed it fell at.</summary>
 public class Spring : Behaviour
 {
+    [LevelRange(0f, 100f)]
     public float bounceForce;
     internal Animator? theAnim;
 

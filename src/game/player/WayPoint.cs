@@ -1,3 +1,5 @@
+using Game.Content.Levels;
+
 namespace Game.Player;
 
 /// <summary>Shuttles its platform between two fixed points at a constant speed, turning on arrival.</summary>
@@ -7,6 +9,7 @@ public class WayPoint : Behaviour
 
     public Transform? pos1;
     public Transform? pos2;
+    [LevelRange(0f, 50f)]
     public float speed;
     public Transform? startPos;
     internal Vector3 nextPos;

@@ -56,23 +56,24 @@ public class CollectableManager : Behaviour, IDataPersistence
 
     public bool GetRating() => RatedAtLevel10;
 
-    public void AddCoins(int coins) => TotalCoins += coins;
+    // The changers check no balance (callers do before spending), but stop at the ends of the range.
+    public void AddCoins(int coins) => TotalCoins = Counters.Add(TotalCoins, coins);
 
-    public void MinusCoins(int coins) => TotalCoins -= coins;
+    public void MinusCoins(int coins) => TotalCoins = Counters.Subtract(TotalCoins, coins);
 
-    public void AddCurrentStarNum(int stars) => CurrentStarNum += stars;
+    public void AddCurrentStarNum(int stars) => CurrentStarNum = Counters.Add(CurrentStarNum, stars);
 
-    public void AddTotalStar(int stars) => TotalStars += stars;
+    public void AddTotalStar(int stars) => TotalStars = Counters.Add(TotalStars, stars);
 
-    public void AddBullets(int bullets) => TotalBullet += bullets;
+    public void AddBullets(int bullets) => TotalBullet = Counters.Add(TotalBullet, bullets);
 
-    public void MinusBullets(int bullets) => TotalBullet -= bullets;
+    public void MinusBullets(int bullets) => TotalBullet = Counters.Subtract(TotalBullet, bullets);
 
-    public void AddPotions(int Potion) => TotalPotions += Potion;
+    public void AddPotions(int Potion) => TotalPotions = Counters.Add(TotalPotions, Potion);
 
-    public void MinusPotions(int Potion) => TotalPotions -= Potion;
+    public void MinusPotions(int Potion) => TotalPotions = Counters.Subtract(TotalPotions, Potion);
 
-    public void AddScore(int Score) => TotalScore += Score;
+    public void AddScore(int Score) => TotalScore = Counters.Add(TotalScore, Score);
 
     public void SetRating(bool rating) => RatedAtLevel10 = rating;
 
@@ -84,7 +85,7 @@ public class CollectableManager : Behaviour, IDataPersistence
         if (CurrentStarNum > best)
         {
             Lv[levelIndex] = CurrentStarNum;
-            TotalStars += CurrentStarNum - best;
+            TotalStars = Counters.Add(TotalStars, CurrentStarNum - best);
             Log.Info((CurrentStarNum - best).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 

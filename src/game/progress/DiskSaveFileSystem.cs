@@ -5,9 +5,12 @@ internal sealed class DiskSaveFileSystem : ISaveFileSystem
 {
     public static DiskSaveFileSystem Instance { get; } = new();
 
-    public bool FileExists(string path) => File.Exists(path);
+    public FileKind KindOf(string path) => FileKinds.Of(path);
 
-    public Stream OpenRead(string path) => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+    public string FinalTarget(string path)
+        => new FileInfo(path).LinkTarget is null ? path : File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName;
+
+    public Stream OpenRead(string path) => BoundedFile.OpenRegular(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
@@ -23,4 +26,29 @@ internal sealed class DiskSaveFileSystem : ISaveFileSystem
     public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
 
     public void Delete(string path) => File.Delete(path);
+
+    public void SyncDirectory(string path) => DirectorySync.Sync(path);
+
+    public IReadOnlyList<string> FileNamesStartingWith(string directory, string prefix)
+    {
+        var names = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(directory, prefix + "*"))
+        {
+            if (FileKinds.Of(path) == FileKind.Regular)
+            {
+                names.Add(Path.GetFileName(path));
+            }
+        }
+
+        return names;
+    }
+
+    public void Shorten(string path, long length)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.None);
+        if (stream.Length > length)
+        {
+            stream.SetLength(length);
+        }
+    }
 }

@@ -3,8 +3,13 @@ namespace Game.Progress;
 /// <summary>The few file operations a save needs, so that tests can make one of them fail.</summary>
 internal interface ISaveFileSystem
 {
-    bool FileExists(string path);
+    /// <summary>What the path leads to, following links.</summary>
+    FileKind KindOf(string path);
 
+    /// <summary>The file a symbolic link finally leads to, or the path itself when it is no link.</summary>
+    string FinalTarget(string path);
+
+    /// <summary>Opens a regular file for reading; anything else is refused without blocking.</summary>
     Stream OpenRead(string path);
 
     void CreateDirectory(string path);
@@ -19,4 +24,13 @@ internal interface ISaveFileSystem
     void Replace(string source, string destination, string backup);
 
     void Delete(string path);
+
+    /// <summary>Makes the renames inside the directory last, where the platform can.</summary>
+    void SyncDirectory(string path);
+
+    /// <summary>The names of the regular files in the directory that start with <paramref name="prefix"/>.</summary>
+    IReadOnlyList<string> FileNamesStartingWith(string directory, string prefix);
+
+    /// <summary>Cuts the file down to <paramref name="length"/> bytes when it is longer.</summary>
+    void Shorten(string path, long length);
 }

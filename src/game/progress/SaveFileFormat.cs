@@ -21,11 +21,36 @@ internal static class SaveFileFormat
 
     public static string ToText(GameData data) => JsonSerializer.Serialize(data, Options);
 
-    /// <summary>The record in the text; missing members keep the values of a new record.</summary>
+    /// <summary>
+    /// The record in the text; missing members keep the values of a new record. Text that holds no
+    /// record fails with a reason a player can read, never the reader's own words about types.
+    /// </summary>
     public static GameData Parse(string text)
     {
-        var data = JsonSerializer.Deserialize<GameData>(text, Options)
-            ?? throw new InvalidDataException("The file holds null instead of a record.");
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new InvalidDataException("The file is empty.");
+        }
+
+        GameData? read;
+        try
+        {
+            // The syntax first, so that what is left to go wrong is the shape of a value.
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException($"The file holds {KindOf(root.ValueKind)} instead of a record.");
+            }
+
+            read = ReadRecord(root);
+        }
+        catch (JsonException error)
+        {
+            throw new InvalidDataException($"The text is not valid JSON (line {error.LineNumber + 1}, column {error.BytePositionInLine + 1}).", error);
+        }
+
+        var data = read!;
 
         // A short array from an older or edited file would drop the later levels at the next save.
         if (data.Lv.Length < GameData.LevelSlots)
@@ -38,15 +63,36 @@ internal static class SaveFileFormat
         return data;
     }
 
+    private static GameData? ReadRecord(JsonElement root)
+    {
+        try
+        {
+            return root.Deserialize<GameData>(Options);
+        }
+        catch (JsonException error)
+        {
+            var reason = error.Path is { Length: > 2 } path && path.StartsWith("$.", StringComparison.Ordinal)
+                ? $"'{path[2..]}' does not hold a value of its kind."
+                : "The record holds a value of the wrong kind.";
+            throw new InvalidDataException(reason, error);
+        }
+    }
+
+    private static string KindOf(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "null",
+    };
+
     /// <summary>Reads the whole text; a byte-order mark chooses the encoding, UTF-8 otherwise.</summary>
     public static string ReadText(Stream stream)
     {
-        if (stream.Length > MaxFileBytes)
-        {
-            throw new InvalidDataException($"The file has {stream.Length} bytes; a save file has at most {MaxFileBytes}.");
-        }
-
-        using var reader = new StreamReader(stream, Utf8WithoutMark, detectEncodingFromByteOrderMarks: true);
+        // The length a device or a pipe reports says nothing; only what is read counts.
+        var bytes = BoundedFile.ReadAllBytes(stream, MaxFileBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes), Utf8WithoutMark, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 }

@@ -1,9 +1,9 @@
-using Game.Flow.Scenes;
+using Game.Flow;
 using Platform.UI;
 
 namespace Game.Ui;
 
-/// <summary>The lose screen's buttons: play the level again from its start, or go back to the menu.</summary>
+/// <summary>The lose screen's buttons, through the loading screen: play the level again from its start, or go back to the menu.</summary>
 public class LoseScreenButtons : Behaviour
 {
     public Button? RestartButton;
@@ -21,7 +21,8 @@ public class LoseScreenButtons : Behaviour
         MenuButton?.Clicked -= Menu;
     }
 
-    private void Restart() => GameScenes.LoadOnNormalTime(Owner.Scene.BuildIndex);
 
-    private void Menu() => GameScenes.LoadOnNormalTime(GameScenes.Menu);
+    private static void Restart() => LevelLoadingScreen.OfScene?.Restartlevel();
+
+    private static void Menu() => LevelLoadingScreen.OfScene?.Menulevel();
 }

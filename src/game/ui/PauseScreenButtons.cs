@@ -1,28 +1,46 @@
 using Game.Flow;
-using Game.Flow.Scenes;
+using Game.Ui.Settings;
 using Platform.UI;
 
 namespace Game.Ui;
 
-/// <summary>The pause screen's buttons: back to the level, or back to the menu.</summary>
+/// <summary>The pause screen's buttons: back to the level, the level again from its start, the shop, the settings, or the menu.</summary>
 public class PauseScreenButtons : Behaviour
 {
     public Button? ResumeButton;
+    public Button? RestartButton;
+    public Button? ShopButton;
+    public Button? SettingsButton;
     public Button? MenuButton;
+    public ShopManager? Shop;
+    public SettingsScreen? Settings;
 
     protected override void OnCreated()
     {
         ResumeButton?.Clicked += Resume;
+        RestartButton?.Clicked += Restart;
+        ShopButton?.Clicked += OpenShop;
+        SettingsButton?.Clicked += OpenSettings;
         MenuButton?.Clicked += Menu;
     }
 
     protected override void OnDestroyed()
     {
         ResumeButton?.Clicked -= Resume;
+        RestartButton?.Clicked -= Restart;
+        ShopButton?.Clicked -= OpenShop;
+        SettingsButton?.Clicked -= OpenSettings;
         MenuButton?.Clicked -= Menu;
     }
 
-    private void Resume() => GameStateManager.Instance?.PlayGame();
 
-    private void Menu() => GameScenes.LoadOnNormalTime(GameScenes.Menu);
+    private static void Resume() => GameStateManager.Instance?.PlayGame();
+
+    private static void Restart() => LevelLoadingScreen.OfScene?.Restartlevel();
+
+    private void OpenShop() => Shop?.OpenShopFromPause();
+
+    private void OpenSettings() => Settings?.Open();
+
+    private static void Menu() => LevelLoadingScreen.OfScene?.Menulevel();
 }

@@ -5,15 +5,17 @@ using Platform.UI;
 namespace Platform.Assets;
 
 /// <summary>
-/// Reads the game's text assets at start-up: pixel art from sprites/*.txt, the pixel font from font.txt
-/// and sound recipes from sounds/*.txt. A file that cannot be read is logged with its place and
-/// skipped, so one bad picture never keeps the game from starting.
+/// Reads the game's text assets at start-up: pixel art from sprites/*.txt, the pixel font from font.txt,
+/// sound recipes from sounds/*.txt and tunes from music/*.txt. A file that cannot be read is logged with
+/// its place and skipped, so one bad picture never keeps the game from starting.
 /// </summary>
 public static class GameAssets
 {
-    public static void Load(Engine engine, string assetsDirectory)
+    public static void Load(Engine engine, string assetsDirectory) => Read(assetsDirectory, engine.Log).UseIn(engine);
+
+    /// <summary>Reads the assets once, so that many engines in one process (a solver's runs) can share them.</summary>
+    public static AssetSet Read(string assetsDirectory, ILog log)
     {
-        var log = engine.Log;
         var images = new List<NamedImage>();
         var names = new HashSet<string>(StringComparer.Ordinal) { SpriteLibrary.WhitePixelName };
         foreach (var file in Files(Path.Combine(assetsDirectory, "sprites")))
@@ -33,15 +35,24 @@ public static class GameAssets
         }
 
         var sprites = new SpriteLibrary(images);
-        engine.Graphics.UseAssets(sprites, font is null ? null : new PixelFont(font.Height, font.Characters, sprites));
-
+        var clips = new List<AudioClip>();
         foreach (var file in Files(Path.Combine(assetsDirectory, "sounds")))
         {
             foreach (var sound in TryRead(file, log, SoundParameterParser.Parse) ?? [])
             {
-                engine.Audio.Clips.Add(SoundSynthesiser.Synthesise(sound));
+                clips.Add(SoundSynthesiser.Synthesise(sound));
             }
         }
+
+        foreach (var file in Files(Path.Combine(assetsDirectory, "music")))
+        {
+            foreach (var score in TryRead(file, log, MusicParser.Parse) ?? [])
+            {
+                clips.Add(MusicSynthesiser.Synthesise(score));
+            }
+        }
+
+        return new AssetSet(sprites, font is null ? null : new PixelFont(font.Height, font.Characters, sprites), clips);
     }
 
     // Only pictures that can be packed, under names not taken yet, reach the library.

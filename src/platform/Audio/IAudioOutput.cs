@@ -8,4 +8,11 @@ public interface IAudioOutput
 
     /// <summary>Plays the clip once over whatever is playing; <paramref name="volume"/> is from 0 to 1.</summary>
     void Play(AudioClip clip, float volume);
+
+    /// <summary>Loops the clip as the tune, in place of any other.</summary>
+    void PlayMusic(AudioClip clip, float volume);
+
+    void SetMusicVolume(float volume);
+
+    void StopMusic();
 }

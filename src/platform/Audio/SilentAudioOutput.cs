@@ -10,4 +10,16 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void Play(AudioClip clip, float volume)
     {
     }
+
+    public void PlayMusic(AudioClip clip, float volume)
+    {
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+    }
+
+    public void StopMusic()
+    {
+    }
 }

@@ -13,11 +13,14 @@ public static class SoundSynthesiser
         var steps = sound.Arpeggio;
         var phase = 0.0;
         var held = noise.Next();
+
+        // A steady pitch (every note of a tune) spares a power a sample; the samples are the same.
+        var slides = sound.EndFrequency != sound.StartFrequency;
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)sampleRate;
             var progress = i / (float)count;
-            var frequency = sound.StartFrequency * MathF.Pow(sound.EndFrequency / sound.StartFrequency, progress);
+            var frequency = slides ? sound.StartFrequency * MathF.Pow(sound.EndFrequency / sound.StartFrequency, progress) : sound.StartFrequency;
             if (steps.Length > 0)
             {
                 frequency *= Semitones(steps[Math.Min(steps.Length - 1, (int)(progress * steps.Length))]);

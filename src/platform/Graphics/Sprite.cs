@@ -17,6 +17,9 @@ public sealed class Sprite
         ArtPixelsPerUnit = artPixelsPerUnit;
     }
 
+    private Sprite[]? nineSlices;
+    private int nineSliceBorder;
+
     public string Name { get; }
 
     public AtlasPage Page { get; }
@@ -42,6 +45,30 @@ public sealed class Sprite
 
     /// <summary>Height in world units.</summary>
     public float WorldHeight => Height / ArtPixelsPerUnit;
+
+    /// <summary>The nine parts of this picture cut <paramref name="border"/> pixels in from each edge, made once per border.</summary>
+    internal Sprite[] NineSlices(int border)
+    {
+        if (nineSlices is { } cached && nineSliceBorder == border)
+        {
+            return cached;
+        }
+
+        int[] xs = [0, border, Width - border, Width];
+        int[] ys = [0, border, Height - border, Height];
+        var parts = new Sprite[9];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                parts[row * 3 + column] = new Sprite(Name, Page, X + xs[column], Y + ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row], ArtPixelsPerUnit);
+            }
+        }
+
+        nineSliceBorder = border;
+        nineSlices = parts;
+        return parts;
+    }
 
     public override string ToString() => Name;
 }

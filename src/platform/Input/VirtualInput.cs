@@ -11,6 +11,9 @@ public sealed class VirtualInput
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float[]> axes = new(StringComparer.Ordinal);
 
+    /// <summary>Waits for the next physical key or gamepad button, for rebinding.</summary>
+    public BindingCapture Capture { get; } = new();
+
     public float GetAxis(string name)
     {
         if (!axes.TryGetValue(name, out var values))

@@ -119,12 +119,18 @@ public sealed partial class PhysicsWorld
         }
 
         body.SyncedRevision = revision;
+        var local = transform.LocalPosition;
+        body.SyncedLocalPosition = new Vector2(local.X, local.Y);
         var position = transform.Position;
         now = new Vector2(position.X, position.Y);
         return true;
     }
 
-    /// <summary>False once code has moved the object since the last step; its drawn position is then its own.</summary>
+    /// <summary>
+    /// False once code has moved the object itself since the last step; its drawn position is then its
+    /// own. A body that only its ancestors carried on (a rider on a moving platform) still has its step's
+    /// own move to smooth out on top of theirs.
+    /// </summary>
     private static bool IsWhereSimulated(Rigidbody body, Transform transform)
     {
         if (transform.Revision == body.SyncedRevision)
@@ -132,7 +138,7 @@ public sealed partial class PhysicsWorld
             return true;
         }
 
-        var position = transform.Position;
-        return position.X == body.SimulatedPosition.X && position.Y == body.SimulatedPosition.Y;
+        var local = transform.LocalPosition;
+        return local.X == body.SyncedLocalPosition.X && local.Y == body.SyncedLocalPosition.Y;
     }
 }

@@ -111,6 +111,9 @@ public sealed class Rigidbody : Component
 
     internal long SyncedRevision { get; set; }
 
+    /// <summary>The transform's local x and y when it was last synced: unchanged while only its ancestors moved it.</summary>
+    internal Vector2 SyncedLocalPosition { get; set; }
+
     internal int StillSteps { get; set; }
 
     internal bool HasDrawOffset { get; set; }

@@ -9,6 +9,8 @@ public sealed class SceneLoad : IProgress<float>
 
     public int BuildIndex => Definition.BuildIndex;
 
+    public string Name => Definition.Name;
+
     /// <summary>From 0 to 1; 1 once the preparation is done.</summary>
     public float Progress => Volatile.Read(ref progress);
 

@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => underConstruction ?? Active;
 
+    /// <summary>Raised when a load fails, after it is logged and before the fallback scene is asked for.</summary>
+    public event Action<SceneLoad>? LoadFailed;
+
     public void Register(SceneDefinition definition) => registry[definition.BuildIndex] = definition;
 
     public bool IsRegistered(int buildIndex) => registry.ContainsKey(buildIndex);
@@ -132,6 +135,9 @@ public sealed class SceneManager
         DestroyRoots(Active);
         Active = scene;
         scene.IsLive = true;
+
+        // However the scene was reached, its steps fall on the same frames, so a recorded run replays from its start.
+        engine.Clock.RestartStepPhase();
         ((IProgress<float>)load).Report(1f);
         engine.Lifecycle.CreateAll(scene);
         load.IsDone = true;
@@ -142,6 +148,7 @@ public sealed class SceneManager
         load.Error = error;
         load.IsDone = true;
         engine.Log.Error($"Scene {load.BuildIndex} ({load.Definition.Name}) could not be loaded: {error.Message}");
+        LoadFailed?.Invoke(load);
         if (FallbackBuildIndex >= 0 && FallbackBuildIndex != load.BuildIndex && registry.ContainsKey(FallbackBuildIndex))
         {
             LoadAsync(FallbackBuildIndex);

@@ -79,6 +79,9 @@ public sealed class Clock
         return steps;
     }
 
+    /// <summary>Starts the next physics step afresh, with no game time carried over towards it.</summary>
+    internal void RestartStepPhase() => accumulator = 0;
+
     internal void EnterPhysicsStep()
     {
         InPhysicsStep = true;

@@ -135,7 +135,7 @@ public sealed class Tween
         var finished = progress >= 1f;
         var eased = Easing.Evaluate(Curve, progress);
         var transform = Target.Transform;
-        var value = finished ? ToVector : Vector3.Lerp(fromVector, ToVector, eased);
+        var value = finished ? ToVector : PortableMath.Lerp(fromVector, ToVector, eased);
         switch (Property)
         {
             case TweenProperty.Position: transform.Position = value; break;

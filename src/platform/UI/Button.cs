@@ -29,7 +29,8 @@ public sealed class Button : Component
 
     public event Action? Released;
 
-    internal Color StateTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+    /// <summary>The tint of its state; <paramref name="highlighted"/> is whether it has the pointer or, in a menu, the focus.</summary>
+    internal Color StateTint(bool highlighted) => !Interactable ? DisabledTint : IsPressed ? PressedTint : highlighted ? HoverTint : NormalTint;
 
     internal void RaisePressed() => Raise(Pressed, nameof(Pressed));
 

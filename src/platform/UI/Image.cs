@@ -15,4 +15,10 @@ public sealed class Image : Component, ITintable, ISpriteDisplay
 
     /// <summary>Whole-number magnification used when the rectangle has no size: the sprite's own pixels times this.</summary>
     public int PixelScale { get; set; } = 1;
+
+    /// <summary>
+    /// Art pixels along each edge that keep their size when the image is stretched: the corners stay as
+    /// drawn, the edges stretch along their length and the middle fills the rest. 0 stretches the whole picture.
+    /// </summary>
+    public int Border { get; set; }
 }

@@ -6,15 +6,19 @@ namespace Platform.UI;
 /// <summary>
 /// Moves a selection between the buttons of the topmost shown <see cref="NavigationGroup"/> and presses
 /// the selected one, for players without a mouse. The backend calls <see cref="Move"/> and
-/// <see cref="Submit"/>; the selected button is outlined.
+/// <see cref="Submit"/> for the controls that <see cref="Accepts"/> lets through; the pointer moves the
+/// selection too, so only one button ever looks highlighted. The selected button is outlined.
 /// </summary>
 public sealed class MenuNavigation
 {
     private const float OutlineWidth = 1f;
 
     private readonly List<Candidate> candidates = [];
+    private readonly HashSet<int> heldSinceOpening = [];
     private NavigationGroup? topGroup;
     private NavigationGroup? openedGroup;
+    private bool openedSinceInput;
+    private bool readingOpening;
 
     /// <summary>Whether a menu panel is shown, so that the arrow keys and confirm belong to it.</summary>
     public bool IsActive => topGroup is not null;
@@ -23,44 +27,66 @@ public sealed class MenuNavigation
 
     public Color OutlineColour { get; set; } = Color.White;
 
-    /// <summary>Selects the nearest button in that direction (virtual-screen axes: y points down).</summary>
+    /// <summary>Selects the nearest button in that direction (virtual-screen axes: y points down); past the last one it wraps round.</summary>
     public void Move(Vector2 direction)
     {
+        if (topGroup is not null && Selected is null && direction != Vector2.Zero)
+        {
+            Selected = InitialSelection();
+            return;
+        }
+
         if (Selected is null || direction == Vector2.Zero || !TryRect(Selected, out var from))
         {
             return;
         }
 
         direction = Vector2.Normalize(direction);
-        Button? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var candidate in candidates)
+        if ((Nearest(from, direction, ahead: true) ?? Nearest(from, direction, ahead: false)) is { } next)
         {
-            if (candidate.Group != topGroup || candidate.Button == Selected || !candidate.Button.Interactable)
-            {
-                continue;
-            }
+            Selected = next;
+        }
+    }
 
-            var offset = candidate.Rect.Centre - from.Centre;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 0f)
-            {
-                continue;
-            }
+    /// <summary>Selects the button under a pointer that moved or pressed, if the topmost menu has it.</summary>
+    public void PointAt(Button button)
+    {
+        if (IsCandidate(button))
+        {
+            Selected = button;
+        }
+    }
 
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * across;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = candidate.Button;
-            }
+    /// <summary>Starts reading the backend's controls for one poll; call it before that poll's <see cref="Accepts"/> calls.</summary>
+    public void BeginInput()
+    {
+        readingOpening = openedSinceInput;
+        openedSinceInput = false;
+    }
+
+    /// <summary>
+    /// Whether a control (a key or button, numbered as the backend likes) may act on the menu. One that
+    /// was held when the menu opened does nothing until it has been let go, so that a key held in play
+    /// (running, jumping) cannot choose anything on a panel that appears under it.
+    /// </summary>
+    public bool Accepts(int control, bool held)
+    {
+        if (readingOpening && held)
+        {
+            heldSinceOpening.Add(control);
         }
 
-        if (best is not null)
+        if (!heldSinceOpening.Contains(control))
         {
-            Selected = best;
+            return true;
         }
+
+        if (!held)
+        {
+            heldSinceOpening.Remove(control);
+        }
+
+        return false;
     }
 
     /// <summary>Presses and releases the selected button, which clicks it.</summary>
@@ -98,13 +124,20 @@ public sealed class MenuNavigation
         {
             Selected = null;
             openedGroup = null;
+            heldSinceOpening.Clear();
             return;
         }
 
-        if (topGroup != openedGroup || Selected is null || !IsCandidate(Selected))
+        if (topGroup != openedGroup)
         {
             openedGroup = topGroup;
-            Selected = topGroup.FirstSelected is { } first && IsCandidate(first) ? first : FirstInteractable();
+            openedSinceInput = true;
+            heldSinceOpening.Clear();
+            Selected = topGroup.OpensWithoutSelection ? null : InitialSelection();
+        }
+        else if (Selected is null ? !topGroup.OpensWithoutSelection : !IsCandidate(Selected))
+        {
+            Selected = topGroup.OpensWithoutSelection ? null : InitialSelection();
         }
 
         if (Selected is not null && TryRect(Selected, out var rect))
@@ -126,8 +159,13 @@ public sealed class MenuNavigation
         return false;
     }
 
-    private Button? FirstInteractable()
+    private Button? InitialSelection()
     {
+        if (topGroup!.FirstSelected is { } first && IsCandidate(first))
+        {
+            return first;
+        }
+
         foreach (var candidate in candidates)
         {
             if (candidate.Group == topGroup && candidate.Button.Interactable)
@@ -137,6 +175,40 @@ public sealed class MenuNavigation
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Ahead: the nearest button in the direction, favouring those in line. Behind: the farthest one the
+    /// other way in line, where a move past the last button lands.
+    /// </summary>
+    private Button? Nearest(ScreenRect from, Vector2 direction, bool ahead)
+    {
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            if (candidate.Group != topGroup || candidate.Button == Selected || !candidate.Button.Interactable)
+            {
+                continue;
+            }
+
+            var offset = candidate.Rect.Centre - from.Centre;
+            var along = Vector2.Dot(offset, direction);
+            if (ahead ? along <= 0f : along >= 0f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate.Button;
+            }
+        }
+
+        return best;
     }
 
     private bool TryRect(Button button, out ScreenRect rect)

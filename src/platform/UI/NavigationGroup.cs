@@ -8,4 +8,10 @@ public sealed class NavigationGroup : Component
 {
     /// <summary>The button selected when the panel opens; by default its first button.</summary>
     public Button? FirstSelected { get; set; }
+
+    /// <summary>
+    /// For panels whose buttons spend coins: nothing is selected when the panel opens, so a confirm key
+    /// pressed in the heat of play buys nothing. The first move, or the pointer, selects a button.
+    /// </summary>
+    public bool OpensWithoutSelection { get; set; }
 }

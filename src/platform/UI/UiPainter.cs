@@ -64,7 +64,7 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
                     rect.LastScreenRect = area;
                     break;
                 case Image image:
-                    var drawn = AddImage(image, frame, node.GetComponent<Button>(), alpha);
+                    var drawn = AddImage(image, frame, node.GetComponent<Button>(), group, alpha);
                     if (image.BlocksPointer && drawn.Width > 0f)
                     {
                         blocks = true;
@@ -102,7 +102,7 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
         }
     }
 
-    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, float alpha)
+    private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, NavigationGroup? group, float alpha)
     {
         var min = frame.CanvasMin;
         var max = frame.CanvasMax;
@@ -122,10 +122,41 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
             return default;
         }
 
-        var tint = button is { IsLive: true } ? Multiply(image.Tint, button.StateTint) : image.Tint;
+        // In a menu the focus is the highlight, wherever the pointer rests, so that only one button looks chosen.
+        var tint = button is { IsLive: true }
+            ? Multiply(image.Tint, button.StateTint(group is null ? button.IsHovered : navigation.Selected == button))
+            : image.Tint;
         tint = tint.WithAlpha(tint.A * alpha);
-        draws.Add(new SpriteDraw(sprite ?? whitePixel, rect.Centre, new Vector2(rect.Width, rect.Height), 0f, false, false, tint));
+        var border = new Vector2(image.Border) * frame.Scale;
+        if (sprite is not null && image.Border > 0 && 2 * image.Border < Math.Min(sprite.Width, sprite.Height)
+            && rect.Width >= 2f * border.X && rect.Height >= 2f * border.Y)
+        {
+            AddNineSlices(sprite.NineSlices(image.Border), rect, border, tint);
+        }
+        else
+        {
+            draws.Add(new SpriteDraw(sprite ?? whitePixel, rect.Centre, new Vector2(rect.Width, rect.Height), 0f, false, false, tint));
+        }
+
         return rect;
+    }
+
+    private void AddNineSlices(Sprite[] parts, ScreenRect rect, Vector2 border, Color tint)
+    {
+        Span<float> xs = [rect.X, rect.X + border.X, rect.X + rect.Width - border.X, rect.X + rect.Width];
+        Span<float> ys = [rect.Y, rect.Y + border.Y, rect.Y + rect.Height - border.Y, rect.Y + rect.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var size = new Vector2(xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
+                if (size.X > 0f && size.Y > 0f)
+                {
+                    var centre = new Vector2(xs[column], ys[row]) + size / 2f;
+                    draws.Add(new SpriteDraw(parts[row * 3 + column], centre, size, 0f, false, false, tint));
+                }
+            }
+        }
     }
 
     private void AddLabel(Label label, in UiFrame frame, float alpha)

@@ -28,8 +28,9 @@ public sealed class UiWorld
     public MenuNavigation Navigation { get; } = new();
 
     /// <summary>
-    /// Reports where a pointer is and whether it is down; call it for every pointer between frames.
-    /// Id 0 is the mouse; touches take the others.
+    /// Reports where a pointer is and whether it is down; call it for every pointer between frames, and
+    /// once more for each press or release that came and went since the last call, in order. Id 0 is
+    /// the mouse; touches take the others. A pointer that moves or presses over a menu button selects it.
     /// </summary>
     public void UpdatePointer(int id, Vector2 virtualPosition, bool down)
     {
@@ -46,7 +47,13 @@ public sealed class UiWorld
             Release(held, click: false);
         }
 
-        if (down && !pointer.Down && hit is { Interactable: true, IsActiveAndEnabled: true })
+        var pressing = down && !pointer.Down;
+        if (hit is not null && (pressing || virtualPosition != pointer.Position))
+        {
+            Navigation.PointAt(hit);
+        }
+
+        if (pressing && hit is { Interactable: true, IsActiveAndEnabled: true })
         {
             pointer.Held = hit;
             hit.IsPressed = true;
@@ -70,6 +77,7 @@ public sealed class UiWorld
         }
 
         pointer.Down = down;
+        pointer.Position = virtualPosition;
     }
 
     /// <summary>
@@ -194,6 +202,7 @@ public sealed class UiWorld
     private struct Pointer
     {
         public bool Down;
+        public Vector2 Position;
         public Button? Held;
         public Button? Over;
     }

@@ -63,6 +63,8 @@ public class LevelParserTests
         { "no name", Good.Replace("name = First Steps", "# unnamed"), 2, 1, "the level has no name (name = ...)" },
         { "unknown setting", Good.Replace("camera.speed = 3.5", "gravity = 3"), 5, 1, "unknown setting 'gravity'; the settings are name, theme, camera.speed, camera.offset, camera.y, boss.line and bottom" },
         { "setting of the wrong type", Good.Replace("camera.speed = 3.5", "camera.speed = fast"), 5, 16, "'camera.speed' must be a number, not 'fast'" },
+        { "camera far ahead", Good.Replace("camera.speed = 3.5", "camera.offset = 15.5"), 5, 17, "'camera.offset' must be between -15 and 15, not 15.5" },
+        { "camera far behind", Good.Replace("camera.speed = 3.5", "camera.offset = -16"), 5, 17, "'camera.offset' must be between -15 and 15, not -16" },
         { "unknown section", Good.Replace("[objects]", "[enemies]"), 13, 1, "unknown section [enemies]; the sections are [level], [map] and [objects]" },
         { "bad position", Good.Replace("Spring 4.5,1", "Spring four,1"), 14, 8, "'four,1' is not a position; write x,y in cells, for example 12,3" },
         { "missing position", Good.Replace("Spring 4.5,1 bounceForce=22   # next to the gap", "Spring"), 14, 7, "Spring needs a position: Spring x,y" },
@@ -71,7 +73,39 @@ public class LevelParserTests
         { "map before level", "[map]\nS.F\n", 1, 1, "[map] comes before [level]" },
         { "no map", "[level]\nname = x\ntheme = meadow\n", 4, 1, "the [map] section is missing or empty" },
         { "empty file", "", 1, 1, "the [level] section is missing" },
+        { "blank line inside the map", Good.Replace("S.......F.\n", "S.......F.\n\n"), 11, 1, "a blank line inside the map; its rows follow one another" },
+        { "objects before the map", "[level]\nname = x\ntheme = meadow\n[objects]\nSpring 1,1\n[map]\nS.F\nGGG\n", 4, 1, "[objects] comes before [map]" },
+        { "two objects sections", Good + "\n[objects]\nSpring 1,1\n", 16, 1, "a second [objects] section" },
+        { "huge bottom", Good.Replace("boss.line = 40", "bottom = 1e30"), 6, 10, "'bottom' must be between -1000 and 1000, not 1e30" },
+        { "huge camera height", Good.Replace("boss.line = 40", "camera.y = 1e30"), 6, 12, "'camera.y' must be between -1000 and 1000, not 1e30" },
+        { "huge camera offset", Good.Replace("boss.line = 40", "camera.offset = 1e30"), 6, 17, "'camera.offset' must be between -15 and 15, not 1e30" },
+        { "camera speed of 0", Good.Replace("camera.speed = 3.5", "camera.speed = 0"), 5, 16, "'camera.speed' must be between 0.1 and 100, not 0" },
+        { "boss line left of the map", Good.Replace("boss.line = 40", "boss.line = -5"), 6, 13, "'boss.line' must be between 0 and 4000, not -5" },
+        { "camera above the map", Good.Replace("boss.line = 40", "camera.y = 30"), 6, 12, "the camera at height 30 shows heights 18.75 to 41.25, which misses the map at heights -11 to -8" },
+        { "object far outside the level", Good.Replace("Spring 4.5,1", "Spring 1e30,1"), 14, 8, "'1e30,1' lies outside the level: x runs from -21 to 31 and y from -10 to 33 there" },
     };
+
+    public static TheoryData<string, string> AcceptedFiles => new()
+    {
+        { "old Mac line ends", Good.Replace("\n", "\r") },
+        { "a comment glued to a field", Good.Replace("bounceForce=22   # next to the gap", "bounceForce=22#next to the gap") },
+        { "a comment glued to a position", Good.Replace("Spring 4.5,1 bounceForce=22   # next to the gap", "Spring 4.5,1#bounceForce=3") },
+        { "a comment line between map rows", Good.Replace("S.......F.\n", "S.......F.\n  # the ground\n") },
+        { "blank lines after the map", Good.Replace("GGGG..GGGG\n", "GGGG..GGGG\n\n\n") },
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptedFiles))]
+    public void Line_ends_comments_and_blank_lines_are_read_as_the_format_says(string what, string text)
+    {
+        var level = LevelParser.Parse("first.txt", text);
+
+        Assert.True((10, 3) == (level.Map.Width, level.Map.Height), what);
+        Assert.Equal(((0, 1), (8, 1)), (level.Start, level.Flag));
+        var spring = level.Objects[0];
+        Assert.Equal((4.5f, 1f), (spring.X, spring.Y));
+        Assert.All(spring.Fields, field => Assert.Equal(("bounceForce", "22"), (field.Name, field.Value)));
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

@@ -36,7 +36,18 @@ public class PauseTests : LevelTest
     }
 
     [Fact]
-    public void The_pause_screen_has_a_title_and_buttons_to_resume_and_to_go_to_the_menu()
+    public void The_pause_key_does_nothing_while_the_level_is_being_left()
+    {
+        Play(Map);
+        Game.Flow.LevelLoadingScreen.OfScene!.Restartlevel();
+
+        Press("Pause");
+
+        Assert.Equal((GameState.Playing, 1f), (GameStateManager.Instance!.State, Time.Scale));
+    }
+
+    [Fact]
+    public void The_pause_screen_has_a_title_and_buttons_to_resume_restart_shop_set_up_and_go_to_the_menu()
     {
         GameScenes.RegisterAll(Engine);
         Play(Map);
@@ -44,14 +55,14 @@ public class PauseTests : LevelTest
         var screen = UIElementManager.instance!.PauseScreenUI!.GetComponent<PauseScreenButtons>()!;
         var labels = new List<Label>();
         screen.Owner.GetComponentsInChildren(labels);
-        Assert.Equal(["Paused", "Resume", "Menu"], labels.Select(l => l.Text));
+        Assert.Equal(["Paused", "Resume", "Restart", "Shop", "Settings", "Menu"], labels.Select(l => l.Text));
 
         Click(screen.ResumeButton!);
         Assert.Equal(GameState.Playing, GameStateManager.Instance!.State);
 
         Press("Pause");
         Click(screen.MenuButton!);
-        Runner.Step(2);
+        Runner.StepUntil(() => Engine.Scenes.ActiveBuildIndex == GameScenes.Menu, 120);
         Assert.Equal((GameScenes.Menu, 1f), (Engine.Scenes.ActiveBuildIndex, Time.Scale));
     }
 

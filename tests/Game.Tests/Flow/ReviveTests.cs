@@ -55,6 +55,25 @@ public class ReviveTests : LevelTest
         Assert.True(float.Parse(countdown[^1], CultureInfo.InvariantCulture) <= 0f);
     }
 
+    [Fact]
+    public void The_offer_opens_with_no_paid_button_chosen_so_a_confirm_press_spends_nothing()
+    {
+        Play(Map);
+        Store.TotalCoins = 500;
+        Kill();
+        Runner.Step(2);
+        var navigation = Engine.Graphics.Ui.Navigation;
+
+        Assert.True(navigation.IsActive);
+        Assert.Null(navigation.Selected);
+        navigation.Submit();
+        Runner.Step();
+        Assert.Equal((500, GameState.ReviveState), (Store.TotalCoins, State));
+
+        navigation.Move(new Vector2(1f, 0f));
+        Assert.Equal(UIElementManager.instance!.ReviveScreenUI!.GetComponent<ReviveOfferButtons>()!.ReviveButton, navigation.Selected);
+    }
+
     [Theory]
     [InlineData(199, false)]
     [InlineData(200, true)]
@@ -258,9 +277,8 @@ public class ReviveTests : LevelTest
         var level = Engine.Scenes.Active;
 
         Click(restart ? buttons.RestartButton! : buttons.MenuButton!);
-        Runner.Step(2);
 
-        Assert.NotSame(level, Engine.Scenes.Active);
+        Assert.True(Runner.StepUntil(() => Engine.Scenes.Active != level, 120), "the loading screen never let the level go");
         Assert.Equal(restart ? level.BuildIndex : Game.Flow.Scenes.GameScenes.Menu, Engine.Scenes.ActiveBuildIndex);
     }
 

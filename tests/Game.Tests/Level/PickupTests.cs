@@ -36,6 +36,22 @@ public class PickupTests : LevelTest
     }
 
     [Fact]
+    public void Coins_and_score_near_their_largest_value_stop_there_instead_of_turning_negative()
+    {
+        Play("""
+            ..........
+            ..S.oo..F.
+            GGGGGGGGGG
+            """);
+        (Store.TotalCoins, Store.TotalScore) = (int.MaxValue - 1, int.MaxValue - 15);
+
+        Steer(1f);
+        Runner.StepUntil(() => Player.Transform.Position.X > 7f, 60);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (Store.TotalCoins, Store.TotalScore));
+    }
+
+    [Fact]
     public void A_star_gives_200_points_and_one_star_of_the_level_then_its_sparkles_go_and_so_does_it()
     {
         var speaker = ListenToEffects();

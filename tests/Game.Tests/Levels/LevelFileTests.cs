@@ -21,7 +21,7 @@ public class LevelFileTests : LevelTest
     {
         var expected = Enumerable.Range(1, GameScenes.LevelCount).Select(LevelFiles.FileNameOf);
 
-        Assert.Equal(expected, Directory.GetFiles(LevelFiles.Folder, "*").Select(Path.GetFileName).Order());
+        Assert.Equal(expected, Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(Path.GetFileName).Order());
     }
 
     [Theory]
@@ -46,6 +46,12 @@ public class LevelFileTests : LevelTest
         { "unknown field", "Spring 3,2 bounceForse=3", 24, "Spring has no field named 'bounceForse'" },
         { "value of the wrong type", "MovingPlatform 3,2 speed=fast", 26, "'speed' takes a number, not 'fast'" },
         { "point of the wrong shape", "MovingPlatform 3,2 pos2=9", 25, "'pos2' takes a point x,y in cells or the name of another point field, not '9'" },
+        { "a spring to the moon", "Spring 3,2 bounceForce=1e30", 24, "'bounceForce' must be between 0 and 100, not 1e30" },
+        { "a platform that runs backwards", "MovingPlatform 3,2 speed=-3", 26, "'speed' must be between 0 and 50, not -3" },
+        { "spikes that heal", "Spikes 3,1 DamageAmount=-50", 25, "'DamageAmount' must be between 0 and 100, not -50" },
+        { "a number field with no range of its own", "Star 3,2 GravityScale=1e30", 23, "'GravityScale' must be between -10000 and 10000, not 1e30" },
+        { "a vector beyond any level", "Star 3,2 Velocity=1e30,0", 19, "'Velocity' must be between -10000 and 10000, not 1e30,0" },
+        { "a point far away", "MovingPlatform 3,2 pos2=1e30,2", 25, "'1e30,2' lies outside the level: x runs from -21 to 29 and y from -10 to 34 there" },
     };
 
     [Theory]
@@ -92,5 +98,27 @@ public class LevelFileTests : LevelTest
 
         Assert.Equal(GameScenes.Menu, Engine.Scenes.ActiveBuildIndex);
         Assert.Contains(Log.ErrorLines, line => line.EndsWith(logged, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a directory", "levels/level01.txt is a directory, not a level file")]
+    [InlineData("the zero device", "levels/level01.txt is a device, a pipe or a socket, not a level file")]
+    [InlineData("a named pipe", "levels/level01.txt is a device, a pipe or a socket, not a level file")]
+    [InlineData("two mebibytes", "levels/level01.txt is larger than 1048576 bytes, far more than any level needs")]
+    public void A_level_file_that_is_no_regular_file_or_is_too_large_is_refused_without_blocking(string what, string reason)
+    {
+        var file = Path.Combine(DataDirectory.Path, "level01.txt");
+        if (what == "two mebibytes")
+        {
+            File.WriteAllText(file, "[level]\n" + string.Concat(Enumerable.Repeat("# a long comment line\n", 100_000)));
+        }
+        else
+        {
+            SpecialFiles.Make(file, what);
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => SpecialFiles.WithoutBlocking(() => LevelFiles.Read(file)));
+
+        Assert.Equal(reason, error.Message);
     }
 }

@@ -30,19 +30,19 @@ public class PlatformerPlayerControllerTests : LevelTest
         PlaySimple(Flat, extraJumps: 0);
 
         Simple.PointerDown();
-        var lifting = 0;
+        var liftedInTheAir = 0;
         for (var frame = 0; frame < 30; frame++)
         {
             Runner.Step();
-            if (SimpleBody.Velocity.Y == SimpleCharacterTemplate.JumpForce)
+            if (SimpleBody.Velocity.Y == SimpleCharacterTemplate.JumpForce && !Simple.isGrounded)
             {
-                lifting++;
+                liftedInTheAir++;
             }
         }
 
-        // The timer starts afresh while the feet still touch the ground, which they do for the first frame or two.
+        // The timer starts afresh in every frame that still finds the feet on the ground, the last of which lifts too.
         var jumpFrames = SimpleCharacterTemplate.JumpTime / Runner.FrameTime;
-        Assert.InRange(lifting, jumpFrames, jumpFrames + 2f);
+        Assert.InRange(liftedInTheAir, jumpFrames - 1f, jumpFrames);
         Assert.False(Simple.isJumping);
     }
 

@@ -27,6 +27,52 @@ public class PlayerMovementTests : LevelTest
         GGGGGGGGGG
         """;
 
+    // A ledge three cells high whose edge is at x 5, and a wall three cells high at x 10.
+    private const string LedgeAndWall = """
+        ..............
+        ..............
+        ..............
+        ...S......G...
+        GGGGG.....G...
+        GGGGG.....G.F.
+        GGGGGGGGGGGGGG
+        """;
+
+    [Theory]
+    [InlineData(PlayerController.BigSize, 0.1f)]
+    [InlineData(PlayerController.BigSize, 0.29f)]
+    [InlineData(PlayerController.SmallSize, 0.29f)]
+    public void A_character_standing_out_over_the_edge_of_a_ledge_can_jump(float size, float pastTheEdge)
+    {
+        Play(LedgeAndWall);
+        Resize(size);
+        Player.Transform.Position = new Vector3(5f + pastTheEdge, 3f + CharacterTemplate.StandingOriginHeight * size / CharacterTemplate.BigScale, 0f);
+        Runner.Step(5);
+        Assert.Equal(0f, Body.Velocity.Y);
+
+        Tap();
+
+        Assert.Equal(CharacterTemplate.JumpForce, Body.Velocity.Y);
+    }
+
+    [Theory]
+    [InlineData(PlayerController.BigSize)]
+    [InlineData(PlayerController.SmallSize)]
+    public void A_character_pressed_against_a_wall_in_the_air_cannot_jump_off_it(float size)
+    {
+        Play(LedgeAndWall);
+        Resize(size);
+        Player.Transform.Position = new Vector3(9.5f, 2.5f, 0f);
+        Steer(1f);
+        Runner.Step(3);
+        Assert.True(Body.Velocity.Y < 0f, "the character should slide down the wall");
+
+        Tap();
+
+        Assert.False(Player.grounded);
+        Assert.True(Body.Velocity.Y < 0f, $"it jumped off the wall at {Body.Velocity.Y}");
+    }
+
     [Theory]
     [InlineData(1f, 0.01f, 1f)]
     [InlineData(1f, -0.01f, 1f)]
@@ -175,5 +221,11 @@ public class PlayerMovementTests : LevelTest
         var animator = Player.anim!;
         Assert.Equal((0.75f, true, true, true), (animator.GetFloat("Speed"), animator.GetBool("Grounded"), animator.GetBool("Died"), animator.GetBool("InWater")));
         Assert.Equal("Died", animator.CurrentStateName);
+    }
+
+    private static void Resize(float size)
+    {
+        Player.Size = size;
+        Player.Transform.LocalScale = new Vector3(size, size, 1f);
     }
 }

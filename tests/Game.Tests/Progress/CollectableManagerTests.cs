@@ -96,6 +96,53 @@ public class CollectableManagerTests : GameTest
         Assert.Equal((0, 0, record.uniqueUserId), (fresh.CurrentStarNum, fresh.TotalScore, fresh.uniqueUserId));
     }
 
+    [Theory]
+    [InlineData("coins", int.MaxValue - 1, 4, int.MaxValue)]
+    [InlineData("coins", int.MinValue + 1, -4, int.MinValue)]
+    [InlineData("coins spent", int.MinValue + 1, 4, int.MinValue)]
+    [InlineData("score", int.MaxValue - 1, 10, int.MaxValue)]
+    [InlineData("bullets", int.MaxValue, 5, int.MaxValue)]
+    [InlineData("bullets spent", int.MinValue, 1, int.MinValue)]
+    [InlineData("potions", int.MaxValue - 2, 3, int.MaxValue)]
+    [InlineData("potions spent", int.MinValue + 2, 3, int.MinValue)]
+    [InlineData("stars", int.MaxValue, 1, int.MaxValue)]
+    [InlineData("stars of the level", int.MaxValue, 1, int.MaxValue)]
+    [InlineData("coins", 150, -200, -50)]
+    public void A_counter_that_would_pass_its_largest_or_smallest_value_stays_at_it(string counter, int start, int change, int expected)
+    {
+        var store = StartLevel(1);
+        var (read, apply) = Counter(store, counter);
+        read.Set(start);
+
+        apply(change);
+
+        Assert.Equal(expected, read.Get());
+    }
+
+    [Fact]
+    public void Booking_stars_onto_a_total_at_its_largest_value_keeps_it_there()
+    {
+        var store = StartLevel(2);
+        (store.TotalStars, store.CurrentStarNum) = (int.MaxValue - 1, 3);
+
+        store.SaveLevelCollectedStar();
+
+        Assert.Equal((3, int.MaxValue), (store.Lv[2], store.TotalStars));
+    }
+
+    private static ((Func<int> Get, Action<int> Set), Action<int>) Counter(CollectableManager store, string counter) => counter switch
+    {
+        "coins" => ((() => store.TotalCoins, v => store.TotalCoins = v), store.AddCoins),
+        "coins spent" => ((() => store.TotalCoins, v => store.TotalCoins = v), store.MinusCoins),
+        "score" => ((() => store.TotalScore, v => store.TotalScore = v), store.AddScore),
+        "bullets" => ((() => store.TotalBullet, v => store.TotalBullet = v), store.AddBullets),
+        "bullets spent" => ((() => store.TotalBullet, v => store.TotalBullet = v), store.MinusBullets),
+        "potions" => ((() => store.TotalPotions, v => store.TotalPotions = v), store.AddPotions),
+        "potions spent" => ((() => store.TotalPotions, v => store.TotalPotions = v), store.MinusPotions),
+        "stars" => ((() => store.TotalStars, v => store.TotalStars = v), store.AddTotalStar),
+        _ => ((() => store.CurrentStarNum, v => store.CurrentStarNum = v), store.AddCurrentStarNum),
+    };
+
     private CollectableManager StartLevel(int level)
     {
         LoadScene(GameScenes.BuildIndexOfLevel(level), () => SceneSingletons.AddProgress());

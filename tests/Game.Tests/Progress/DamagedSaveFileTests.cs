@@ -54,7 +54,39 @@ public class DamagedSaveFileTests : GameTest
         Assert.StartsWith(Saves.LoadErrorPrefix + FilePath + "\n", Assert.Single(Log.ErrorLines));
         handler.Save(Saves.Sample());
         Saves.AssertSameRecord(Saves.Sample(), handler.Load());
-        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Saves.FilesNamed(DataDirectory.Path, FileName, ".damaged-"))));
+        Assert.Equal(content.Take(SaveFileFormat.MaxFileBytes), File.ReadAllBytes(Assert.Single(Saves.FilesNamed(DataDirectory.Path, FileName, ".damaged-"))));
+    }
+
+    [Theory]
+    [InlineData("", "The file is empty.")]
+    [InlineData(" \n\t ", "The file is empty.")]
+    [InlineData("my progress", "The text is not valid JSON (line 1, column 1).")]
+    [InlineData("{ \"TotalCoins\": 12,\n  \"Lv\": [0, 2", "The text is not valid JSON (line 2, column 14).")]
+    [InlineData("[1, 2, 3]", "The file holds a list instead of a record.")]
+    [InlineData("42", "The file holds a number instead of a record.")]
+    [InlineData("null", "The file holds null instead of a record.")]
+    [InlineData("""{ "TotalCoins": "12" }""", "'TotalCoins' does not hold a value of its kind.")]
+    [InlineData("""{ "Lv": [0, null] }""", "'Lv[1]' does not hold a value of its kind.")]
+    [InlineData("""{ "uniqueUserId": null }""", "'uniqueUserId' does not hold a value of its kind.")]
+    public void The_load_error_gives_a_plain_reason(string content, string reason)
+    {
+        File.WriteAllText(FilePath, content);
+
+        Handler().Load();
+
+        Assert.Equal(Saves.LoadErrorPrefix + FilePath + "\n" + reason, Assert.Single(Log.ErrorLines));
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void No_load_error_speaks_of_the_programs_types_or_the_readers_insides(string what, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        Handler().Load();
+
+        var reason = Assert.Single(Log.ErrorLines)[(Saves.LoadErrorPrefix + FilePath + "\n").Length..];
+        Assert.True(!reason.Contains("System.") && !reason.Contains("Game.") && !reason.Contains("Path: $") && !reason.Contains("isFinalBlock"), $"{what}: {reason}");
     }
 
     [Theory]

@@ -45,6 +45,13 @@ public abstract class GameTest : IDisposable
         }
     }
 
+    /// <summary>Gives the engine one-pixel sprites under these names, so that tests can tell pictures apart.</summary>
+    protected void UseSprites(params string[] names)
+    {
+        var images = names.Select(name => new Platform.Graphics.NamedImage(name, new Platform.Graphics.PixelImage(1, 1))).ToList();
+        Engine.Graphics.UseAssets(new Platform.Graphics.SpriteLibrary(images), null);
+    }
+
     /// <summary>Registers a scene under <paramref name="buildIndex"/> and swaps it in.</summary>
     protected Scene LoadScene(int buildIndex, Action build)
     {

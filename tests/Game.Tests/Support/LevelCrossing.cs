@@ -1,5 +1,6 @@
 using Game.Content.Levels;
 using Game.Content.Templates;
+using Game.Flow;
 using Game.Flow.Scenes;
 using Game.Player;
 using Game.Progress;
@@ -11,8 +12,8 @@ namespace Game.Tests.Support;
 public sealed record CrossingResult(bool ReachedFlag, bool Swam, int Coins, int Stars, int CoinsInLevel, int StarsInLevel, string Where);
 
 /// <summary>
-/// Plays one of the game's levels from its start with scripted input, as a player would press, and
-/// fails at once if the character dies, falls out of the level or leaves the camera's view.
+/// Plays one of the game's levels from its start with scripted input, as a player would press, until the
+/// flag is grabbed, and fails at once if the character dies, falls out of the level or leaves the camera's view.
 /// </summary>
 public static class LevelCrossing
 {
@@ -20,17 +21,18 @@ public static class LevelCrossing
     private const float HalfWidth = 0.5f;
     private const float HalfHeight = 0.7f;
 
+    private static bool Won => GameStateManager.Instance?.State == GameStateManager.GameState.WinState;
+
     public static CrossingResult Run(Engine engine, HeadlessRunner runner, int levelNumber, InputScript script, int maxFrames)
     {
         var level = LevelFiles.Read(LevelFiles.PathOf(levelNumber));
-        var flagX = level.WorldOf(level.Flag.X, level.Flag.Y).X;
         GameScenes.RegisterAll(engine);
         engine.Scenes.LoadNow(GameScenes.BuildIndexOfLevel(levelNumber));
         runner.Script = script;
         var swam = false;
         var where = string.Empty;
 
-        for (var frame = 0; frame < maxFrames && PlayerController.instance!.Transform.Position.X < flagX; frame++)
+        for (var frame = 0; frame < maxFrames && !Won; frame++)
         {
             runner.Step();
             var player = PlayerController.instance!;
@@ -46,7 +48,7 @@ public static class LevelCrossing
         }
 
         var store = CollectableManager.instance!;
-        return new CrossingResult(PlayerController.instance!.Transform.Position.X >= flagX, swam, store.TotalCoins, store.CurrentStarNum,
+        return new CrossingResult(Won, swam, store.TotalCoins, store.CurrentStarNum,
             level.CountOf(PickupTemplates.Coin), level.CountOf(PickupTemplates.Star), where);
     }
 }

@@ -23,9 +23,13 @@ internal sealed class ScriptedFileSystem : ISaveFileSystem
     /// <summary>Also refuse to delete, as when the process dies and cannot clean up.</summary>
     public bool FailDelete { get; set; }
 
-    public bool FileExists(string path) => File.Exists(path);
+    private static ISaveFileSystem Disk => DiskSaveFileSystem.Instance;
 
-    public Stream OpenRead(string path) => File.OpenRead(path);
+    public FileKind KindOf(string path) => Disk.KindOf(path);
+
+    public string FinalTarget(string path) => Disk.FinalTarget(path);
+
+    public Stream OpenRead(string path) => Disk.OpenRead(path);
 
     public void CreateDirectory(string path)
     {
@@ -66,6 +70,12 @@ internal sealed class ScriptedFileSystem : ISaveFileSystem
 
         File.Delete(path);
     }
+
+    public void SyncDirectory(string path) => Disk.SyncDirectory(path);
+
+    public IReadOnlyList<string> FileNamesStartingWith(string directory, string prefix) => Disk.FileNamesStartingWith(directory, prefix);
+
+    public void Shorten(string path, long length) => Disk.Shorten(path, length);
 
     private void FailIf(SaveFault step)
     {

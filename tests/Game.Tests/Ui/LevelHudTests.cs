@@ -92,6 +92,37 @@ public class LevelHudTests : LevelTest
     }
 
     [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MaxValue, 99_999)]
+    [InlineData(99_999, 99_999, 100_000)]
+    [InlineData(-99_999, 0, 1)]
+    public void Large_counts_stay_inside_their_panels_and_the_bullets_stay_beside_the_shoot_button(int coins, int score, int bullets)
+    {
+        Play(Map);
+        (Store.TotalCoins, Store.TotalScore, Store.TotalBullet) = (coins, score, bullets);
+        GameManager.Instance!.UpdateTextAndVistual();
+        Runner.Step();
+
+        string[] topPanels = ["Coins", "Score", "Stars", "Shop Button", "Pause Button"];
+        var panels = topPanels.Select(name => Find(name).GetComponent<UIRect>()!.LastScreenRect).ToArray();
+        var shoot = Find("Shoot Button").GetComponent<UIRect>()!.LastScreenRect;
+        var jump = Find("Jump Button").GetComponent<UIRect>()!.LastScreenRect;
+        foreach (var draw in Engine.Graphics.UiDraws.Items.ToArray())
+        {
+            var (left, top) = (draw.Centre.X - draw.Size.X / 2f, draw.Centre.Y - draw.Size.Y / 2f);
+            var (right, bottom) = (left + draw.Size.X, top + draw.Size.Y);
+            if (bottom <= 28f)
+            {
+                Assert.True(panels.Any(p => left >= p.X && right <= p.X + p.Width), $"a glyph at x {left}..{right} runs out of its panel");
+            }
+            else if (top < shoot.Y && left >= shoot.X)
+            {
+                Assert.True(right <= jump.X + jump.Width / 2f, $"the bullet count runs on to x {right}, over the jump button");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("Left Button", -1f, false)]
     [InlineData("Right Button", 1f, false)]
     [InlineData("Jump Button", 0f, true)]

@@ -15,11 +15,24 @@ public class LetterboxTests
     [InlineData(320, 180, 0.5f, 0f, 0f)]
     public void ScalesByTheLargestWholeNumberThatFitsAndCentres(int width, int height, float scale, float x, float y)
     {
-        var box = Letterbox.Fit(width, height);
+        var box = Letterbox.Fit(width, height, PictureScaling.WholeNumbers);
 
         Assert.Equal(scale, box.Scale);
         Assert.Equal((x, y), (box.X, box.Y));
         Assert.Equal((640f * scale, 360f * scale), (box.Width, box.Height));
+    }
+
+    [Theory]
+    [InlineData(1270, 710, 710f / 360f, 4f, 0f)]
+    [InlineData(1280, 720, 2f, 0f, 0f)]
+    [InlineData(1000, 1000, 1000f / 640f, 0f, 219f)]
+    public void FillingTheWindowScalesAsFarAsTheShapeAllowsAndCentres(int width, int height, float scale, float x, float y)
+    {
+        var box = Letterbox.Fit(width, height, PictureScaling.FillWindow);
+
+        Assert.Equal(scale, box.Scale, 4);
+        Assert.Equal((x, y), (box.X, box.Y));
+        Assert.Equal((MathF.Round(640f * scale), MathF.Round(360f * scale)), (box.Width, box.Height));
     }
 
     [Fact]

@@ -178,4 +178,38 @@ public class BodyTests : PhysicsTest
         Runner.Step(1);
         Assert.Equal(Vector3.Zero, smooth.Transform.DrawOffset);
     }
+
+    // A rider walking at 2.4 units a second on a platform that code moves every frame: drawn relative to
+    // the platform it must step an even 2.4/60 each frame, not 0.048 at each physics step and 0 between.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void A_body_carried_by_a_moving_parent_is_drawn_smoothly_over_it(float frameTime)
+    {
+        var platform = new SceneObject("platform");
+        platform.AddComponent<Conveyor>().Velocity = new Vector3(3f, 0f, 0f);
+        var rider = Body(Box("rider", new Vector2(0f, 1f), Vector2.One, parent: platform), new Vector2(2.4f, 0f), gravityScale: 0f);
+        rider.Interpolation = BodyInterpolation.Interpolate;
+        Runner.FrameTime = frameTime;
+        Runner.Step(10);
+
+        var steps = new List<float>();
+        var last = rider.Transform.DrawPosition.X - platform.Transform.Position.X;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Runner.Step();
+            var now = rider.Transform.DrawPosition.X - platform.Transform.Position.X;
+            steps.Add(now - last);
+            last = now;
+        }
+
+        Assert.All(steps, step => Assert.Equal(2.4f * frameTime, step, 4));
+    }
+
+    private sealed class Conveyor : Behaviour
+    {
+        public Vector3 Velocity;
+
+        protected internal override void OnFrame() => Transform.Position += Velocity * Time.Delta;
+    }
 }

@@ -42,6 +42,38 @@ public class SceneTests : EngineTest
         Assert.Contains("second from file:start", journal);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_new_scene_takes_its_physics_steps_on_the_same_frames_however_many_frames_went_before(int framesBefore)
+    {
+        StepCounter? counter = null;
+        Register(0, "first");
+        Engine.Scenes.Register(new SceneDefinition(1, "counted", (_, _) => counter = new SceneObject("counter").AddComponent<StepCounter>()));
+        Engine.Scenes.LoadNow(0);
+        Runner.Step(framesBefore);
+
+        Engine.Scenes.LoadAsync(1);
+        Runner.Step();
+        var steps = new List<int>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            var before = counter!.Steps;
+            Runner.Step();
+            steps.Add(counter.Steps - before);
+        }
+
+        Assert.Equal([0, 1, 1, 1, 1, 1], steps);
+    }
+
+    private sealed class StepCounter : Behaviour
+    {
+        public int Steps { get; private set; }
+
+        protected internal override void OnPhysicsStep() => Steps++;
+    }
+
     [Fact]
     public void Creation_callbacks_of_a_new_scene_see_every_object_of_that_scene()
     {

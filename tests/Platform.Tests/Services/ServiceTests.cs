@@ -23,6 +23,16 @@ public class ServiceTests
         Assert.Equal([5, 6, 7, 8, 9, 10, 11], seen.Order());
     }
 
+    [Fact]
+    public void A_seed_gives_the_same_numbers_in_every_version_of_the_game()
+    {
+        // Recorded runs depend on this sequence: a change of the generator must be a deliberate one.
+        var random = new SeededRandom(1);
+
+        Assert.Equal([465, 519, 590, 235, 761, 48], Enumerable.Range(0, 6).Select(_ => random.RangeInclusive(0, 999)));
+        Assert.Equal(0.29175425f, random.Range(0f, 1f));
+    }
+
     [Theory]
     [InlineData(0f, 2f, 4f, 2f)]
     [InlineData(1f, 2f, 4f, 4f)]
@@ -56,6 +66,18 @@ public class ServiceTests
         var directory = new UserDataDirectory("hilltop-dash", "HILLTOP_DASH_DATA_DIR", chosen, name => environment.GetValueOrDefault(name));
 
         Assert.Equal(expected, directory.Path);
+    }
+
+    [Theory]
+    [InlineData("/config", "/home/ann", "/config/hilltop-dash")]
+    [InlineData(null, "/home/ann", "/home/ann/.config/hilltop-dash")]
+    [InlineData("relative/ignored", "/home/ann", "/home/ann/.config/hilltop-dash")]
+    [InlineData(" ", "/home/ann", "/home/ann/.config/hilltop-dash")]
+    public void The_settings_directory_follows_the_desktop_conventions(string? xdgConfigHome, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdgConfigHome, ["HOME"] = home };
+
+        Assert.Equal(expected, UserConfigDirectory.Resolve("hilltop-dash", name => environment.GetValueOrDefault(name)));
     }
 
     [Theory]

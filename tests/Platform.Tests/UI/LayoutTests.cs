@@ -81,6 +81,31 @@ public class LayoutTests : EngineTest
         Assert.Equal(["back", "front"], DrawnSprites());
     }
 
+    [Theory]
+    [InlineData(40f, 20f, 9)]
+    [InlineData(5f, 20f, 1)]
+    public void AnImageWithABorderKeepsItsCornersAtArtSizeAndStretchesOnlyItsMiddle(float width, float height, int draws)
+    {
+        var panel = new SceneObject("Panel", canvas);
+        panel.AddComponent<UIRect>().Anchor(Vector2.Zero, new Vector2(width, height));
+        var image = panel.AddComponent<Image>();
+        image.Sprite = TestSprites.Library(("board", 10, 8)).Get("board");
+        image.Border = 3;
+
+        Runner.Step();
+
+        var items = Engine.Graphics.UiDraws.Items;
+        Assert.Equal(draws, items.Length);
+        if (draws == 9)
+        {
+            var (corner, middle, last) = (items[0], items[4], items[8]);
+            Assert.Equal((0, 0, 3, 3), (corner.Sprite.X - image.Sprite.X, corner.Sprite.Y - image.Sprite.Y, corner.Sprite.Width, corner.Sprite.Height));
+            Assert.Equal((new Vector2(1.5f, 341.5f), new Vector2(3f, 3f)), (corner.Centre, corner.Size));
+            Assert.Equal((4, 2, new Vector2(34f, 14f)), (middle.Sprite.Width, middle.Sprite.Height, middle.Size));
+            Assert.Equal((new Vector2(38.5f, 358.5f), new Vector2(3f, 3f)), (last.Centre, last.Size));
+        }
+    }
+
     private List<string> DrawnSprites()
     {
         var names = new List<string>();

@@ -35,8 +35,8 @@ public class MenuNavigationTests : EngineTest
     [Theory]
     [InlineData(1f, 0f, "b")]
     [InlineData(0f, 1f, "c")]
-    [InlineData(-1f, 0f, "a")]
-    [InlineData(0f, -1f, "a")]
+    [InlineData(-1f, 0f, "b")]
+    [InlineData(0f, -1f, "c")]
     public void MovesToTheNearestButtonInThatDirection(float x, float y, string expected)
     {
         // a b
@@ -91,6 +91,148 @@ public class MenuNavigationTests : EngineTest
         Assert.Equal(4, draws.Length);
         Assert.Equal(new Vector2(42f, 1f), draws[0].Size);
     }
+
+    [Theory]
+    [InlineData("d", 0f, 1f, "b")]
+    [InlineData("c", 0f, 1f, "a")]
+    [InlineData("b", 1f, 0f, "a")]
+    [InlineData("c", -1f, 0f, "d")]
+    public void MovingPastTheLastButtonWrapsToTheFirstOfThatRowOrColumn(string from, float x, float y, string expected)
+    {
+        Select(Menu("Menu", "a", "b", "c", "d"), from);
+        Runner.Step();
+
+        Navigation.Move(new Vector2(x, y));
+
+        Assert.Equal(expected, Navigation.Selected!.Owner.Name);
+    }
+
+    [Fact]
+    public void ThePointerMovesTheFocusAndTheKeysTakeItBack()
+    {
+        var menu = Menu("Menu", "a", "b");
+        Runner.Step();
+        var b = Centre(menu, "b");
+
+        Pointer(b);
+        Assert.Equal("b", Navigation.Selected!.Owner.Name);
+
+        Navigation.Move(new Vector2(-1f, 0f));
+        Pointer(b);
+        Assert.Equal("a", Navigation.Selected!.Owner.Name);
+
+        Pointer(b + new Vector2(3f, 0f));
+        Assert.Equal("b", Navigation.Selected!.Owner.Name);
+    }
+
+    [Fact]
+    public void OnlyTheFocusedButtonLooksHighlightedWhateverThePointerIsOver()
+    {
+        var menu = Menu("Menu", "a", "b");
+        for (var i = 0; i < menu.Transform.ChildCount; i++)
+        {
+            menu.Transform.GetChild(i).Owner.AddComponent<Image>();
+        }
+
+        Runner.Step();
+        Pointer(Centre(menu, "b"));
+        Navigation.Move(new Vector2(-1f, 0f));
+        Runner.Step();
+
+        var normal = menu.GetComponentInChildren<Button>()!.NormalTint;
+        var hover = menu.GetComponentInChildren<Button>()!.HoverTint;
+        Assert.Equal((hover, normal), (DrawnTint(menu, "a"), DrawnTint(menu, "b")));
+    }
+
+    [Fact]
+    public void AMenuThatSpendsOpensWithNothingSelectedSoConfirmPressesNothing()
+    {
+        var menu = Menu("Offer", "a", "b");
+        var group = menu.GetComponent<NavigationGroup>()!;
+        group.OpensWithoutSelection = true;
+        group.FirstSelected = menu.Transform.GetChild(1).Owner.GetComponent<Button>();
+        Runner.Step();
+
+        Assert.True(Navigation.IsActive);
+        Assert.Null(Navigation.Selected);
+        Navigation.Submit();
+        Runner.Step();
+        Assert.Empty(clicks);
+        Assert.Null(Navigation.Selected);
+
+        Navigation.Move(new Vector2(-1f, 0f));
+        Assert.Equal("b", Navigation.Selected!.Owner.Name);
+    }
+
+    [Fact]
+    public void AControlHeldWhenTheMenuOpensActsOnlyAfterItWasLetGo()
+    {
+        const int held = 1, free = 2;
+        Menu("Menu", "a");
+        Runner.Step();
+
+        Navigation.BeginInput();
+        Assert.Equal((false, true), (Navigation.Accepts(held, true), Navigation.Accepts(free, false)));
+        Navigation.BeginInput();
+        Assert.Equal((false, true), (Navigation.Accepts(held, true), Navigation.Accepts(free, true)));
+        Navigation.BeginInput();
+        Assert.False(Navigation.Accepts(held, false));
+        Navigation.BeginInput();
+        Assert.True(Navigation.Accepts(held, true));
+    }
+
+    [Fact]
+    public void EveryOpeningOfAMenuLooksAgainAtWhatIsHeld()
+    {
+        const int key = 1;
+        var menu = Menu("Menu", "a");
+        Runner.Step();
+        Navigation.BeginInput();
+        Assert.True(Navigation.Accepts(key, false));
+
+        menu.SetActive(false);
+        Runner.Step();
+        menu.SetActive(true);
+        Runner.Step();
+
+        Navigation.BeginInput();
+        Assert.False(Navigation.Accepts(key, true));
+    }
+
+    private static Vector2 Centre(SceneObject menu, string button)
+        => Find(menu, button).GetComponent<UIRect>()!.LastScreenRect.Centre;
+
+    private static SceneObject Find(SceneObject menu, string name)
+    {
+        for (var i = 0; i < menu.Transform.ChildCount; i++)
+        {
+            if (menu.Transform.GetChild(i).Owner is { } child && child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        throw new InvalidOperationException($"no button {name}");
+    }
+
+    private static void Select(SceneObject menu, string button)
+        => menu.GetComponent<NavigationGroup>()!.FirstSelected = Find(menu, button).GetComponent<Button>();
+
+    private Color DrawnTint(SceneObject menu, string button)
+    {
+        var rect = Find(menu, button).GetComponent<UIRect>()!.LastScreenRect;
+        foreach (var draw in Engine.Graphics.UiDraws.Items)
+        {
+            if (draw.Centre == rect.Centre && draw.Size == new Vector2(rect.Width, rect.Height))
+            {
+                return draw.Tint;
+            }
+        }
+
+        throw new InvalidOperationException($"{button} was not drawn");
+    }
+
+    private void Pointer(Vector2 position) => Engine.Graphics.Ui.UpdatePointer(0, position, false);
 
     // Buttons 40 by 20 on a grid of two columns, 60 apart, in the order given.
     private SceneObject Menu(string name, params string[] buttons)

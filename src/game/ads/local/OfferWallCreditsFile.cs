@@ -34,7 +34,8 @@ internal sealed class OfferWallCreditsFile
 
     public OfferWallLedger Load()
     {
-        if (!files.FileExists(path))
+        var kind = files.KindOf(path);
+        if (kind == FileKind.Missing)
         {
             return new OfferWallLedger();
         }
@@ -45,9 +46,10 @@ internal sealed class OfferWallCreditsFile
         }
 
         Log.Error($"The offer wall's credits file {path} cannot be read ({error}); it is kept as it is and not used.");
-        if (files.FileExists(path + BackupSuffix) && TryRead(path + BackupSuffix, out ledger, out _))
+        var backup = BackupOf(files.FinalTarget(path));
+        if (files.KindOf(backup) == FileKind.Regular && TryRead(backup, out ledger, out _))
         {
-            Log.Info("The offer wall's credits were restored from " + path + BackupSuffix);
+            Log.Info("The offer wall's credits were restored from " + backup);
             return ledger;
         }
 
@@ -57,32 +59,58 @@ internal sealed class OfferWallCreditsFile
     /// <summary>On failure the file on disk stays as it was, and the error is logged.</summary>
     public void Save(OfferWallLedger ledger)
     {
-        var temporary = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+        string? temporary = null;
         try
         {
-            files.CreateDirectory(Path.GetDirectoryName(path)!);
-            files.WriteDurably(temporary, SaveFileFormat.Utf8WithoutMark.GetBytes(ToText(ledger)));
-            if (!files.FileExists(path))
+            // A link is followed, so that the file it leads to is the one replaced; what is no file is left alone.
+            var target = files.FinalTarget(path);
+            var kind = files.KindOf(target);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
             {
-                files.Move(temporary, path);
+                throw new IOException($"{target} is {FileKinds.Describe(kind)}, not a file");
             }
-            else if (TryRead(path, out _, out _))
+
+            var directory = Path.GetDirectoryName(target)!;
+            files.CreateDirectory(directory);
+            temporary = target + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+            files.WriteDurably(temporary, SaveFileFormat.Utf8WithoutMark.GetBytes(ToText(ledger)));
+            if (kind == FileKind.Missing)
             {
-                files.Replace(temporary, path, path + BackupSuffix);
+                files.Move(temporary, target);
+            }
+            else if (TryRead(target, out _, out _))
+            {
+                files.Replace(temporary, target, BackupOf(target));
             }
             else
             {
-                // A damaged file is not worth a backup place, but it is not thrown away either.
-                files.Replace(temporary, path, path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+                // A damaged file is not worth the backup's place, but it is not thrown away either.
+                files.Replace(temporary, target, target + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
             }
+
+            files.SyncDirectory(directory);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The offer wall's credits could not be written to {path}: {error.Message}");
-            if (files.FileExists(temporary))
+            DeleteQuietly(temporary);
+        }
+    }
+
+    private static string BackupOf(string file) => file + BackupSuffix;
+
+    private void DeleteQuietly(string? temporary)
+    {
+        try
+        {
+            if (temporary is not null && files.KindOf(temporary) == FileKind.Regular)
             {
                 files.Delete(temporary);
             }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not remove the temporary credits file {temporary}: {error.Message}");
         }
     }
 

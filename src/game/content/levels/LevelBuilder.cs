@@ -26,7 +26,7 @@ public static class LevelBuilder
         var halfHeight = camera.GetComponent<Camera>()!.OrthographicSize;
         var viewTop = settings.CameraY + halfHeight;
         BackgroundBuilder.Build(settings.Bottom + level.Start.Y, viewTop, settings.CameraY - halfHeight);
-        TerrainBuilder.Build(level, viewTop);
+        TerrainBuilder.Build(level, viewTop, camera.GetComponent<Camera>()!.HalfWidth);
         WaterBuilder.Build(level);
         PitBuilder.Build(level, settings.CameraY - halfHeight);
         PlaceMapTemplates(level);

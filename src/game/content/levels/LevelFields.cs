@@ -34,13 +34,13 @@ public static class LevelFields
                 var field = type.GetField(name, Members | BindingFlags.DeclaredOnly);
                 if (field is not null && !field.IsInitOnly)
                 {
-                    return new Target(component, field.FieldType, field.GetValue, field.SetValue);
+                    return new Target(component, field.FieldType, LevelRange.Of(field), field.GetValue, field.SetValue);
                 }
 
                 var property = type.GetProperty(name, Members | BindingFlags.DeclaredOnly);
                 if (property is { CanWrite: true, CanRead: true })
                 {
-                    return new Target(component, property.PropertyType, property.GetValue, property.SetValue);
+                    return new Target(component, property.PropertyType, LevelRange.Of(property), property.GetValue, property.SetValue);
                 }
             }
         }
@@ -55,14 +55,14 @@ public static class LevelFields
         if (type == typeof(float))
         {
             return LevelNumbers.TryParse(text, out var number)
-                ? number
+                ? InRange(target, assignment, level, number)
                 : throw Error(level, assignment, $"'{assignment.Name}' takes a number, not '{text}'");
         }
 
         if (type == typeof(int))
         {
             return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole)
-                ? whole
+                ? (int)InRange(target, assignment, level, whole)
                 : throw Error(level, assignment, $"'{assignment.Name}' takes a whole number, not '{text}'");
         }
 
@@ -97,6 +97,11 @@ public static class LevelFields
                 throw Error(level, assignment, $"'{assignment.Name}' takes {(count == 2 ? "x,y" : "x,y or x,y,z")}, not '{text}'");
             }
 
+            foreach (var part in parts)
+            {
+                InRange(target, assignment, level, part);
+            }
+
             return type == typeof(Vector2)
                 ? new Vector2(parts[0], parts[1])
                 : new Vector3(parts[0], parts[1], parts.Length == 3 ? parts[2] : 0f);
@@ -115,6 +120,11 @@ public static class LevelFields
         var cells = LevelNumbers.ParseList(assignment.Value);
         if (cells is { Length: 2 })
         {
+            if (LevelParser.WhyOutside(cells[0], cells[1], level.Map.Width, level.Map.Height) is { } outside)
+            {
+                throw Error(level, assignment, $"'{assignment.Value}' {outside}");
+            }
+
             var point = target.Get() as Transform
                 ?? throw Error(level, assignment, $"'{assignment.Name}' has no point to move");
             point.Position = level.WorldOf(cells[0], cells[1]);
@@ -130,10 +140,13 @@ public static class LevelFields
         throw Error(level, assignment, $"'{assignment.Name}' takes a point x,y in cells or the name of another point field, not '{assignment.Value}'");
     }
 
+    private static float InRange(Target target, FieldAssignment assignment, LevelFile level, float value)
+        => target.Range.Contains(value) ? value : throw Error(level, assignment, target.Range.Refusal(assignment.Name, assignment.Value));
+
     private static LevelFormatException Error(LevelFile level, FieldAssignment assignment, string reason)
         => new(level.Source, assignment.Line, assignment.Column, reason);
 
-    private sealed record Target(Component Owner, Type Type, Func<object?, object?> Read, Action<object?, object?> Write)
+    private sealed record Target(Component Owner, Type Type, LevelRange Range, Func<object?, object?> Read, Action<object?, object?> Write)
     {
         public object? Get() => Read(Owner);
 

@@ -9,13 +9,36 @@ public static class LevelParser
     private const int MaxWidth = 4000;
     private const int MaxHeight = 64;
 
+    /// <summary>How far the camera may aim ahead of or behind the character: the view is 40 cells wide.</summary>
+    private const float MaxCameraOffset = 15f;
+
+    /// <summary>Half the height the camera shows, in cells.</summary>
+    private const float HalfViewHeight = 11.25f;
+
+    /// <summary>How far beyond the map objects may stand: the cliffs at the sides, the kill areas below, the walls above.</summary>
+    private const float SideMargin = 21f;
+    private const float BelowMargin = 10f;
+    private const float AboveMargin = 30f;
+
+    private static readonly string[] LineEnds = ["\r\n", "\r", "\n"];
+
+    /// <summary>The number settings of the header, each with its range.</summary>
+    private static readonly (string Key, LevelRange Range, Func<LevelSettings, float, LevelSettings> Set)[] NumberSettings =
+    [
+        ("camera.speed", new(0.1f, 100f), (settings, value) => settings with { CameraSpeed = value }),
+        ("camera.offset", new(-MaxCameraOffset, MaxCameraOffset), (settings, value) => settings with { CameraOffsetX = value }),
+        ("camera.y", new(-1000f, 1000f), (settings, value) => settings with { CameraY = value }),
+        ("boss.line", new(0f, MaxWidth), (settings, value) => settings with { BossLine = value }),
+        ("bottom", new(-1000f, 1000f), (settings, value) => settings with { Bottom = value }),
+    ];
+
     public static LevelFile Parse(string source, string text)
     {
         var reader = new Reader(source);
-        var lines = text.TrimStart('\uFEFF').Split('\n');
+        var lines = text.TrimStart('\uFEFF').Split(LineEnds, StringSplitOptions.None);
         for (var i = 0; i < lines.Length; i++)
         {
-            reader.Read(lines[i].TrimEnd('\r'), i + 1);
+            reader.Read(lines[i], i + 1);
         }
 
         return reader.Finish(lines.Length);
@@ -25,8 +48,10 @@ public static class LevelParser
     {
         private readonly List<(string Row, int Line)> rows = [];
         private readonly List<ObjectPlacement> objects = [];
-        private readonly HashSet<string> headerKeys = [];
+        private readonly Dictionary<string, (int Line, int Column)> headerValues = [];
+        private readonly HashSet<string> sectionsSeen = [];
         private string section = string.Empty;
+        private int blankInMap;
         private string? name;
         private string? theme;
         private LevelSettings settings = new();
@@ -35,7 +60,17 @@ public static class LevelParser
         public void Read(string line, int number)
         {
             var trimmed = line.Trim();
-            if (trimmed.Length == 0 || trimmed.StartsWith('#'))
+            if (trimmed.Length == 0)
+            {
+                if (section == "map" && rows.Count > 0 && blankInMap == 0)
+                {
+                    blankInMap = number;
+                }
+
+                return;
+            }
+
+            if (trimmed.StartsWith('#'))
             {
                 return;
             }
@@ -88,8 +123,26 @@ public static class LevelParser
                 throw Error(rows[^1].Line, 1, "the map has no flag (F)");
             }
 
+            CheckTheCameraShowsTheMap(map.Height);
             return new LevelFile(source, name, theme, settings, map, objects, start.Value, flag.Value);
         }
+
+        /// <summary>The camera never moves up or down: one that shows none of the map leaves a level no one can play.</summary>
+        private void CheckTheCameraShowsTheMap(int mapHeight)
+        {
+            var (low, high) = (settings.CameraY - HalfViewHeight, settings.CameraY + HalfViewHeight);
+            var (mapLow, mapHigh) = (settings.Bottom, settings.Bottom + mapHeight);
+            if (high > mapLow && low < mapHigh)
+            {
+                return;
+            }
+
+            var (line, column) = headerValues.TryGetValue("camera.y", out var at) || headerValues.TryGetValue("bottom", out at) ? at : (headerLine, 1);
+            throw Error(line, column,
+                $"the camera at height {Text(settings.CameraY)} shows heights {Text(low)} to {Text(high)}, which misses the map at heights {Text(mapLow)} to {Text(mapHigh)}");
+        }
+
+        private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         private static int FirstColumn(string line) => line.Length - line.TrimStart().Length + 1;
 
@@ -124,22 +177,24 @@ public static class LevelParser
                 throw Error(number, column, $"unknown section [{title}]; the sections are [level], [map] and [objects]");
             }
 
-            if (title == "level")
+            if (!sectionsSeen.Add(title))
             {
-                if (headerLine != 0)
-                {
-                    throw Error(number, column, "a second [level] section");
-                }
-
-                headerLine = number;
+                throw Error(number, column, $"a second [{title}] section");
             }
-            else if (headerLine == 0)
+
+            if (title != "level" && headerLine == 0)
             {
                 throw Error(number, column, $"[{title}] comes before [level]");
             }
-            else if (title == "map" && rows.Count > 0)
+
+            if (title == "objects" && rows.Count == 0)
             {
-                throw Error(number, column, "a second [map] section");
+                throw Error(number, column, sectionsSeen.Contains("map") ? "the [map] section above is empty" : "[objects] comes before [map]");
+            }
+
+            if (title == "level")
+            {
+                headerLine = number;
             }
 
             section = title;
@@ -163,7 +218,7 @@ public static class LevelParser
             }
 
             var valueColumn = valueStart + 1;
-            if (!headerKeys.Add(key))
+            if (!headerValues.TryAdd(key, (number, valueColumn)))
             {
                 throw Error(number, keyColumn, $"'{key}' is set twice");
             }
@@ -189,34 +244,37 @@ public static class LevelParser
 
                     theme = value;
                     break;
-                case "camera.speed": settings = settings with { CameraSpeed = Number(value, number, valueColumn, key, positive: true) }; break;
-                case "camera.offset": settings = settings with { CameraOffsetX = Number(value, number, valueColumn, key) }; break;
-                case "camera.y": settings = settings with { CameraY = Number(value, number, valueColumn, key) }; break;
-                case "boss.line": settings = settings with { BossLine = Number(value, number, valueColumn, key) }; break;
-                case "bottom": settings = settings with { Bottom = Number(value, number, valueColumn, key) }; break;
                 default:
-                    throw Error(number, keyColumn,
-                        $"unknown setting '{key}'; the settings are name, theme, camera.speed, camera.offset, camera.y, boss.line and bottom");
+                    var setting = Array.FindIndex(NumberSettings, s => s.Key == key);
+                    if (setting < 0)
+                    {
+                        throw Error(number, keyColumn,
+                            $"unknown setting '{key}'; the settings are name, theme, camera.speed, camera.offset, camera.y, boss.line and bottom");
+                    }
+
+                    var (_, range, set) = NumberSettings[setting];
+                    settings = set(settings, Number(value, number, valueColumn, key, range));
+                    break;
             }
         }
 
-        private float Number(string text, int line, int column, string key, bool positive = false)
+        private float Number(string text, int line, int column, string key, LevelRange range)
         {
             if (!LevelNumbers.TryParse(text, out var value))
             {
                 throw Error(line, column, $"'{key}' must be a number, not '{text}'");
             }
 
-            if (positive && value <= 0f)
-            {
-                throw Error(line, column, $"'{key}' must be greater than 0");
-            }
-
-            return value;
+            return range.Contains(value) ? value : throw Error(line, column, range.Refusal(key, text));
         }
 
         private void ReadRow(string line, int number)
         {
+            if (blankInMap != 0)
+            {
+                throw Error(blankInMap, 1, "a blank line inside the map; its rows follow one another");
+            }
+
             var row = line.TrimEnd();
             if (row.Length > MaxWidth)
             {
@@ -271,6 +329,12 @@ public static class LevelParser
                 throw Error(number, positionColumn, $"'{position}' is not a position; write x,y in cells, for example 12,3");
             }
 
+            var (width, height) = (rows[0].Row.Length, rows.Count);
+            if (WhyOutside(x, y, width, height) is { } outside)
+            {
+                throw Error(number, positionColumn, $"'{position}' {outside}");
+            }
+
             var fields = new List<FieldAssignment>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             for (var i = 2; i < tokens.Count; i++)
@@ -317,7 +381,7 @@ public static class LevelParser
                 }
 
                 var start = i;
-                while (i < line.Length && !char.IsWhiteSpace(line[i]))
+                while (i < line.Length && !char.IsWhiteSpace(line[i]) && line[i] != '#')
                 {
                     i++;
                 }
@@ -361,5 +425,14 @@ public static class LevelParser
         }
 
         private LevelFormatException Error(int line, int column, string reason) => new(source, line, column, reason);
+    }
+
+    /// <summary>Why a position in cells lies outside what a map of this size can hold, or null when it lies inside.</summary>
+    internal static string? WhyOutside(float x, float y, int width, int height)
+    {
+        var inside = x >= -SideMargin && x <= width + SideMargin && y >= -BelowMargin && y <= height + AboveMargin;
+        return inside
+            ? null
+            : $"lies outside the level: x runs from {-SideMargin} to {width + SideMargin} and y from {-BelowMargin} to {height + AboveMargin} there";
     }
 }

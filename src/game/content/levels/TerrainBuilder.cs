@@ -7,22 +7,20 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Turns the map's solid cells into one tile collider with a picture per cell. Ground is drawn by which
 /// of its sides are open. Beyond the map's left and right edges rise grassy cliffs, as wide as half the
-/// view so that the camera never looks past the level; the walls they stand for reach far above them,
-/// so that no spring can throw the character out.
+/// view and the camera's lead together, so that the camera never looks past the level; the walls they
+/// stand for reach far above them, so that no spring can throw the character out.
 /// </summary>
 internal static class TerrainBuilder
 {
     /// <summary>Rows of wall above the map, so that no spring can throw the character over the edge.</summary>
     public const int WallRowsAboveMap = 30;
 
-    /// <summary>Columns of cliff drawn on either side: at least half the view's width.</summary>
-    public const int CliffColumns = 21;
-
     /// <summary>How far a cliff rises above the ground at the map's edge beside it.</summary>
     public const int CliffRise = 6;
 
     /// <param name="viewTop">The height of the top of the camera's view, where a cliff ends at the latest.</param>
-    public static void Build(LevelFile level, float viewTop)
+    /// <param name="viewHalfWidth">Half the width of the camera's view.</param>
+    public static void Build(LevelFile level, float viewTop, float viewHalfWidth)
     {
         var map = level.Map;
         var terrain = new SceneObject("Terrain") { Layer = GameLayers.Ground };
@@ -39,8 +37,9 @@ internal static class TerrainBuilder
 
         var name = new StringBuilder();
         var viewRows = (int)MathF.Ceiling(viewTop - level.Settings.Bottom);
-        Cliff(terrain, map, 0, -CliffColumns, viewRows, name);
-        Cliff(terrain, map, map.Width - 1, map.Width, viewRows, name);
+        var columns = CliffColumns(level, viewHalfWidth);
+        Cliff(terrain, map, 0, -columns, columns, viewRows, name);
+        Cliff(terrain, map, map.Width - 1, map.Width, columns, viewRows, name);
 
         for (var y = 0; y < map.Height; y++)
         {
@@ -58,6 +57,13 @@ internal static class TerrainBuilder
         }
     }
 
+    /// <summary>
+    /// The camera aims <c>camera.offset</c> ahead of the character (behind it, for a negative one), so with
+    /// the character against an end wall the view's far edge can stand that much more than half a view past it.
+    /// </summary>
+    public static int CliffColumns(LevelFile level, float viewHalfWidth)
+        => (int)MathF.Ceiling(viewHalfWidth + MathF.Abs(level.Settings.CameraOffsetX));
+
     private static void Tile(SceneObject terrain, int x, int y, string sprite)
     {
         var tile = new SceneObject(sprite, terrain);
@@ -66,7 +72,7 @@ internal static class TerrainBuilder
     }
 
     /// <summary>A cliff beside the map's edge column, from <paramref name="firstColumn"/> outwards; its face is open where the edge is not solid.</summary>
-    private static void Cliff(SceneObject terrain, TileMap map, int edgeColumn, int firstColumn, int viewRows, StringBuilder name)
+    private static void Cliff(SceneObject terrain, TileMap map, int edgeColumn, int firstColumn, int columns, int viewRows, StringBuilder name)
     {
         var edgeTop = 0;
         for (var y = 0; y < map.Height; y++)
@@ -79,7 +85,7 @@ internal static class TerrainBuilder
 
         var rows = Math.Min(edgeTop + CliffRise, viewRows);
         var leftSide = firstColumn < 0;
-        for (var i = 0; i < CliffColumns; i++)
+        for (var i = 0; i < columns; i++)
         {
             var x = firstColumn + i;
             var face = leftSide ? x == -1 : x == map.Width;

@@ -27,7 +27,12 @@ public static class CharacterTemplate
     public const float JumpForce = 22f;
     public const float JumpShortSpeed = 5f;
     public const float RunSpeed = 8f;
-    public const float CheckRadius = 0.2f;
+    /// <summary>
+    /// The ground test circle's radius. A character stands as long as its body box (0.4 either side of
+    /// its centre when big, 0.32 when small) is over ground, so the circle should reach as far; but it
+    /// must stay inside the small body's width, or a wall beside the character would count as ground.
+    /// </summary>
+    public const float CheckRadius = 0.3f;
     public const float GravityScale = 7f;
 
     private static readonly Vector2 BodySize = new(0.8f, 2f * FeetBelowOrigin);

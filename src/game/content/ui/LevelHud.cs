@@ -7,7 +7,7 @@ namespace Game.Content.Ui;
 
 /// <summary>
 /// The interface over a level, kept to the edges of the screen so that it never hides the play: along the
-/// top, small panels with the coins, the score, the level's stars and the pause button; in the bottom
+/// top, small panels with the coins, the score, the level's stars, the shop and the pause button; in the bottom
 /// corners, faint touch buttons to run left and right, to shoot and to jump.
 /// </summary>
 public static class LevelHud
@@ -44,6 +44,7 @@ public static class LevelHud
             }
 
             Pause(canvas);
+            Shop(canvas);
             TouchControls(canvas, shooting);
         }
 
@@ -85,6 +86,12 @@ public static class LevelHud
     {
         var button = UiFactory.IconButton(canvas, "Pause Button", "hud_button", "icon_pause", TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
         canvas.AddComponent<HudPauseButton>().PauseButton = button;
+    }
+
+    private static void Shop(SceneObject canvas)
+    {
+        var button = UiFactory.IconButton(canvas, "Shop Button", "hud_button", "icon_shop", TopRight, new Vector2(-2f * Margin - 20f, -Margin), new Vector2(20f, 20f));
+        canvas.AddComponent<HudShopButton>().ShopButton = button;
     }
 
     private static void TouchControls(SceneObject canvas, bool shooting)

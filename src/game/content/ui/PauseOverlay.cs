@@ -1,26 +1,37 @@
 using Game.Ui;
+using Game.Ui.Settings;
 using Platform.UI;
 
 namespace Game.Content.Ui;
 
-/// <summary>The pause screen: the level dimmed behind a title and two buttons, resume and back to the menu.</summary>
+/// <summary>The pause screen: the level dimmed behind a title and a column of buttons: resume, restart, shop, settings and the menu.</summary>
 public static class PauseOverlay
 {
-    public static void Build(SceneObject screen)
+    private const float ButtonPitch = 34f;
+
+    public static void Build(SceneObject screen, ShopManager shop, SettingsScreen settings)
     {
         var backdrop = UiFactory.Panel(screen, "Dim", UiFactory.Dim);
-        UiFactory.Text(backdrop, "Title", "Paused", 3, UiFactory.Centre, new Vector2(0f, 60f), new Vector2(320f, 32f));
-        var panel = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -20f), new Vector2(120f, 90f));
+        UiFactory.Text(backdrop, "Title", "Paused", 3, UiFactory.Centre, new Vector2(0f, 118f), new Vector2(320f, 32f));
+        var panel = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 5f * ButtonPitch));
         var navigation = panel.AddComponent<NavigationGroup>();
-        var resume = UiFactory.MenuButton(panel, "Resume Button", "Resume", new Vector2(0f, 20f));
-        var menu = UiFactory.MenuButton(panel, "Menu Button", "Menu", new Vector2(0f, -24f));
+        var resume = UiFactory.MenuButton(panel, "Resume Button", "Resume", new Vector2(0f, 2f * ButtonPitch));
+        var restart = UiFactory.MenuButton(panel, "Restart Button", "Restart", new Vector2(0f, ButtonPitch));
+        var shopButton = UiFactory.MenuButton(panel, "Shop Button", "Shop", Vector2.Zero);
+        var settingsButton = UiFactory.MenuButton(panel, "Settings Button", "Settings", new Vector2(0f, -ButtonPitch));
+        var menu = UiFactory.MenuButton(panel, "Menu Button", "Menu", new Vector2(0f, -2f * ButtonPitch));
         navigation.FirstSelected = resume;
 
         using (Engine.Current.BeginBatch())
         {
             var buttons = screen.AddComponent<PauseScreenButtons>();
             buttons.ResumeButton = resume;
+            buttons.RestartButton = restart;
+            buttons.ShopButton = shopButton;
+            buttons.SettingsButton = settingsButton;
             buttons.MenuButton = menu;
+            buttons.Shop = shop;
+            buttons.Settings = settings;
         }
     }
 }

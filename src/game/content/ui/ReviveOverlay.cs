@@ -21,10 +21,9 @@ public static class ReviveOverlay
         var coins = UiFactory.Text(board, "Coins Owned", "x0", 1, UiFactory.Centre, new Vector2(10f, -36f), new Vector2(48f, 11f), TextAlignment.Left);
 
         var row = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -70f), new Vector2(208f, 36f));
-        var navigation = row.AddComponent<NavigationGroup>();
         var revive = UiFactory.PriceButton(row, "Revive Button", "Revive", ReviveScreen.RevivePrice, new Vector2(-52f, 0f), out var revivePrice);
         var restart = UiFactory.PriceButton(row, "Checkpoint Button", "Checkpoint", CheckPointManager.RestartPrice, new Vector2(52f, 0f), out var restartPrice);
-        navigation.FirstSelected = revive;
+        UiFactory.SpendingChoices(row, revive);
         RewardedAdButtons.Build(row, "Watch Button", "Revive", new Vector2(0f, -40f), revive: true);
 
         using (Engine.Current.BeginBatch())

@@ -78,6 +78,31 @@ public static class UiFactory
         return board;
     }
 
+    /// <summary>How far in from its edges the board art keeps its size when stretched: its frame and inner bevel.</summary>
+    public const int BoardBorder = 8;
+
+    /// <summary>How far in from its edges the button art keeps its size when stretched.</summary>
+    public const int ButtonBorder = 6;
+
+    /// <summary>A board of the panel art at any size, centred on its parent at <paramref name="position"/>, with a title along its top.</summary>
+    public static SceneObject Board(SceneObject parent, string title, Vector2 position, Vector2 size)
+    {
+        var board = Box(parent, "Board", Centre, position, size);
+        var image = board.AddComponent<Image>();
+        image.Sprite = SpriteArt.Find("panel");
+        image.Border = BoardBorder;
+        Text(board, "Title", title, 2, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(size.X - 20f, 20f));
+        return board;
+    }
+
+    /// <summary>A button of the standard art at any size, centred on its parent at <paramref name="position"/>.</summary>
+    public static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position, Vector2 size)
+    {
+        var button = Button(parent, name, caption, SpriteArt.Find("button"), Centre, position, size);
+        button.Owner.GetComponent<Image>()!.Border = ButtonBorder;
+        return button;
+    }
+
     /// <summary>A picture at its own pixel size, or a plain rectangle of <paramref name="fallback"/> pixels when the art lacks it.</summary>
     public static Image Icon(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 fallback)
     {
@@ -128,6 +153,18 @@ public static class UiFactory
             new Vector2(40f, 11f), TextAlignment.Left);
         Icon(box, "Coin", "hud_coin", Centre, new Vector2(-10f, -6f), new Vector2(12f, 12f));
         return button;
+    }
+
+    /// <summary>
+    /// Makes the buttons under <paramref name="panel"/> a menu whose choices spend coins: it opens with
+    /// none of them selected, so that only a deliberate move or click picks one, starting at <paramref name="first"/>.
+    /// </summary>
+    public static NavigationGroup SpendingChoices(SceneObject panel, Button first)
+    {
+        var navigation = panel.AddComponent<NavigationGroup>();
+        navigation.OpensWithoutSelection = true;
+        navigation.FirstSelected = first;
+        return navigation;
     }
 
     /// <summary>A rectangle showing <paramref name="sprite"/> that takes presses.</summary>

@@ -10,29 +10,44 @@ public static class GameScenes
 
     public const int Menu = 1;
 
-    /// <summary>The levels that have a scene so far: levels/level01.txt and on.</summary>
-    public const int LevelCount = 2;
+    /// <summary>The levels the game has room for: four worlds of twenty.</summary>
+    public const int MaxLevels = 80;
+
+    /// <summary>How many of the levels have a file, levels/level01.txt and on.</summary>
+    public static int LevelCount
+    {
+        get
+        {
+            var count = 0;
+            for (var level = 1; level <= MaxLevels; level++)
+            {
+                count += File.Exists(LevelFiles.PathOf(level)) ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
 
     public static int BuildIndexOfLevel(int level) => level + 1;
 
-    /// <summary>Leaves for another scene on normal time: a pause or the slow motion of a hit must not carry over into it.</summary>
-    public static void LoadOnNormalTime(int buildIndex)
-    {
-        Time.Scale = 1f;
-        Engine.Current.Scenes.LoadAsync(buildIndex);
-    }
-
-    /// <summary>Registers the templates and every scene; a scene that fails to load sends the game back to the menu.</summary>
+    /// <summary>
+    /// Registers the templates and every scene: a level has a scene when its file is there. A scene
+    /// that fails to load sends the game back to the menu.
+    /// </summary>
     public static void RegisterAll(Engine engine)
     {
         GameTemplates.Register(engine);
         engine.Scenes.Register(new SceneDefinition(Boot, "Boot", (_, _) => BootScene.Build()));
         engine.Scenes.Register(new SceneDefinition(Menu, "Menu", (_, _) => MenuScene.Build()));
-        for (var level = 1; level <= LevelCount; level++)
+        for (var level = 1; level <= MaxLevels; level++)
         {
-            engine.Scenes.Register(LevelScene.Definition(level, LevelFiles.PathOf(level)));
+            if (File.Exists(LevelFiles.PathOf(level)))
+            {
+                engine.Scenes.Register(LevelScene.Definition(level, LevelFiles.PathOf(level)));
+            }
         }
 
         engine.Scenes.FallbackBuildIndex = Menu;
+        engine.Scenes.LoadFailed += load => PlayerNotices.Post(load.Name + " could not be loaded.", load.Error?.Message);
     }
 }

@@ -8,7 +8,8 @@ using Platform.Audio;
 namespace Game.Flow.Scenes;
 
 /// <summary>
-/// A level scene: its singletons, the sound, the pause key and the overlays, then the level itself,
+/// A level scene: its singletons, the sound and the tune, the pause key, the overlays (pause, shop,
+/// settings, revive, lose, win and the rating prompt) and the loading screen, then the level itself,
 /// built from its file, and the HUD over it. The file is read and parsed off the main thread while the
 /// old scene still plays.
 /// </summary>
@@ -22,17 +23,24 @@ public static class LevelScene
     {
         var game = SceneSingletons.AddGameManager();
         game.AddComponent<GameStateManager>();
-        game.AddComponent<PauseControl>();
+        var pauseKey = game.AddComponent<PauseControl>();
         game.AddComponent<CheckPointManager>();
+        game.AddComponent<MusicPlayer>().Tune = MusicPlayer.LevelTune;
         SceneSingletons.AddProgress();
         SceneSingletons.AddAds();
         var sound = new SceneObject("Sound");
         sound.AddComponent<SoundSource>();
         sound.AddComponent<SoundManager>();
         var overlays = SceneSingletons.AddOverlays();
-        PauseOverlay.Build(overlays.PauseScreenUI!);
-        ReviveOverlay.Build(overlays.ReviveScreenUI!);
+        var shop = ShopOverlay.Build(overlays);
+        var settings = SettingsOverlay.Build(overlays.Owner);
+        (pauseKey.Shop, pauseKey.Settings) = (shop, settings);
+        WinOverlay.Build(overlays.WinScreenUI!);
         LoseOverlay.Build(overlays.LossScreenUI!);
+        ReviveOverlay.Build(overlays.ReviveScreenUI!);
+        PauseOverlay.Build(overlays.PauseScreenUI!, shop, settings);
+        RatingOverlay.Build(overlays.RatingUI!);
+        game.GetComponent<GameManager>()!.LoadingScreen = LoadingOverlay.Build(overlays.RatingUI);
     }
 
     public static void Build(LevelFile level)
@@ -40,5 +48,6 @@ public static class LevelScene
         Build();
         LevelBuilder.Build(level);
         LevelHud.Build(level.CountOf(PickupTemplates.Star), shooting: !PlayerControls.Simple);
+        NoticeBar.Build();
     }
 }

@@ -1,12 +1,16 @@
+using Game.Audio;
 using Game.Content.Art;
 using Game.Content.Ui;
-using Game.Ui;
+using Game.Ui.Menu;
 using Platform.Graphics;
 using Platform.UI;
 
 namespace Game.Flow.Scenes;
 
-/// <summary>Scene 1: the menu. For now a title with buttons to play the first level or to quit.</summary>
+/// <summary>
+/// Scene 1: the menu, over a meadow with the hero standing in it: the home screen, the level select, the
+/// shop and the settings, and the loading overlay that leads into the levels. The menu's tune plays.
+/// </summary>
 public static class MenuScene
 {
     /// <summary>The menu's sky; the window test looks for it.</summary>
@@ -14,12 +18,15 @@ public static class MenuScene
 
     public static void Build()
     {
-        SceneSingletons.AddGameManager();
+        var game = SceneSingletons.AddGameManager();
+        game.AddComponent<GameStateManager>();
+        game.AddComponent<MusicPlayer>().Tune = MusicPlayer.MenuTune;
         SceneSingletons.AddProgress();
 
         new SceneObject("Main Camera").AddComponent<Camera>().Background = Sky;
         BuildScenery();
-        BuildButtons();
+        BuildScreens(game.GetComponent<GameManager>()!);
+        NoticeBar.Build(fromTop: 4f);
     }
 
     private static void BuildScenery()
@@ -74,29 +81,31 @@ public static class MenuScene
         }
     }
 
-    private static void BuildButtons()
+    private static void BuildScreens(GameManager game)
     {
         var canvas = UiFactory.Canvas("Menu Canvas");
-        if (SpriteArt.Find("logo") is { } logo)
-        {
-            var title = UiFactory.Box(canvas, "Logo", UiFactory.Centre, new Vector2(0f, 80f), new Vector2(logo.Width * 2, logo.Height * 2));
-            title.AddComponent<Image>().Sprite = logo;
-        }
-        else
-        {
-            UiFactory.Text(canvas, "Title", "Hilltop Dash", 4, UiFactory.Centre, new Vector2(0f, 80f), new Vector2(480f, 48f));
-        }
-        var panel = UiFactory.Box(canvas, "Buttons", UiFactory.Centre, new Vector2(0f, -30f), new Vector2(120f, 90f));
-        var navigation = panel.AddComponent<NavigationGroup>();
-        var play = UiFactory.MenuButton(panel, "Play Button", "Play", new Vector2(0f, 20f));
-        var quit = UiFactory.MenuButton(panel, "Quit Button", "Quit", new Vector2(0f, -24f));
-        navigation.FirstSelected = play;
+        var home = HomeScreen.Build(canvas, out var homeButtons);
+        var levelSelect = LevelSelectScreen.Build(canvas, out var levelSelectBack);
+        var shop = MenuShopPanel.Build(canvas, out var shopClose);
+        var settings = SettingsOverlay.Build(canvas);
+        game.LoadingScreen = LoadingOverlay.Build(null);
+        var quitPrompt = QuitQuestion.AttachTo(canvas);
 
         using (Engine.Current.BeginBatch())
         {
-            var buttons = canvas.AddComponent<MenuButtons>();
-            buttons.PlayButton = play;
-            buttons.QuitButton = quit;
+            var screens = canvas.AddComponent<MenuScreens>();
+            screens.Home = home;
+            screens.LevelSelect = levelSelect;
+            screens.Shop = shop;
+            screens.Settings = settings;
+            screens.PlayButton = homeButtons.Play;
+            screens.ShopButton = homeButtons.Shop;
+            screens.SettingsButton = homeButtons.Settings;
+            screens.QuitButton = homeButtons.Quit;
+            screens.PrivacyButton = homeButtons.Privacy;
+            screens.LevelSelectBackButton = levelSelectBack;
+            screens.ShopCloseButton = shopClose;
+            screens.QuitPrompt = quitPrompt;
         }
     }
 

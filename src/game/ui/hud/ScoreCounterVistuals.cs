@@ -4,7 +4,7 @@ using Platform.UI;
 
 namespace Game.Ui.Hud;
 
-/// <summary>Shows the level's score as "Score" and the number.</summary>
+/// <summary>Shows the level's score as "Score" and the number with nothing between them (Score340).</summary>
 public class ScoreCounterVistuals : Behaviour
 {
     public Label? ScoreCounterText;
@@ -17,7 +17,7 @@ public class ScoreCounterVistuals : Behaviour
     {
         if (ScoreCounterText is not null && CollectableManager.instance is { } store)
         {
-            ScoreCounterText.Text = "Score" + store.TotalScore;
+            ScoreCounterText.Text = "Score" + CompactNumber.Format(store.TotalScore);
         }
     }
 }

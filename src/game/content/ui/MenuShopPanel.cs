@@ -1,0 +1,71 @@
+using Game.Ui;
+using Game.Ui.Menu;
+using Platform.Animation;
+using Platform.UI;
+
+namespace Game.Content.Ui;
+
+/// <summary>
+/// The shop over the home screen: the same board and goods as the shop in a level, with a short fading
+/// note above it when the coins do not cover a potion, or to thank the player for bullets.
+/// </summary>
+public static class MenuShopPanel
+{
+    private const float FadeFramesPerSecond = 4f;
+
+    public static SceneObject Build(SceneObject canvas, out Button close)
+    {
+        var panel = new SceneObject("MenuShop", canvas);
+        panel.AddComponent<UIRect>().Stretch();
+        var backdrop = UiFactory.Panel(panel, "Dim", UiFactory.Dim);
+        var navigation = backdrop.AddComponent<NavigationGroup>();
+        var board = UiFactory.Board(backdrop, "Shop", new Vector2(0f, 20f), new Vector2(320f, 176f));
+        var coins = ShopOverlay.CoinTotal(board);
+        var potion = ShopOverlay.Card(board, "Potion", "potion_0", new Vector2(32f, 32f), "Potion", new Vector2(-72f, -8f), ShopManager.PotionPrice, out var potions, out var potionPrice);
+        var bullets = ShopOverlay.Card(board, "Bullets", "hud_bullet", new Vector2(24f, 24f), "5 Bullets", new Vector2(72f, -8f), ShopManager.BulletPrice, out var bulletCount, out var bulletPrice);
+        close = UiFactory.MenuButton(backdrop, "Close Button", "Close", new Vector2(0f, -96f));
+        navigation.FirstSelected = close;
+        var notEnough = Note(backdrop, "Not Enough Coins", "Not enough coins!");
+        var thanks = Note(backdrop, "Thanks", "Thanks for purchasing!");
+
+        using (Engine.Current.BeginBatch())
+        {
+            var sales = panel.AddComponent<ShopButtonFunc>();
+            sales.NotEnoughCoins = notEnough;
+            sales.ThanksfotPurchasing = thanks;
+            var buttons = panel.AddComponent<MenuShopButtons>();
+            buttons.Sales = sales;
+            buttons.PotionButton = potion;
+            buttons.BulletButton = bullets;
+            var stock = panel.AddComponent<ShopStockCounters>();
+            (stock.Coins, stock.Potions, stock.Bullets) = (coins, potions, bulletCount);
+            var tags = panel.AddComponent<PriceTags>();
+            tags.Labels = [potionPrice, bulletPrice];
+            tags.Prices = [ShopManager.PotionPrice, ShopManager.BulletPrice];
+        }
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A note above the board, faded out until its animator plays the fade state.</summary>
+    private static Animator Note(SceneObject parent, string name, string text)
+    {
+        var note = UiFactory.Box(parent, name, UiFactory.Centre, new Vector2(0f, 128f), new Vector2(220f, 24f));
+        var backing = note.AddComponent<Image>();
+        backing.Sprite = Art.SpriteArt.Find("hud_panel");
+        backing.Border = 4;
+        backing.BlocksPointer = false;
+        UiFactory.Text(note, "Text", text, 1, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(220f, 24f));
+        note.AddComponent<UIGroup>().Alpha = 0f;
+
+        var controller = new AnimatorController();
+        controller.AddState("Hidden", new AnimationClip("hidden", [null], 1f, true).WithAlphas(0f));
+        controller.AddState(ShopButtonFunc.FadeState, new AnimationClip(ShopButtonFunc.FadeState, new Platform.Graphics.Sprite?[6], FadeFramesPerSecond, false)
+            .WithAlphas(0f, 1f, 1f, 1f, 1f, 0f));
+        var animator = note.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
+        animator.Controller = controller;
+        return animator;
+    }
+}

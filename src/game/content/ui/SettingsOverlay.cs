@@ -1,0 +1,140 @@
+using Game.Content.Art;
+using Game.Settings;
+using Game.Ui.Settings;
+using Platform.UI;
+
+namespace Game.Content.Ui;
+
+/// <summary>
+/// The settings screen, over whatever opened it: a page for the sound and the window, and a page with a
+/// row of key slots and a gamepad slot for each action. Each page is its own menu for keys and gamepads.
+/// </summary>
+public static class SettingsOverlay
+{
+    private const int BarCells = 10;
+    private const float RowHeight = 24f;
+    private static readonly Vector2 SlotSize = new(52f, 18f);
+    private static readonly Vector2 ButtonSlotSize = new(64f, 18f);
+    private static readonly Vector2 SmallButton = new(20f, 20f);
+    private static readonly Vector2 ToggleSize = new(64f, 22f);
+
+    /// <summary>Builds the hidden screen as a full-screen child of <paramref name="parent"/>.</summary>
+    public static SettingsScreen Build(SceneObject parent)
+    {
+        var root = new SceneObject("SettingsUI", parent);
+        root.AddComponent<UIRect>().Stretch();
+        var backdrop = UiFactory.Panel(root, "Dim", UiFactory.Dim);
+
+        var page = new SceneObject("Settings Page", backdrop);
+        page.AddComponent<UIRect>().Stretch();
+        var navigation = page.AddComponent<NavigationGroup>();
+        var board = UiFactory.Board(page, "Settings", new Vector2(0f, 16f), new Vector2(340f, 200f));
+        var musicDown = VolumeRow(board, "Music", 48f, out var musicUp, out var musicBar, out var musicValue);
+        var effectsDown = VolumeRow(board, "Effects", 48f - RowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
+        var sound = ToggleRow(board, "Sound", 48f - 2f * RowHeight);
+        var fullscreen = ToggleRow(board, "Full screen", 48f - 3f * RowHeight);
+        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -66f), new Vector2(120f, 24f));
+        var back = UiFactory.MenuButton(page, "Back Button", "Back", new Vector2(0f, -112f));
+        navigation.FirstSelected = back;
+
+        var controls = BuildControlsPage(backdrop, page);
+
+        using (Engine.Current.BeginBatch())
+        {
+            var screen = root.AddComponent<SettingsScreen>();
+            screen.SettingsPage = page;
+            screen.Controls = controls;
+            (screen.MusicDown, screen.MusicUp, screen.MusicBar, screen.MusicValue) = (musicDown, musicUp, musicBar, musicValue);
+            (screen.EffectsDown, screen.EffectsUp, screen.EffectsBar, screen.EffectsValue) = (effectsDown, effectsUp, effectsBar, effectsValue);
+            screen.SoundToggle = sound;
+            screen.FullscreenToggle = fullscreen;
+            screen.ControlsButton = controlsButton;
+            screen.BackButton = back;
+            root.SetActive(false);
+            return screen;
+        }
+    }
+
+    private static ControlsPage BuildControlsPage(SceneObject backdrop, SceneObject settingsPage)
+    {
+        var page = new SceneObject("Controls Page", backdrop);
+        page.AddComponent<UIRect>().Stretch();
+        var navigation = page.AddComponent<NavigationGroup>();
+        var board = UiFactory.Board(page, "Controls", new Vector2(0f, 20f), new Vector2(420f, 236f));
+        const float firstRow = 44f;
+        UiFactory.Text(board, "Keys Caption", "Keyboard", 1, UiFactory.Centre, new Vector2(-8f, firstRow + 22f), new Vector2(200f, 11f));
+        UiFactory.Text(board, "Gamepad Caption", "Gamepad", 1, UiFactory.Centre, new Vector2(150f, firstRow + 22f), new Vector2(80f, 11f));
+
+        var actions = Enum.GetValues<GameAction>();
+        var keys = new Button[actions.Length * ControlBindings.KeySlots];
+        var buttons = new Button[actions.Length];
+        for (var row = 0; row < actions.Length; row++)
+        {
+            var y = firstRow - row * RowHeight;
+            UiFactory.Text(board, actions[row] + " Caption", actions[row].ToString(), 1, UiFactory.Centre, new Vector2(-168f, y), new Vector2(60f, 11f), TextAlignment.Left);
+            for (var slot = 0; slot < ControlBindings.KeySlots; slot++)
+            {
+                keys[row * ControlBindings.KeySlots + slot] = Slot(board, $"{actions[row]} Key {slot + 1}", new Vector2(-92f + slot * 56f, y), SlotSize);
+            }
+
+            buttons[row] = Slot(board, $"{actions[row]} Gamepad", new Vector2(150f, y), ButtonSlotSize);
+        }
+
+        var hint = UiFactory.Text(board, "Hint", string.Empty, 1, UiFactory.Centre, new Vector2(0f, -82f), new Vector2(400f, 11f));
+        var reset = UiFactory.MenuButton(page, "Reset Button", "Reset to defaults", new Vector2(-70f, -120f), new Vector2(128f, 28f));
+        var back = UiFactory.MenuButton(page, "Back Button", "Back", new Vector2(70f, -120f), new Vector2(128f, 28f));
+        navigation.FirstSelected = back;
+
+        using (Engine.Current.BeginBatch())
+        {
+            var controls = page.AddComponent<ControlsPage>();
+            controls.KeySlots = keys;
+            controls.ButtonSlots = buttons;
+            controls.ResetButton = reset;
+            controls.BackButton = back;
+            controls.Hint = hint;
+            controls.ReturnTo = settingsPage;
+            page.SetActive(false);
+            return controls;
+        }
+    }
+
+    private static Button VolumeRow(SceneObject board, string caption, float y, out Button up, out Image[] bar, out Label value)
+    {
+        Caption(board, caption, y);
+        var down = SmallTextButton(board, caption + " Down", "-", new Vector2(-35f, y));
+        bar = new Image[BarCells];
+        for (var i = 0; i < BarCells; i++)
+        {
+            var cell = UiFactory.Box(board, caption + " Bar " + i, UiFactory.Centre, new Vector2(-16f + i * 10f, y), new Vector2(8f, 12f));
+            bar[i] = cell.AddComponent<Image>();
+        }
+
+        up = SmallTextButton(board, caption + " Up", "+", new Vector2(95f, y));
+        value = UiFactory.Text(board, caption + " Value", "100%", 1, UiFactory.Centre, new Vector2(138f, y), new Vector2(36f, 11f), TextAlignment.Right);
+        return down;
+    }
+
+    private static Button ToggleRow(SceneObject board, string caption, float y)
+    {
+        Caption(board, caption, y);
+        return UiFactory.MenuButton(board, caption + " Toggle", "On", new Vector2(-3f, y), ToggleSize);
+    }
+
+    private static void Caption(SceneObject board, string caption, float y)
+        => UiFactory.Text(board, caption + " Caption", caption, 1, UiFactory.Centre, new Vector2(-105f, y), new Vector2(100f, 11f), TextAlignment.Left);
+
+    private static Button SmallTextButton(SceneObject board, string name, string caption, Vector2 position)
+        => UiFactory.MenuButton(board, name, caption, position, SmallButton);
+
+    /// <summary>A dark slot with the binding's name in white.</summary>
+    private static Button Slot(SceneObject board, string name, Vector2 position, Vector2 size)
+    {
+        var box = UiFactory.Box(board, name, UiFactory.Centre, position, size);
+        var image = box.AddComponent<Image>();
+        image.Sprite = SpriteArt.Find("hud_panel");
+        image.Border = 4;
+        UiFactory.Text(box, "Caption", "-", 1, UiFactory.Centre, new Vector2(0f, 1f), size);
+        return box.AddComponent<Button>();
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Progress;
+
+namespace Game.Flow.Scenes;
+
+/// <summary>What the game does with its save file once, when it starts and before any scene reads it.</summary>
+public static class SaveFileStartup
+{
+    /// <summary>Tidies what earlier runs left beside the save and says at once when progress cannot be saved.</summary>
+    /// <remarks>Only while this copy of the game alone uses the data directory: the leftovers it removes could be another copy's.</remarks>
+    public static void Prepare(string dataDirPath)
+    {
+        var handler = new FileDataHandler(dataDirPath, SaveFileSettings.FileName, SaveFileSettings.UseEncryption, SaveFileSettings.CodeWord);
+        handler.RemoveLeftovers();
+        if (handler.WhyProgressCannotBeSaved() is { } reason)
+        {
+            Log.Error("Progress cannot be saved: " + reason);
+            PlayerNotices.Post("Progress cannot be saved.", reason);
+        }
+    }
+}

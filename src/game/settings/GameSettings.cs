@@ -1,0 +1,105 @@
+using System.Runtime.CompilerServices;
+using Platform.Audio;
+
+namespace Game.Settings;
+
+/// <summary>
+/// The settings in force: what the file holds, except what the command line chose for this run. Every
+/// change made on the settings screen acts at once on the sound and the window and is saved; a change
+/// to something the command line chose takes the player's choice from then on.
+/// </summary>
+public sealed class GameSettings
+{
+    private static readonly ConditionalWeakTable<Engine, GameSettings> Attached = new();
+
+    private readonly SettingsFile? file;
+    private bool? mutedForThisRun;
+    private bool? fullscreenForThisRun;
+
+    /// <param name="file">Where changes are saved; null keeps them for this run only.</param>
+    public GameSettings(PlayerSettings stored, SettingsFile? file = null)
+    {
+        Stored = stored;
+        this.file = file;
+    }
+
+    /// <summary>The settings of the running engine; settings kept in memory with the defaults when none were attached.</summary>
+    public static GameSettings Current => Attached.GetValue(Engine.Current, static _ => new GameSettings(new PlayerSettings()));
+
+    /// <summary>What the file holds, or will hold after the next change.</summary>
+    public PlayerSettings Stored { get; }
+
+    public ControlBindings Controls => Stored.Controls;
+
+    public IWindowControl? Window { get; set; }
+
+    public float MusicVolume => Stored.MusicVolume;
+
+    public float EffectsVolume => Stored.EffectsVolume;
+
+    public bool Muted => mutedForThisRun ?? Stored.Muted;
+
+    public bool Fullscreen => Window?.IsFullscreen ?? fullscreenForThisRun ?? Stored.Fullscreen;
+
+    /// <summary>The stored settings, or the defaults with one log line when the file is damaged.</summary>
+    public static GameSettings Load(string path)
+    {
+        var file = new SettingsFile(path);
+        return new GameSettings(file.Load(), file);
+    }
+
+    /// <summary>Makes these the settings of <paramref name="engine"/> and puts its sound in line with them.</summary>
+    public void AttachTo(Engine engine)
+    {
+        Attached.AddOrUpdate(engine, this);
+        ApplySound(engine.Audio);
+    }
+
+    /// <summary>The command line's choices for this run; null leaves a setting to the file.</summary>
+    public void OverrideForThisRun(bool? muted, bool? fullscreen)
+    {
+        mutedForThisRun = muted;
+        fullscreenForThisRun = fullscreen;
+    }
+
+    public void SetMusicVolume(float volume) => Change(() => Stored.MusicVolume = Math.Clamp(volume, 0f, 1f));
+
+    public void SetEffectsVolume(float volume) => Change(() => Stored.EffectsVolume = Math.Clamp(volume, 0f, 1f));
+
+    public void SetMuted(bool muted) => Change(() =>
+    {
+        mutedForThisRun = null;
+        Stored.Muted = muted;
+    });
+
+    public void SetFullscreen(bool fullscreen) => Change(() =>
+    {
+        fullscreenForThisRun = null;
+        Stored.Fullscreen = fullscreen;
+        Window?.SetFullscreen(fullscreen);
+    });
+
+    public void SetKey(GameAction action, int slot, string? key) => Change(() => Controls.SetKey(action, slot, key));
+
+    public void SetButton(GameAction action, string? button) => Change(() => Controls.SetButton(action, button));
+
+    public void ResetControls() => Change(Controls.ResetToDefaults);
+
+    private void ApplySound(AudioSystem audio)
+    {
+        audio.MusicVolume = MusicVolume;
+        audio.EffectsVolume = EffectsVolume;
+        audio.Muted = Muted;
+    }
+
+    private void Change(Action change)
+    {
+        change();
+        if (Engine.IsRunning)
+        {
+            ApplySound(Engine.Current.Audio);
+        }
+
+        file?.Save(Stored);
+    }
+}

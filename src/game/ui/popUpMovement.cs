@@ -1,0 +1,22 @@
+using Platform.UI;
+
+namespace Game.Ui;
+
+/// <summary>A floating message: it rises from the middle of the screen, shrinks away and is removed, moving even while the game is paused.</summary>
+public class popUpMovement : Behaviour
+{
+    public void movement(string message)
+    {
+        if (GetComponent<UIRect>() is { } rect)
+        {
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+
+        Tween.MoveLocal(Owner, new Vector3(0f, 150f, 0f), 1.2f).SetDelay(0.1f).SetEase(Ease.InSine).SetUnscaled();
+        Tween.Scale(Owner, Vector3.Zero, 0.3f).SetDelay(2f).SetEase(Ease.InSine).SetUnscaled();
+        GetComponentInChildren<Label>()?.Text = message;
+
+        // Counted in game time: while the shop holds the game still the shrunk message waits, unseen.
+        Owner.Destroy(3f);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+using Game.Settings;
+using Platform.UI;
+
+namespace Game.Ui.Settings;
+
+/// <summary>
+/// The settings screen's first page: music and effects volume in steps of a tenth, sound on or off, full
+/// screen on or off, and the way to the controls page. Every change acts at once and is saved.
+/// </summary>
+public class SettingsScreen : Behaviour
+{
+    /// <summary>Steps from silence to full volume.</summary>
+    public const int VolumeSteps = 10;
+
+    public static readonly Color BarLit = Color.FromBytes(255, 205, 117);
+    public static readonly Color BarUnlit = Color.FromBytes(26, 28, 44);
+
+    public SceneObject? SettingsPage;
+    public ControlsPage? Controls;
+
+    public Button? MusicDown;
+    public Button? MusicUp;
+    public Image[] MusicBar = [];
+    public Label? MusicValue;
+
+    public Button? EffectsDown;
+    public Button? EffectsUp;
+    public Image[] EffectsBar = [];
+    public Label? EffectsValue;
+
+    public Button? SoundToggle;
+    public Button? FullscreenToggle;
+    public Button? ControlsButton;
+    public Button? BackButton;
+
+    public bool IsOpen => Owner.ActiveSelf;
+
+    public void Open()
+    {
+        Owner.SetActive(true);
+        SettingsPage?.SetActive(true);
+        Controls?.Owner.SetActive(false);
+        Refresh();
+    }
+
+    /// <summary>Back one step: out of the controls page, or off the screen.</summary>
+    public void Back()
+    {
+        if (Controls is { IsOpen: true } controls)
+        {
+            controls.Back();
+            return;
+        }
+
+        Owner.SetActive(false);
+    }
+
+    public void ShowControls()
+    {
+        SettingsPage?.SetActive(false);
+        Controls?.Open();
+    }
+
+    protected override void OnCreated()
+    {
+        MusicDown?.Clicked += QuieterMusic;
+        MusicUp?.Clicked += LouderMusic;
+        EffectsDown?.Clicked += QuieterEffects;
+        EffectsUp?.Clicked += LouderEffects;
+        SoundToggle?.Clicked += ToggleSound;
+        FullscreenToggle?.Clicked += ToggleFullscreen;
+        ControlsButton?.Clicked += ShowControls;
+        BackButton?.Clicked += Back;
+    }
+
+    protected override void OnDestroyed()
+    {
+        MusicDown?.Clicked -= QuieterMusic;
+        MusicUp?.Clicked -= LouderMusic;
+        EffectsDown?.Clicked -= QuieterEffects;
+        EffectsUp?.Clicked -= LouderEffects;
+        SoundToggle?.Clicked -= ToggleSound;
+        FullscreenToggle?.Clicked -= ToggleFullscreen;
+        ControlsButton?.Clicked -= ShowControls;
+        BackButton?.Clicked -= Back;
+    }
+
+    private static GameSettings Settings => GameSettings.Current;
+
+    /// <summary>A volume a step up or down, kept on whole steps so that it lands on 0, 0.1, ... and 1 exactly.</summary>
+    private static float Stepped(float volume, int steps) => Math.Clamp(MathF.Round(volume * VolumeSteps) + steps, 0f, VolumeSteps) / VolumeSteps;
+
+    private void QuieterMusic() => ChangeMusic(-1);
+
+    private void LouderMusic() => ChangeMusic(1);
+
+    private void QuieterEffects() => ChangeEffects(-1);
+
+    private void LouderEffects() => ChangeEffects(1);
+
+    private void ChangeMusic(int steps)
+    {
+        Settings.SetMusicVolume(Stepped(Settings.MusicVolume, steps));
+        Refresh();
+    }
+
+    private void ChangeEffects(int steps)
+    {
+        Settings.SetEffectsVolume(Stepped(Settings.EffectsVolume, steps));
+        Refresh();
+    }
+
+    private void ToggleSound()
+    {
+        Settings.SetMuted(!Settings.Muted);
+        Refresh();
+    }
+
+    private void ToggleFullscreen()
+    {
+        Settings.SetFullscreen(!Settings.Fullscreen);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        ShowVolume(MusicBar, MusicValue, Settings.MusicVolume);
+        ShowVolume(EffectsBar, EffectsValue, Settings.EffectsVolume);
+        Caption(SoundToggle, Settings.Muted ? "Off" : "On");
+        Caption(FullscreenToggle, Settings.Fullscreen ? "On" : "Off");
+    }
+
+    private static void ShowVolume(Image[] bar, Label? value, float volume)
+    {
+        var lit = (int)MathF.Round(volume * bar.Length);
+        for (var i = 0; i < bar.Length; i++)
+        {
+            bar[i].Tint = i < lit ? BarLit : BarUnlit;
+        }
+
+        value?.Text = MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    private static void Caption(Button? button, string text) => button?.Owner.GetComponentInChildren<Label>()?.Text = text;
+}

@@ -1,0 +1,38 @@
+namespace Platform;
+
+/// <summary>
+/// Reads files that the player can swap for anything: only regular files are opened, so that a named
+/// pipe cannot block and a device cannot feed the game for ever, and no more than a cap is read.
+/// </summary>
+public static class BoundedFile
+{
+    /// <summary>Opens a regular file for reading; anything else is refused with a plain reason.</summary>
+    public static FileStream OpenRegular(string path)
+        => FileKinds.WhyNotAFile(path) is { } reason
+            ? throw new InvalidDataException(reason)
+            : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
+    public static byte[] ReadAllBytes(string path, int maxBytes)
+    {
+        using var stream = OpenRegular(path);
+        return ReadAllBytes(stream, maxBytes);
+    }
+
+    /// <summary>The whole stream, read without trusting its length; refused once it passes <paramref name="maxBytes"/>.</summary>
+    public static byte[] ReadAllBytes(Stream stream, int maxBytes)
+    {
+        using var content = new MemoryStream();
+        var buffer = new byte[Math.Min(maxBytes + 1, 81920)];
+        int read;
+        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1L - content.Length))) > 0)
+        {
+            content.Write(buffer, 0, read);
+            if (content.Length > maxBytes)
+            {
+                throw new InvalidDataException($"The file is larger than {maxBytes} bytes.");
+            }
+        }
+
+        return content.ToArray();
+    }
+}

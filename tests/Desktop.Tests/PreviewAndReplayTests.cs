@@ -1,0 +1,63 @@
+namespace Desktop.Tests;
+
+public sealed class PreviewAndReplayTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("preview-test-");
+
+    [WindowFact]
+    public void A_preview_draws_every_column_of_the_level_at_sixteen_pixels_a_cell()
+    {
+        var level = Path.Combine(scratch.FullName, "wide.txt");
+        var shot = Path.Combine(scratch.FullName, "wide.png");
+        // 45 cells: wider than one screen of 40, so the preview is made of two pieces.
+        File.WriteAllText(level, """
+            [level]
+            name = Wide
+            theme = meadow
+            bottom = -11
+            [map]
+            .............................................
+            .S.........................................F.
+            GGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGG
+            """);
+
+        var result = DesktopProcess.Run(Limit, "--preview", level, "--screenshot", shot, "--mute");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((45 * 16, 360), (image.Width, image.Height));
+        // The view spans heights -11.25 to 11.25, so the ground cells (-11 to -10) are pixel rows 340 to 355:
+        // the same pixel of two cells either side of the seam at 640 is the same earth.
+        const int groundRow = 350;
+        Assert.Equal(image[630, groundRow], image[646, groundRow]);
+        Assert.NotEqual(image[630, groundRow], image[630, 20]);
+    }
+
+    [Theory]
+    [InlineData("missing.run", "Could not find file")]
+    [InlineData("bad.run", "bad.run:2: the move is right, left, - or a number from -1 to 1, not 'up'")]
+    public void A_recording_that_cannot_be_read_is_refused_before_a_window_opens(string file, string message)
+    {
+        File.WriteAllText(Path.Combine(scratch.FullName, "bad.run"), "10 right\n5 up\n");
+
+        var result = DesktopProcess.Run(Limit, "--level", "2", "--replay", Path.Combine(scratch.FullName, file), "--mute");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(message, result.Output + result.Errors);
+    }
+
+    [WindowFact]
+    public void A_recording_for_a_level_that_does_not_exist_is_refused()
+    {
+        var run = Path.Combine(scratch.FullName, "level99.run");
+        File.WriteAllText(run, "100 right jump\n");
+
+        var result = DesktopProcess.Run(Limit, "--level", "99", "--replay", run, "--mute", "--frames", "30");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("The recording cannot be played: there is no level 99.", result.Output + result.Errors);
+    }
+
+    public void Dispose() => scratch.Delete(recursive: true);
+}

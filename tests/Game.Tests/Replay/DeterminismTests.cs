@@ -1,0 +1,50 @@
+using Game.Replay;
+
+namespace Game.Tests.Replay;
+
+/// <summary>A recording plays the same every time: frame by frame the same bodies in the same places.</summary>
+public class DeterminismTests
+{
+    /// <summary>Running, jumping and a pit in level 2, with the revive screen's countdown after it.</summary>
+    private static readonly Recording Run = RecordingFormat.Parse("test.run", """
+        50 right
+        15 right jump
+        43 right
+        15 right jump
+        63 right
+        15 right jump
+        45 right
+        6 right jump
+        400 right
+        """);
+
+    [Fact]
+    public void The_same_recording_played_twice_in_one_process_passes_through_the_same_states()
+    {
+        var first = new List<(Vector2, ulong)>();
+        var second = new List<(Vector2, ulong)>();
+
+        var one = Replayer.Play(2, Run, afterEachFrame: run => first.Add((run.Position, run.StateHash())));
+        var two = Replayer.Play(2, Run, afterEachFrame: run => second.Add((run.Position, run.StateHash())));
+
+        Assert.Equal(first, second);
+        Assert.Equal(one, two);
+        Assert.True(first.Count > 200, one.Describe());
+    }
+
+    [Fact]
+    public void Another_seed_changes_only_what_the_random_numbers_drive()
+    {
+        var seeded = new Recording(Run.Spans, seed: 99);
+
+        var oneHash = 0UL;
+        var otherHash = 0UL;
+
+        var one = Replayer.Play(1, Run, afterEachFrame: run => oneHash = run.StateHash());
+        var other = Replayer.Play(1, seeded, afterEachFrame: run => otherHash = run.StateHash());
+
+        // Level 1's pools let out bubbles at random; the character's way does not depend on them.
+        Assert.Equal((one.Outcome, one.Frame, one.Position), (other.Outcome, other.Frame, other.Position));
+        Assert.NotEqual(oneHash, otherHash);
+    }
+}

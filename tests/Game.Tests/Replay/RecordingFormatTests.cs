@@ -1,0 +1,68 @@
+using Game.Replay;
+
+namespace Game.Tests.Replay;
+
+public class RecordingFormatTests
+{
+    [Fact]
+    public void A_written_recording_reads_back_span_for_span_with_its_seed_and_notes_as_comments()
+    {
+        var recording = new Recording(
+            [
+                new RecordedSpan(50, new FrameInput(1f)),
+                new RecordedSpan(15, new FrameInput(1f, RecordedButtons.Jump)),
+                new RecordedSpan(3, new FrameInput(0f, RecordedButtons.Jump | RecordedButtons.Fire)),
+                new RecordedSpan(7, new FrameInput(-1f, RecordedButtons.Fire)),
+                new RecordedSpan(2, new FrameInput(-0.35f)),
+            ],
+            seed: -42,
+            notes: ["Level 9: solved in 2.0 s"]);
+
+        var text = RecordingFormat.Write(recording);
+        var back = RecordingFormat.Parse("level09.run", text);
+
+        Assert.StartsWith("# Level 9: solved in 2.0 s\n", text, StringComparison.Ordinal);
+        Assert.Equal(recording.Spans, back.Spans);
+        Assert.Equal((-42, 77), (back.Seed, back.FrameCount));
+    }
+
+    [Fact]
+    public void Comments_blank_lines_and_missing_header_lines_are_allowed()
+    {
+        var recording = RecordingFormat.Parse("a.run", "# the start\n\n  30 right   # run up\n\t5 right jump\r\n1 -\n");
+
+        Assert.Equal(Recording.DefaultSeed, recording.Seed);
+        Assert.Equal([new FrameInput(1f), new FrameInput(1f, RecordedButtons.Jump), FrameInput.Still], recording.Spans.Select(span => span.Input));
+        Assert.Equal(36, recording.Frames().Count());
+    }
+
+    [Fact]
+    public void Equal_neighbouring_frames_join_into_one_span()
+    {
+        var jump = new FrameInput(1f, RecordedButtons.Jump);
+
+        var recording = Recording.FromFrames([jump, jump, FrameInput.Still, jump]);
+
+        Assert.Equal([new RecordedSpan(2, jump), new RecordedSpan(1, FrameInput.Still), new RecordedSpan(1, jump)], recording.Spans);
+    }
+
+    [Theory]
+    [InlineData("0 right", 1, "a span starts with its number of frames, 1 to 1000000, not '0'")]
+    [InlineData("right 5", 1, "a span starts with its number of frames")]
+    [InlineData("10", 1, "a span needs a move after its frames")]
+    [InlineData("10 up", 1, "the move is right, left, - or a number from -1 to 1, not 'up'")]
+    [InlineData("10 1.5", 1, "the move is right, left, - or a number from -1 to 1, not '1.5'")]
+    [InlineData("# x\n10 right duck", 2, "the buttons are jump and fire, not 'duck'")]
+    [InlineData("10 right jump jump", 1, "'jump' is named twice")]
+    [InlineData("seed 1\nseed 2", 2, "the seed goes once, before the first span")]
+    [InlineData("10 right\nseed 2", 2, "the seed goes once, before the first span")]
+    [InlineData("seed many", 1, "'seed' takes one whole number")]
+    [InlineData("fps 30", 1, "recordings play at 60 frames a second")]
+    public void A_faulty_line_is_rejected_with_its_file_line_and_reason(string text, int line, string reason)
+    {
+        var error = Assert.Throws<RecordingFormatException>(() => RecordingFormat.Parse("levels/level03.run", text));
+
+        Assert.Equal(("levels/level03.run", line), (error.File, error.Line));
+        Assert.StartsWith(reason, error.Reason, StringComparison.Ordinal);
+    }
+}

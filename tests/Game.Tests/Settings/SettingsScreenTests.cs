@@ -1,0 +1,164 @@
+using Game.Flow;
+using Game.Settings;
+using Game.Tests.Support;
+using Game.Ui;
+using Game.Ui.Settings;
+using Platform.UI;
+
+namespace Game.Tests.Settings;
+
+public class SettingsScreenTests : LevelTest
+{
+    private const string Map = "S...F\nGGGGG";
+
+    private SettingsScreen screen = null!;
+    private GameSettings settings = null!;
+
+    private string SettingsPath => Path.Combine(DataDirectory.Path, SettingsFile.FileName);
+
+    [Theory]
+    [InlineData(true, 2, 0.9f, "90%")]
+    [InlineData(true, 5, 1f, "100%")]
+    [InlineData(false, 3, 0.4f, "40%")]
+    [InlineData(false, 9, 0f, "0%")]
+    public void The_volume_buttons_step_the_music_by_a_tenth_between_silence_and_full_and_the_sound_follows_at_once(bool louder, int presses, float volume, string shown)
+    {
+        OpenFromThePauseScreen();
+
+        for (var i = 0; i < presses; i++)
+        {
+            Click(louder ? screen.MusicUp! : screen.MusicDown!);
+        }
+
+        Assert.Equal((volume, volume, shown), (settings.MusicVolume, Engine.Audio.MusicVolume, screen.MusicValue!.Text));
+        Assert.Equal((int)MathF.Round(volume * 10f), screen.MusicBar.Count(cell => cell.Tint == SettingsScreen.BarLit));
+        Assert.Equal(volume, GameSettings.Load(SettingsPath).MusicVolume);
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_the_effects()
+    {
+        OpenFromThePauseScreen();
+
+        Click(screen.EffectsDown!);
+        Click(screen.EffectsDown!);
+
+        Assert.Equal((0.8f, 0.8f, "80%"), (settings.EffectsVolume, Engine.Audio.EffectsVolume, screen.EffectsValue!.Text));
+    }
+
+    [Fact]
+    public void The_sound_and_full_screen_switches_act_on_the_sound_and_the_window()
+    {
+        OpenFromThePauseScreen();
+        var window = new RecordingWindow();
+        settings.Window = window;
+
+        Click(screen.SoundToggle!);
+        Click(screen.FullscreenToggle!);
+
+        Assert.Equal((true, "Off", "On"), (Engine.Audio.Muted, Caption(screen.SoundToggle!), Caption(screen.FullscreenToggle!)));
+        Assert.Equal([true], window.Requests);
+        Assert.Equal((true, true), (GameSettings.Load(SettingsPath).Muted, GameSettings.Load(SettingsPath).Fullscreen));
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Keyboard, "K", "K")]
+    [InlineData(InputDevice.Keyboard, "Delete", "-")]
+    [InlineData(InputDevice.Keyboard, "Escape", "Space")]
+    [InlineData(InputDevice.Gamepad, "North", "North")]
+    [InlineData(InputDevice.Gamepad, "Select", "South")]
+    public void A_slot_waits_for_the_next_press_which_binds_clears_or_gives_up(InputDevice device, string pressed, string shown)
+    {
+        var controls = OpenControls();
+        var slot = device == InputDevice.Keyboard ? controls.KeySlots[(int)GameAction.Jump * ControlBindings.KeySlots] : controls.ButtonSlots[(int)GameAction.Jump];
+
+        Click(slot);
+        Assert.Equal(device, Engine.Input.Capture.ListeningFor);
+        Engine.Input.Capture.Report(device, pressed);
+        Runner.Step();
+
+        Assert.Equal((false, shown), (Engine.Input.Capture.IsListening, Caption(slot)));
+        var bound = device == InputDevice.Keyboard ? settings.Controls.Key(GameAction.Jump, 0) : settings.Controls.Button(GameAction.Jump);
+        Assert.Equal(KeyNames.Display(bound), shown);
+    }
+
+    [Fact]
+    public void A_key_no_binding_may_use_keeps_the_slot_waiting()
+    {
+        var controls = OpenControls();
+        var slot = controls.KeySlots[0];
+
+        Click(slot);
+        Engine.Input.Capture.Report(InputDevice.Keyboard, "F11");
+        Runner.Step();
+
+        Assert.Equal((InputDevice.Keyboard, slot), (Engine.Input.Capture.ListeningFor, controls.WaitingSlot));
+    }
+
+    [Fact]
+    public void The_reset_brings_back_the_games_own_controls_and_saves_them()
+    {
+        var controls = OpenControls();
+        settings.SetKey(GameAction.Jump, 0, "K");
+
+        Click(controls.ResetButton!);
+
+        Assert.Equal(("Space", "Space"), (settings.Controls.Key(GameAction.Jump, 0), Caption(controls.KeySlots[(int)GameAction.Jump * ControlBindings.KeySlots])));
+        Assert.Equal("Space", GameSettings.Load(SettingsPath).Controls.Key(GameAction.Jump, 0));
+    }
+
+    [Fact]
+    public void In_a_level_the_pause_key_steps_back_page_by_page_to_the_pause_screen()
+    {
+        OpenControls();
+
+        PressPause();
+        Assert.Equal((true, true, false), (screen.IsOpen, screen.SettingsPage!.ActiveSelf, screen.Controls!.IsOpen));
+        PressPause();
+        Assert.Equal((false, GameStateManager.GameState.PauseState), (screen.IsOpen, GameStateManager.Instance!.State));
+        Assert.True(UIElementManager.instance!.PauseScreenUI!.ActiveSelf);
+    }
+
+    private void OpenFromThePauseScreen()
+    {
+        settings = GameSettings.Load(SettingsPath);
+        settings.AttachTo(Engine);
+        Play(Map);
+        GameStateManager.Instance!.PauseGame();
+        Runner.Step();
+        Click(UIElementManager.instance!.PauseScreenUI!.GetComponent<PauseScreenButtons>()!.SettingsButton!);
+        screen = Engine.Scenes.Active.FindFirst<SettingsScreen>()!;
+        Runner.Step();
+    }
+
+    private ControlsPage OpenControls()
+    {
+        OpenFromThePauseScreen();
+        Click(screen.ControlsButton!);
+        Runner.Step();
+        return screen.Controls!;
+    }
+
+    private void PressPause()
+    {
+        Hold("Pause", true);
+        Runner.Step();
+        Hold("Pause", false);
+        Runner.Step();
+    }
+
+    private static string Caption(Button button) => button.Owner.GetComponentInChildren<Label>()!.Text;
+
+    private sealed class RecordingWindow : IWindowControl
+    {
+        public List<bool> Requests { get; } = [];
+
+        public bool IsFullscreen { get; private set; }
+
+        public void SetFullscreen(bool fullscreen)
+        {
+            Requests.Add(fullscreen);
+            IsFullscreen = fullscreen;
+        }
+    }
+}

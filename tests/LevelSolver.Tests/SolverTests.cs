@@ -1,0 +1,66 @@
+using Game.Replay;
+using LevelSolver.Search;
+using LevelSolver.Workers;
+
+namespace LevelSolver.Tests;
+
+/// <summary>The solver on small levels, searching in this process.</summary>
+public sealed class SolverTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "solver-test-" + Guid.NewGuid().ToString("N"));
+
+    public SolverTests() => Directory.CreateDirectory(folder);
+
+    [Fact]
+    public void It_finds_a_run_that_leaves_the_way_for_a_star_on_a_ledge_and_jumps_the_pit()
+    {
+        var file = Level("""
+            ........................................
+            ........................................
+            ...........*............................
+            ..........GGG...........................
+            .S...*.........*..................F.....
+            GGGGGGGGGGGGGGGGGGGG...GGGGGGGGGGGGGGGGG
+            GGGGGGGGGGGGGGGGGGGG...GGGGGGGGGGGGGGGGG
+            """);
+
+        var result = Solve(file, steps: 2000);
+
+        Assert.True(result.Solved, result.Furthest);
+        var replay = Replayer.Play(1, result.Recording!, file);
+        Assert.True(replay.Won, replay.Describe());
+    }
+
+    [Fact]
+    public void A_level_it_cannot_win_is_reported_with_the_furthest_point_and_what_went_wrong_there()
+    {
+        // The flag stands beyond a pit too wide to jump.
+        var file = Level("""
+            ........................................
+            .S**...*......................F.........
+            GGGGGGGGGG..............GGGGGGGGGGGGGGGG
+            GGGGGGGGGG..............GGGGGGGGGGGGGGGG
+            """);
+
+        var result = Solve(file, steps: 100);
+
+        Assert.False(result.Solved);
+        Assert.Contains("with 3 of 3 stars", result.Furthest, StringComparison.Ordinal);
+        Assert.Contains(result.Failures, failure => failure.Contains(" × fell into a pit at frame", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static SolveResult Solve(string file, int steps)
+    {
+        using var runner = new InProcessRunner();
+        return new Solver(new SolverSettings(TimeSpan.FromMinutes(5), steps), runner).Solve(1, file);
+    }
+
+    private string Level(string map)
+    {
+        var path = Path.Combine(folder, "level01.txt");
+        File.WriteAllText(path, $"[level]\nname = Test\ntheme = meadow\nbottom = 0\n[map]\n{map.Trim()}\n");
+        return path;
+    }
+}

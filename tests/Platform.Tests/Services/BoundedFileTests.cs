@@ -1,0 +1,96 @@
+namespace Platform.Tests.Services;
+
+public sealed class BoundedFileTests : IDisposable
+{
+    private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("bounded-file-");
+
+    public static TheoryData<string, FileKind> Paths() => new()
+    {
+        { "file", FileKind.Regular },
+        { "folder", FileKind.Directory },
+        { "/dev/null", FileKind.Special },
+        { "missing", FileKind.Missing },
+        { "file/under", FileKind.Missing },
+        { "link to file", FileKind.Regular },
+        { "dangling link", FileKind.Missing },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Tells_what_a_path_leads_to(string name, FileKind expected)
+    {
+        File.WriteAllText(At("file"), "x");
+        Directory.CreateDirectory(At("folder"));
+        File.CreateSymbolicLink(At("link to file"), At("file"));
+        File.CreateSymbolicLink(At("dangling link"), At("nowhere"));
+
+        Assert.Equal(expected, FileKinds.Of(name.StartsWith('/') ? name : At(name)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)]
+    [InlineData(101)]
+    public void Reads_a_stream_up_to_the_cap_whatever_its_length_says(int extra)
+    {
+        const int cap = 100_000;
+        using var stream = new EndlessZeros(limit: cap + extra);
+
+        var read = () => BoundedFile.ReadAllBytes(stream, cap + 100);
+
+        if (extra <= 100)
+        {
+            Assert.Equal(cap + extra, read().Length);
+        }
+        else
+        {
+            Assert.Throws<InvalidDataException>(read);
+        }
+    }
+
+    [Fact]
+    public void An_endless_device_is_refused_before_anything_is_read()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => BoundedFile.ReadAllBytes("/dev/zero", 1024));
+
+        Assert.Equal("/dev/zero is a device, a pipe or a socket, not a regular file", error.Message);
+    }
+
+    public void Dispose() => scratch.Delete(recursive: true);
+
+    private string At(string name) => Path.Combine(scratch.FullName, name);
+
+    /// <summary>Zeros up to a limit, while claiming a length of 0, as a device does.</summary>
+    private sealed class EndlessZeros(long limit) : Stream
+    {
+        private long position;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => true;
+
+        public override bool CanWrite => false;
+
+        public override long Length => 0;
+
+        public override long Position { get => position; set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            var n = (int)Math.Min(count, limit - position);
+            Array.Clear(buffer, offset, n);
+            position += n;
+            return n;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+}

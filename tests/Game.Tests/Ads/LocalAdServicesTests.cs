@@ -41,16 +41,18 @@ public class LocalAdServicesTests : GameTest
     }
 
     [Fact]
-    public void A_sponsor_break_stops_the_game_and_offers_its_close_button_only_at_the_end()
+    public void A_sponsor_break_stops_the_game_keeps_the_controls_from_it_and_offers_its_close_button_only_at_the_end()
     {
         var ad = LoadedAd();
         var rewards = 0;
+        Engine.Input.SetButton("Space", Platform.InputSource.Script, true);
 
         ad.Show(_ => rewards++);
         Runner.Step();
         var sponsorBreak = Engine.Scenes.Active.FindFirst<SponsorBreak>()!;
         var close = sponsorBreak.CloseButton!;
         Assert.Equal(0f, Time.Scale);
+        Assert.False(Input.GetButton("Space"));
         Runner.StepSeconds(0.9f);
         Assert.False(close.Owner.ActiveSelf);
         Runner.StepSeconds(0.2f);
@@ -62,6 +64,7 @@ public class LocalAdServicesTests : GameTest
 
         Assert.Equal(1, rewards);
         Assert.Equal(1f, Time.Scale);
+        Assert.True(Input.GetButton("Space"));
         Assert.Null(Engine.Scenes.Active.FindFirst<SponsorBreak>());
     }
 
@@ -73,9 +76,7 @@ public class LocalAdServicesTests : GameTest
         ad.Show(_ => rewards++);
         Runner.StepSeconds(0.5f);
 
-        Engine.Input.SetButton(SponsorBreak.LeaveButton, Platform.InputSource.Script, true);
-        Runner.Step();
-        Engine.Input.SetButton(SponsorBreak.LeaveButton, Platform.InputSource.Script, false);
+        Click(Engine.Scenes.Active.FindFirst<SponsorBreak>()!.LeaveButton!);
         AnswerArrives();
 
         Assert.Equal(0, rewards);
@@ -124,7 +125,7 @@ public class LocalAdServicesTests : GameTest
     }
 
     [Fact]
-    public void Closing_the_wall_lets_the_game_go_on_and_says_so_through_the_main_loop()
+    public void Closing_the_wall_lets_the_game_go_on_and_says_so()
     {
         var network = StartedNetwork();
         var closed = 0;
@@ -133,9 +134,7 @@ public class LocalAdServicesTests : GameTest
         Runner.Step();
         Assert.Equal(0f, Time.Scale);
 
-        Engine.Input.SetButton(OfferWallScreen.CloseKey, Platform.InputSource.Script, true);
-        Runner.Step();
-        Assert.Equal(0, closed);
+        Click(Engine.Scenes.Active.FindFirst<OfferWallScreen>()!.CloseButton!);
         AnswerArrives();
 
         Assert.Equal(1, closed);

@@ -1,8 +1,9 @@
 namespace Game.Ads.Local;
 
 /// <summary>
-/// While a full-screen advertising screen covers the game, the game stands still, as a phone game does
-/// behind another app's screen; it goes on at the speed it had once the screen has gone.
+/// While a full-screen advertising screen covers the game, the game stands still and hears no controls,
+/// as a phone game does behind another app's screen; it goes on at the speed it had once the screen has
+/// gone. Only the screen's own buttons answer meanwhile.
 /// </summary>
 internal sealed class FullScreenCover
 {
@@ -14,8 +15,17 @@ internal sealed class FullScreenCover
     {
         var cover = new FullScreenCover(Time.Scale);
         Time.Scale = 0f;
+        Engine.Current.Input.Covered = true;
         return cover;
     }
 
-    public void End() => Time.Scale = timeScale;
+    /// <summary>Gives the game its controls back, and its speed unless a new scene has set its own.</summary>
+    public void End(bool restoreTime = true)
+    {
+        Engine.Current.Input.Covered = false;
+        if (restoreTime)
+        {
+            Time.Scale = timeScale;
+        }
+    }
 }

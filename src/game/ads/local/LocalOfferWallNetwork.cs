@@ -99,14 +99,17 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
         var player = userId;
         OfferWallOverlay.Open(OfferWallTask.Samples, task => IsDone(player, task), settings.TaskSeconds, task => Complete(player, task), closed =>
         {
-            if (closed)
+            if (!closed)
             {
-                Elsewhere.Answer(TimeSpan.Zero, () =>
-                {
-                    cover.End();
-                    OfferwallClosed?.Invoke();
-                });
+                cover.End(restoreTime: false);
+                return;
             }
+
+            Elsewhere.Answer(TimeSpan.Zero, () =>
+            {
+                cover.End();
+                OfferwallClosed?.Invoke();
+            });
         });
         Elsewhere.Answer(TimeSpan.Zero, () => OfferwallOpened?.Invoke());
     }

@@ -61,6 +61,7 @@ internal sealed class LocalRewardedAd(string adUnitId, int number, float breakSe
             // A break cut short by leaving the scene hands nothing back: the next scene has its own time.
             if (end == SponsorBreakEnd.Interrupted)
             {
+                cover.End(restoreTime: false);
                 return;
             }
 

@@ -4,12 +4,10 @@ namespace Game.Ads.Local;
 
 /// <summary>
 /// Runs the local offer wall: a task's button starts it, it works for a moment in real time, and once
-/// done its coins are owed and its row says so. The close button or the pause key closes the wall.
+/// done its coins are owed and its row says so. The close button closes the wall.
 /// </summary>
 public class OfferWallScreen : Behaviour
 {
-    public const string CloseKey = "Pause";
-
     private static readonly Color Done = Color.FromBytes(37, 113, 121);
 
     public float TaskSeconds = 1.5f;
@@ -44,12 +42,6 @@ public class OfferWallScreen : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetButtonDown(CloseKey))
-        {
-            Close();
-            return;
-        }
-
         if (working < 0)
         {
             return;

@@ -18,18 +18,17 @@ public enum SponsorBreakEnd
 
 /// <summary>
 /// Runs a sponsor break in real time, whatever the game's time scale: counts down to the reward, fills
-/// the bar, and only at the end shows the close button. The pause key leaves early, for nothing.
+/// the bar, and only at the end swaps the leave button, which earns nothing, for the close button.
 /// </summary>
 public class SponsorBreak : Behaviour
 {
-    public const string LeaveButton = "Pause";
-
     public float Seconds = 5f;
     public Label? CountdownText;
     public Label? HintText;
     public UIRect? ProgressFill;
     public float ProgressWidth;
     public Button? CloseButton;
+    public Button? LeaveButton;
     public UIRect[] Swaying = [];
     public UIRect[] Bobbing = [];
 
@@ -46,6 +45,7 @@ public class SponsorBreak : Behaviour
     {
         CloseButton?.Clicked += Close;
         CloseButton?.Owner.SetActive(false);
+        LeaveButton?.Clicked += Leave;
         swayingHome = HomesOf(Swaying);
         bobbingHome = HomesOf(Bobbing);
     }
@@ -53,12 +53,6 @@ public class SponsorBreak : Behaviour
     protected override void OnFrame()
     {
         elapsed += Time.UnscaledDelta;
-        if (Input.GetButtonDown(LeaveButton))
-        {
-            End(IsOver ? SponsorBreakEnd.Watched : SponsorBreakEnd.LeftEarly);
-            return;
-        }
-
         Animate();
         ProgressFill?.SizeDelta = new Vector2(ProgressWidth * MathF.Min(1f, elapsed / Seconds), ProgressFill.SizeDelta.Y);
         if (IsOver)
@@ -78,6 +72,7 @@ public class SponsorBreak : Behaviour
     protected override void OnDestroyed()
     {
         CloseButton?.Clicked -= Close;
+        LeaveButton?.Clicked -= Leave;
         var finished = Finished;
         Finished = null;
         finished?.Invoke(SponsorBreakEnd.Interrupted);
@@ -91,6 +86,7 @@ public class SponsorBreak : Behaviour
         }
 
         CloseButton.Owner.SetActive(true);
+        LeaveButton?.Owner.SetActive(false);
         CountdownText?.Text = "Reward earned!";
         HintText?.Text = "Close the break to collect your reward.";
     }
@@ -102,6 +98,8 @@ public class SponsorBreak : Behaviour
             End(SponsorBreakEnd.Watched);
         }
     }
+
+    private void Leave() => End(IsOver ? SponsorBreakEnd.Watched : SponsorBreakEnd.LeftEarly);
 
     private void End(SponsorBreakEnd end)
     {

@@ -1,4 +1,5 @@
 using Game.Ads.Local;
+using Game.Content.Art;
 using Platform.UI;
 
 namespace Game.Content.Ui;
@@ -35,9 +36,10 @@ public static class SponsorBreakOverlay
             var fill = AdScreenParts.Block(backdrop, "Bar Fill", new Vector2(0.5f, 0.5f), new Vector2(-BarWidth / 2f, -86f), new Vector2(0f, 4f), AdScreenParts.Gold);
             var fillRect = fill.Owner.GetComponent<UIRect>()!;
             fillRect.Pivot = new Vector2(0f, 0.5f);
-            var hint = UiFactory.Text(backdrop, "Hint", "Watch to the end to earn your reward. Esc leaves without it.", 1, Bottom, new Vector2(0f, 58f),
-                new Vector2(400f, 11f));
+            var hint = UiFactory.Text(backdrop, "Hint", "Watch to the end to earn your reward; leaving early earns nothing.", 1, Bottom,
+                new Vector2(0f, 58f), new Vector2(420f, 11f));
             hint.Colour = UiFactory.UnusableTint;
+            var leave = UiFactory.Button(backdrop, "Leave Button", "Leave", SpriteArt.Find("button_small"), Bottom, new Vector2(0f, 22f), new Vector2(48f, 24f));
 
             var run = canvas.AddComponent<SponsorBreak>();
             run.Seconds = seconds;
@@ -46,6 +48,7 @@ public static class SponsorBreakOverlay
             run.ProgressFill = fillRect;
             run.ProgressWidth = BarWidth;
             run.CloseButton = close;
+            run.LeaveButton = leave;
             run.Swaying = swaying;
             run.Bobbing = bobbing;
             run.Finished = finished;

@@ -56,7 +56,7 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         var random = new SeededRandom(replay?.Seed ?? options.Seed ?? Environment.TickCount);
-        var ads = new LocalAdSettings { Fail = options.AdsFail };
+        var ads = new LocalAdSettings();
         using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log))
         {
             RewardedAds = new LocalRewardedAdService(ads),
@@ -65,7 +65,8 @@ public sealed class DesktopGame(LaunchOptions options)
         SaveFileStartup.Prepare(dataDirectory.Path);
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
-        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen);
+        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen, options.SimpleControls ? true : null);
+        ads.Fail = options.AdsFail || settings.Stored.LocalAdsFail;
         settings.AttachTo(engine);
 
         GameWindow window;

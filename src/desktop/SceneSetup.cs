@@ -1,6 +1,5 @@
 using Desktop.CommandLine;
 using Game.Flow.Scenes;
-using Game.Player;
 using Platform;
 
 namespace Desktop;
@@ -11,7 +10,6 @@ internal static class SceneSetup
     public static void Start(Engine engine, LaunchOptions options)
     {
         GameScenes.RegisterAll(engine);
-        PlayerControls.Simple = options.SimpleControls;
         var first = GameScenes.Boot;
         if (options.Level is { } level)
         {

@@ -1,6 +1,7 @@
 using Game.Flow;
 using Game.Player;
 using Game.Progress;
+using Game.Ui;
 using Platform.Advertising;
 
 namespace Game.Ads;
@@ -22,6 +23,9 @@ public class AdsManager : Behaviour
     public IRewardedAd? rewardedAd;
 
     public string _rewardAdUnitId = AdSettings.RewardAdUnitId;
+
+    /// <summary>Shows the coin reward's message; the menu has one without a shop panel, for its messages.</summary>
+    public ShopManager? shopManager;
 
     public static AdsManager? instance => registered.OrNull();
 
@@ -58,12 +62,19 @@ public class AdsManager : Behaviour
         ad.Show(_ => OnRewardEarned(revive));
     }
 
-    /// <summary>The coin reward. The coins are saved with the next save point.</summary>
+    /// <summary>
+    /// The coin reward. The coins are saved with the next save point. An open shop stays paused; on the
+    /// home screen, where nothing was paused, time goes on, so its timers and messages do not stand still.
+    /// </summary>
     public void AddCoins()
     {
         CollectableManager.instance?.AddCoins(RewardCoins);
         GameManager.Instance?.UpdateTextAndVistual();
-        Time.Scale = 0f;
+        shopManager?.PopUpMessageObj(CoinRewardMessage);
+        if (shopManager is null || shopManager.IsOpen)
+        {
+            Time.Scale = 0f;
+        }
     }
 
     protected override void OnCreated()

@@ -86,10 +86,18 @@ public class AdsManagerTests : LevelTest
         Assert.Single(Service.LoadRequests);
     }
 
-    [Fact]
-    public void An_earned_coin_reward_adds_exactly_100_coins_once_and_leaves_the_game_paused()
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void An_earned_coin_reward_adds_exactly_100_coins_with_one_message_and_leaves_an_open_shop_paused(bool shopOpen, float timeScale)
     {
         Play(Map);
+        var shop = Engine.Scenes.Active.FindFirst<ShopManager>()!;
+        if (shopOpen)
+        {
+            shop.OpenShop();
+        }
+
         var coins = Store.TotalCoins;
         var ad = Loaded();
         var redraws = new SceneObject("Probe").AddComponent<RedrawCounter>();
@@ -101,8 +109,9 @@ public class AdsManagerTests : LevelTest
         Runner.Step();
 
         Assert.Equal(coins + AdsManager.RewardCoins, Store.TotalCoins);
-        Assert.Equal(0f, Time.Scale);
+        Assert.Equal(timeScale, Time.Scale);
         Assert.Equal(1, redraws.Raises);
+        Assert.Single(Engine.Scenes.Active.FindAll<popUpMovement>(), message => message.GetComponentInChildren<Label>()!.Text == AdsManager.CoinRewardMessage);
         Assert.False(File.Exists(SavePath));
     }
 

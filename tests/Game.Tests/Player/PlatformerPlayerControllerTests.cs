@@ -1,6 +1,7 @@
 using Game.Content.Templates;
 using Game.Flow;
 using Game.Player;
+using Game.Settings;
 using Game.Tests.Support;
 using Platform.Physics;
 using static Game.Flow.GameStateManager;
@@ -170,15 +171,8 @@ public class PlatformerPlayerControllerTests : LevelTest
 
     private void PlaySimple(string map, int extraJumps)
     {
-        PlayerControls.Simple = true;
-        try
-        {
-            Play(map);
-        }
-        finally
-        {
-            PlayerControls.Simple = false;
-        }
+        GameSettings.Current.SetSimpleControls(true);
+        Play(map);
 
         Simple = Engine.Scenes.Active.FindFirst<PlatformerPlayerController>()!;
         Simple.extraJumpsValue = extraJumps;

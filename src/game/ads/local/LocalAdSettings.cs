@@ -7,7 +7,7 @@ public sealed record LocalAdSettings
     public TimeSpan LoadDelay { get; init; } = TimeSpan.FromSeconds(0.8);
 
     /// <summary>For trying the game without advertisements: loads fail and the offer wall is never available.</summary>
-    public bool Fail { get; init; }
+    public bool Fail { get; set; }
 
     /// <summary>Real seconds a sponsor break plays before its reward is earned.</summary>
     public float BreakSeconds { get; init; } = 5f;

@@ -45,7 +45,7 @@ public static class CoinOffers
         var backdrop = UiFactory.Panel(panel, "Dim", UiFactory.Dim);
         var navigation = backdrop.AddComponent<NavigationGroup>();
         var board = UiFactory.Board(backdrop, "Coins earned!", new Vector2(0f, 16f), new Vector2(200f, 104f));
-        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-26f, 0f), new Vector2(12f, 12f));
+        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-34f, 0f), new Vector2(12f, 12f));
         var amount = UiFactory.Text(board, "Coins Text", "x0", 2, UiFactory.Centre, new Vector2(16f, 0f), new Vector2(80f, 20f), TextAlignment.Left);
         var ok = UiFactory.MenuButton(backdrop, "OK Button", "Great!", new Vector2(0f, -56f));
         navigation.FirstSelected = ok;

@@ -3,6 +3,7 @@ using Desktop.CommandLine;
 using Desktop.Controls;
 using Desktop.Rendering;
 using Desktop.Window;
+using Game.Ads.Local;
 using Game.Content.Levels;
 using Game.Flow.Scenes;
 using Game.Replay;
@@ -55,11 +56,17 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         var random = new SeededRandom(replay?.Seed ?? options.Seed ?? Environment.TickCount);
-        using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log)));
+        var ads = new LocalAdSettings();
+        using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log))
+        {
+            RewardedAds = new LocalRewardedAdService(ads),
+            OfferWall = new LocalOfferWallNetwork(dataDirectory.Path, ads),
+        });
         SaveFileStartup.Prepare(dataDirectory.Path);
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
-        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen);
+        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen, options.SimpleControls ? true : null);
+        ads.Fail = options.AdsFail || settings.Stored.LocalAdsFail;
         settings.AttachTo(engine);
 
         GameWindow window;

@@ -23,7 +23,7 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var options = CommandLineParser.Parse(
-            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7", "--fill-window"]).Options!;
+            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7", "--fill-window", "--simple-controls", "--ads-fail"]).Options!;
 
         Assert.Equal(new LaunchOptions
         {
@@ -35,6 +35,8 @@ public class CommandLineTests
             Mute = true,
             Seed = -7,
             FillWindow = true,
+            SimpleControls = true,
+            AdsFail = true,
         }, options);
     }
 
@@ -77,6 +79,8 @@ public class CommandLineTests
     [InlineData("--preview goes with --screenshot FILE.png alone", "--preview", "levels/level02.txt")]
     [InlineData("--preview goes with --screenshot FILE.png alone", "--preview", "levels/level02.txt", "--screenshot", "a.png", "--level", "2")]
     [InlineData("--fill-window is given more than once", "--fill-window", "--fill-window")]
+    [InlineData("--simple-controls is given more than once", "--simple-controls", "--simple-controls")]
+    [InlineData("--ads-fail takes no value", "--ads-fail=1")]
     public void RefusesWhatItCannotReadWithAReason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

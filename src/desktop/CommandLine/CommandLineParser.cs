@@ -15,6 +15,9 @@ public static class CommandLineParser
           --mute             play no sound this time
           --fill-window      scale the picture to fill the window, keeping its shape, instead of
                              by whole numbers (every pixel the same size, with bars around)
+          --simple-controls  play with the simple controls this time: run, and hold jump to jump higher
+                             or tap it twice
+          --ads-fail         make the local advertising services fail, for trying the game without ads
           --seed N           seed the random numbers, for repeatable runs
           --frames N         quit after N frames (each advances the game by one sixtieth of a second)
           --screenshot FILE  write a PNG of the last frame to FILE
@@ -59,7 +62,7 @@ public static class CommandLineParser
             }
 
             var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed" or "--replay" or "--preview";
-            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--fill-window" or "--help"))
+            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--fill-window" or "--simple-controls" or "--ads-fail" or "--help"))
             {
                 return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
             }
@@ -159,6 +162,12 @@ public static class CommandLineParser
                     break;
                 case "--fill-window":
                     options = options with { FillWindow = true };
+                    break;
+                case "--simple-controls":
+                    options = options with { SimpleControls = true };
+                    break;
+                case "--ads-fail":
+                    options = options with { AdsFail = true };
                     break;
                 case "--help":
                     options = options with { ShowHelp = true };

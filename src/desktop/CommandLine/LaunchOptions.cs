@@ -20,6 +20,11 @@ public sealed record LaunchOptions
     /// <summary>No sound this run, whatever the settings say.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Play levels with the simple controller instead of the full one.</summary>
+    public bool SimpleControls { get; init; }
+
+    /// <summary>The local advertising services fail, so that the game can be tried without advertisements.</summary>
+    public bool AdsFail { get; init; }
     /// <summary>Scale the picture to fill the window instead of by whole numbers.</summary>
     public bool FillWindow { get; init; }
 

@@ -14,6 +14,7 @@ public static class GameTemplates
     public static void Register(Engine engine)
     {
         Add(engine, CharacterTemplate.Create(), placeable: false);
+        Add(engine, SimpleCharacterTemplate.Create(), placeable: false);
         Add(engine, CameraTemplate.Create(), placeable: false);
         Add(engine, SceneryTemplates.CreateFlag(), placeable: false);
         Add(engine, SceneryTemplates.CreateBubble(), placeable: true);

@@ -15,6 +15,7 @@ public sealed class GameSettings
     private readonly SettingsFile? file;
     private bool? mutedForThisRun;
     private bool? fullscreenForThisRun;
+    private bool? simpleControlsForThisRun;
 
     /// <param name="file">Where changes are saved; null keeps them for this run only.</param>
     public GameSettings(PlayerSettings stored, SettingsFile? file = null)
@@ -41,6 +42,9 @@ public sealed class GameSettings
 
     public bool Fullscreen => Window?.IsFullscreen ?? fullscreenForThisRun ?? Stored.Fullscreen;
 
+    /// <summary>Whether the levels started from now on give the character the simple controls.</summary>
+    public bool SimpleControls => simpleControlsForThisRun ?? Stored.SimpleControls;
+
     /// <summary>The stored settings, or the defaults with one log line when the file is damaged.</summary>
     public static GameSettings Load(string path)
     {
@@ -56,10 +60,11 @@ public sealed class GameSettings
     }
 
     /// <summary>The command line's choices for this run; null leaves a setting to the file.</summary>
-    public void OverrideForThisRun(bool? muted, bool? fullscreen)
+    public void OverrideForThisRun(bool? muted, bool? fullscreen, bool? simpleControls = null)
     {
         mutedForThisRun = muted;
         fullscreenForThisRun = fullscreen;
+        simpleControlsForThisRun = simpleControls;
     }
 
     public void SetMusicVolume(float volume) => Change(() => Stored.MusicVolume = Math.Clamp(volume, 0f, 1f));
@@ -77,6 +82,12 @@ public sealed class GameSettings
         fullscreenForThisRun = null;
         Stored.Fullscreen = fullscreen;
         Window?.SetFullscreen(fullscreen);
+    });
+
+    public void SetSimpleControls(bool simple) => Change(() =>
+    {
+        simpleControlsForThisRun = null;
+        Stored.SimpleControls = simple;
     });
 
     public void SetKey(GameAction action, int slot, string? key) => Change(() => Controls.SetKey(action, slot, key));

@@ -13,5 +13,11 @@ public sealed class PlayerSettings
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>Levels are played with the simple controller: run, jump higher while the button is held, jump again in the air.</summary>
+    public bool SimpleControls { get; set; }
+
+    /// <summary>For trying the game without advertisements: the local advertising services fail. Only the file sets it.</summary>
+    public bool LocalAdsFail { get; set; }
+
     public ControlBindings Controls { get; } = ControlBindings.Defaults();
 }

@@ -16,6 +16,10 @@ internal sealed class SettingsDocument
 
     public bool Fullscreen { get; set; }
 
+    public bool SimpleControls { get; set; }
+
+    public bool LocalAdsFail { get; set; }
+
     /// <summary>Each action's key slots in order, null for an empty one, so that every key keeps its place.</summary>
     public Dictionary<string, string?[]>? Keyboard { get; set; }
 
@@ -29,6 +33,8 @@ internal sealed class SettingsDocument
             EffectsVolume = settings.EffectsVolume,
             Muted = settings.Muted,
             Fullscreen = settings.Fullscreen,
+            SimpleControls = settings.SimpleControls,
+            LocalAdsFail = settings.LocalAdsFail,
             Keyboard = [],
             Gamepad = [],
         };
@@ -56,6 +62,8 @@ internal sealed class SettingsDocument
             EffectsVolume = Volume(EffectsVolume, nameof(EffectsVolume)),
             Muted = Muted,
             Fullscreen = Fullscreen,
+            SimpleControls = SimpleControls,
+            LocalAdsFail = LocalAdsFail,
         };
         var controls = settings.Controls;
         if (Keyboard is not null)

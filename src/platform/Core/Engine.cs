@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Platform.Advertising;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Graphics;
@@ -22,6 +23,8 @@ public sealed class Engine : IDisposable
         Random = services.Random;
         DataDirectory = services.DataDirectory;
         UrlOpener = services.UrlOpener;
+        RewardedAds = services.RewardedAds;
+        OfferWall = services.OfferWall;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Deferred = new DeferredCalls(this);
@@ -66,6 +69,13 @@ public sealed class Engine : IDisposable
 
     public IUrlOpener UrlOpener { get; }
 
+    public IRewardedAdService? RewardedAds { get; }
+
+    public IOfferWallNetwork? OfferWall { get; }
+
+    /// <summary>Where other threads hand work to the game.</summary>
+    public MainLoopQueue MainLoop { get; } = new();
+
     /// <summary>Tests set this so that a failing behaviour fails the test; the game logs and goes on.</summary>
     public bool RethrowCallbackErrors { get; set; }
 
@@ -96,6 +106,7 @@ public sealed class Engine : IDisposable
         {
             Clock.BeginFrame(unscaledDelta);
             Input.BeginFrame();
+            MainLoop.RunPending(this);
 
             var steps = Clock.TakePhysicsSteps();
             for (var i = 0; i < steps; i++)

@@ -14,9 +14,15 @@ public sealed class VirtualInput
     /// <summary>Waits for the next physical key or gamepad button, for rebinding.</summary>
     public BindingCapture Capture { get; } = new();
 
+    /// <summary>
+    /// While a screen of another program covers the game (a full-screen advertisement), the game reads
+    /// every control as let go; the buttons of that screen still work through the pointer and menu keys.
+    /// </summary>
+    public bool Covered { get; set; }
+
     public float GetAxis(string name)
     {
-        if (!axes.TryGetValue(name, out var values))
+        if (Covered || !axes.TryGetValue(name, out var values))
         {
             return 0f;
         }
@@ -30,13 +36,13 @@ public sealed class VirtualInput
         return Math.Clamp(sum, -1f, 1f);
     }
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var state) && state.Held;
+    public bool GetButton(string name) => !Covered && buttons.TryGetValue(name, out var state) && state.Held;
 
     /// <summary>Pressed during this frame.</summary>
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var state) && state.DownThisFrame;
+    public bool GetButtonDown(string name) => !Covered && buttons.TryGetValue(name, out var state) && state.DownThisFrame;
 
     /// <summary>Let go during this frame.</summary>
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var state) && state.UpThisFrame;
+    public bool GetButtonUp(string name) => !Covered && buttons.TryGetValue(name, out var state) && state.UpThisFrame;
 
     public void SetAxis(string name, InputSource source, float value)
     {

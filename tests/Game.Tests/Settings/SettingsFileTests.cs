@@ -24,6 +24,19 @@ public class SettingsFileTests : GameTest
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("""{ "SimpleControls": true, "LocalAdsFail": true }""", true, true)]
+    [InlineData("""{ "Muted": true }""", false, false)]
+    public void The_simple_controls_and_the_failing_local_ads_are_read_from_the_file(string text, bool simple, bool adsFail)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, text);
+
+        var settings = GameSettings.Load(FilePath);
+
+        Assert.Equal((simple, adsFail), (settings.SimpleControls, settings.Stored.LocalAdsFail));
+    }
+
     [Fact]
     public void No_file_gives_the_defaults_without_a_word()
     {

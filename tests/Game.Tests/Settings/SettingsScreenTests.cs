@@ -119,6 +119,36 @@ public class SettingsScreenTests : LevelTest
         Assert.True(UIElementManager.instance!.PauseScreenUI!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_simple_controls_switch_is_saved_and_the_next_level_gives_the_simple_hero()
+    {
+        OpenFromThePauseScreen();
+        var toggle = Engine.Scenes.Active.FindFirst<SimpleControlsToggle>()!.Toggle!;
+        Assert.Equal("Off", Caption(toggle));
+
+        Click(toggle);
+
+        Assert.Equal("On", Caption(toggle));
+        Assert.True(GameSettings.Load(SettingsPath).SimpleControls);
+        Assert.NotNull(Game.Player.PlayerController.instance);
+        Play(Map);
+        Assert.Null(Game.Player.PlayerController.instance);
+        Assert.NotNull(Engine.Scenes.Active.FindFirst<Game.Player.PlatformerPlayerController>());
+    }
+
+    [Fact]
+    public void The_command_line_chooses_the_simple_controls_for_one_run_until_the_player_switches()
+    {
+        OpenFromThePauseScreen();
+        settings.OverrideForThisRun(null, null, simpleControls: true);
+        Assert.True(settings.SimpleControls);
+        Assert.False(GameSettings.Load(SettingsPath).SimpleControls);
+
+        settings.SetSimpleControls(false);
+
+        Assert.False(settings.SimpleControls);
+    }
+
     private void OpenFromThePauseScreen()
     {
         settings = GameSettings.Load(SettingsPath);

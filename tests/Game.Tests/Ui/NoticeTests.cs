@@ -46,6 +46,9 @@ public class NoticeTests : LevelTest
 
         Assert.Equal($"Progress could not be saved.\n{SavePath} is a directory, not a file", ShownNotice());
         Assert.Single(Log.ErrorLines, line => line.StartsWith(Saves.SaveErrorPrefix, StringComparison.Ordinal));
+
+        // The offer wall's checks save on their own; once saving works again, no new notice comes.
+        Directory.Delete(SavePath);
         Runner.StepSeconds(NoticeLine.ShowSeconds + 0.5f);
         Assert.Null(ShownNotice());
     }

@@ -20,6 +20,21 @@ public class VirtualInputTests
     }
 
     [Fact]
+    public void While_covered_every_control_reads_as_let_go_and_afterwards_as_it_is()
+    {
+        var input = new VirtualInput();
+        input.SetButton("Space", InputSource.Keyboard, true);
+        input.SetAxis("Horizontal", InputSource.Gamepad, 1f);
+        input.BeginFrame();
+
+        input.Covered = true;
+        Assert.Equal((false, false, 0f), (input.GetButton("Space"), input.GetButtonDown("Space"), input.GetAxis("Horizontal")));
+
+        input.Covered = false;
+        Assert.Equal((true, true, 1f), (input.GetButton("Space"), input.GetButtonDown("Space"), input.GetAxis("Horizontal")));
+    }
+
+    [Fact]
     public void A_button_held_by_two_sources_is_let_go_only_when_both_let_go()
     {
         var input = new VirtualInput();

@@ -1,6 +1,7 @@
 using Game.Content.Background;
 using Game.Content.Templates;
 using Game.Flow;
+using Game.Settings;
 using Platform.Graphics;
 
 namespace Game.Content.Levels;
@@ -30,7 +31,7 @@ public static class LevelBuilder
         PitBuilder.Build(level, settings.CameraY - halfHeight);
         PlaceMapTemplates(level);
         Spawn(SceneryTemplates.Flag, level.WorldOf(level.Flag.X, level.Flag.Y));
-        Spawn(CharacterTemplate.Name, start);
+        Spawn(GameSettings.Current.SimpleControls ? SimpleCharacterTemplate.Name : CharacterTemplate.Name, start);
         foreach (var placement in level.Objects)
         {
             Place(level, placement);

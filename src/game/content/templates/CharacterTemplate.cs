@@ -60,16 +60,9 @@ public static class CharacterTemplate
 
     private static void Build(SceneObject root)
     {
-        root.Tag = "Player";
-        root.Layer = GameLayers.Player;
-        root.Transform.LocalScale = new Vector3(BigScale, BigScale, 1f);
+        var groundCheck = BuildBody(root);
+        var visual = root.Transform.GetChild(0).Owner;
         var feetY = -FeetBelowOrigin / BigScale;
-
-        var visual = new SceneObject("Sprite", root);
-        AddAnimator(visual, feetY);
-
-        var groundCheck = new SceneObject("GroundCheck", root);
-        groundCheck.Transform.LocalPosition = new Vector3(0f, feetY - 0.03f / BigScale, 0f);
 
         var stompBox = new SceneObject("StompBox", root) { Tag = "Player", Layer = GameLayers.Stomp };
         stompBox.Transform.LocalPosition = new Vector3(0f, feetY, 0f);
@@ -88,19 +81,13 @@ public static class CharacterTemplate
         var firePoint = new SceneObject("FirePoint", root);
         firePoint.Transform.LocalPosition = new Vector3(0.6f / BigScale, 0f, 0f);
 
-        var body = root.AddComponent<Rigidbody>();
-        body.BodyType = BodyType.Dynamic;
-        body.GravityScale = GravityScale;
-        body.Interpolation = BodyInterpolation.Interpolate;
-        root.AddComponent<BoxCollider>().Size = BodySize / BigScale;
-
         var controller = root.AddComponent<PlayerController>();
         controller.jumpForce = JumpForce;
         controller.jumpShortSpeed = JumpShortSpeed;
         controller.speed = RunSpeed;
         controller.checkRadius = CheckRadius;
         controller.whatIsGround = GameLayers.Standable;
-        controller.groundCheck = groundCheck.Transform;
+        controller.groundCheck = groundCheck;
         controller.StompBox = stompBox;
         controller.firePoint = firePoint.Transform;
         controller.InvinsibleTime = 2f;
@@ -123,6 +110,31 @@ public static class CharacterTemplate
         puff.Colour = Color.FromBytes(200, 220, 230);
         puff.SortingLayer = DrawOrder.Effects;
         return puff;
+    }
+
+    /// <summary>
+    /// What every controller of the hero stands on: the tag and layer, the animated picture as the first
+    /// child, the ground-test point, and the heavy dynamic body with its box. Returns the ground-test point.
+    /// </summary>
+    internal static Transform BuildBody(SceneObject root)
+    {
+        root.Tag = "Player";
+        root.Layer = GameLayers.Player;
+        root.Transform.LocalScale = new Vector3(BigScale, BigScale, 1f);
+        var feetY = -FeetBelowOrigin / BigScale;
+
+        var visual = new SceneObject("Sprite", root);
+        AddAnimator(visual, feetY);
+
+        var groundCheck = new SceneObject("GroundCheck", root);
+        groundCheck.Transform.LocalPosition = new Vector3(0f, feetY - 0.03f / BigScale, 0f);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.BodyType = BodyType.Dynamic;
+        body.GravityScale = GravityScale;
+        body.Interpolation = BodyInterpolation.Interpolate;
+        root.AddComponent<BoxCollider>().Size = BodySize / BigScale;
+        return groundCheck.Transform;
     }
 
     private static void AddAnimator(SceneObject visual, float feetY)

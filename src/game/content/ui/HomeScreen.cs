@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Content.Art;
 using Game.Ui.Menu;
 using Platform.UI;
@@ -16,7 +17,8 @@ public static class HomeScreen
     /// <summary>The buttons of the home screen, for the menu's screen switcher.</summary>
     public sealed record Buttons(Button Play, Button Shop, Button Settings, Button Quit, Button Privacy);
 
-    public static SceneObject Build(SceneObject canvas, out Buttons buttons)
+    /// <param name="wall">When given, the top right corner offers free coins: for an advertisement, or on this offer wall.</param>
+    public static SceneObject Build(SceneObject canvas, out Buttons buttons, OfferWallManager? wall = null)
     {
         var home = new SceneObject("HomeScreen", canvas);
         home.AddComponent<UIRect>().Stretch();
@@ -39,6 +41,11 @@ public static class HomeScreen
         backing.Sprite = SpriteArt.Find("hud_panel");
         backing.Border = 4;
         UiFactory.Text(privacy, "Caption", "Privacy policy", 1, UiFactory.Centre, new Vector2(0f, 1f), new Vector2(100f, 18f));
+        if (wall is not null)
+        {
+            // In the column, so that the keys reach them; placed in the screen's top right corner.
+            CoinOffers.Build(column, new Vector2(164f, 209f), new Vector2(268f, 209f), wall);
+        }
 
         using (Engine.Current.BeginBatch())
         {

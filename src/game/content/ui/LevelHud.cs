@@ -30,7 +30,8 @@ public static class LevelHud
     private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
 
     /// <param name="starCount">How many stars the level holds: one image each.</param>
-    public static SceneObject Build(int starCount)
+    /// <param name="shooting">Whether the character can shoot, and so needs the shoot button.</param>
+    public static SceneObject Build(int starCount, bool shooting = true)
     {
         var canvas = UiFactory.Canvas("HUD", SortingOrder);
         using (Engine.Current.BeginBatch())
@@ -44,7 +45,7 @@ public static class LevelHud
 
             Pause(canvas);
             Shop(canvas);
-            TouchControls(canvas);
+            TouchControls(canvas, shooting);
         }
 
         return canvas;
@@ -93,7 +94,7 @@ public static class LevelHud
         canvas.AddComponent<HudShopButton>().ShopButton = button;
     }
 
-    private static void TouchControls(SceneObject canvas)
+    private static void TouchControls(SceneObject canvas, bool shooting)
     {
         var panel = new SceneObject("Touch Controls", canvas);
         panel.AddComponent<UIRect>().Stretch();
@@ -104,6 +105,11 @@ public static class LevelHud
         Steer(UiFactory.RoundButton(panel, "Left Button", "icon_left", BottomLeft, corner), -1f);
         Steer(UiFactory.RoundButton(panel, "Right Button", "icon_right", BottomLeft, corner + new Vector2(TouchSpacing, 0f)), 1f);
         Press(UiFactory.RoundButton(panel, "Jump Button", "icon_jump", BottomRight, new Vector2(-corner.X, corner.Y)), "Space");
+        if (!shooting)
+        {
+            return;
+        }
+
         var shoot = UiFactory.RoundButton(panel, "Shoot Button", "icon_fire", BottomRight, new Vector2(-corner.X - TouchSpacing, corner.Y));
         Press(shoot, "Fire");
 

@@ -7,7 +7,7 @@ namespace Game.Content.Ui;
 
 /// <summary>
 /// The revive offer: over the dimmed level a board with the seconds left and the coins the player has,
-/// and two buttons with their price: revive, or start again at the checkpoint.
+/// two buttons with their price: revive, or start again at the checkpoint; and under them, revive by watching an advertisement.
 /// </summary>
 public static class ReviveOverlay
 {
@@ -24,6 +24,7 @@ public static class ReviveOverlay
         var revive = UiFactory.PriceButton(row, "Revive Button", "Revive", ReviveScreen.RevivePrice, new Vector2(-52f, 0f), out var revivePrice);
         var restart = UiFactory.PriceButton(row, "Checkpoint Button", "Checkpoint", CheckPointManager.RestartPrice, new Vector2(52f, 0f), out var restartPrice);
         UiFactory.SpendingChoices(row, revive);
+        RewardedAdButtons.Build(row, "Watch Button", "Revive", new Vector2(0f, -40f), revive: true);
 
         using (Engine.Current.BeginBatch())
         {

@@ -33,7 +33,8 @@ public static class SettingsOverlay
         var effectsDown = VolumeRow(board, "Effects", 48f - RowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
         var sound = ToggleRow(board, "Sound", 48f - 2f * RowHeight);
         var fullscreen = ToggleRow(board, "Full screen", 48f - 3f * RowHeight);
-        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -66f), new Vector2(120f, 24f));
+        var simple = ToggleRow(board, "Simple controls", 48f - 4f * RowHeight);
+        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -78f), new Vector2(120f, 24f));
         var back = UiFactory.MenuButton(page, "Back Button", "Back", new Vector2(0f, -112f));
         navigation.FirstSelected = back;
 
@@ -48,6 +49,7 @@ public static class SettingsOverlay
             (screen.EffectsDown, screen.EffectsUp, screen.EffectsBar, screen.EffectsValue) = (effectsDown, effectsUp, effectsBar, effectsValue);
             screen.SoundToggle = sound;
             screen.FullscreenToggle = fullscreen;
+            root.AddComponent<SimpleControlsToggle>().Toggle = simple;
             screen.ControlsButton = controlsButton;
             screen.BackButton = back;
             root.SetActive(false);

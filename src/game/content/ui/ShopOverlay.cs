@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Content.Art;
 using Game.Flow;
 using Game.Ui;
@@ -15,7 +16,8 @@ public static class ShopOverlay
     public static readonly Vector2 CardSize = new(130f, 96f);
 
     /// <summary>Builds the shop screen into the overlays' shop panel and puts its manager on the overlays.</summary>
-    public static ShopManager Build(UIElementManager overlays)
+    /// <param name="wall">When given, the shop also offers free coins: for an advertisement, or on this offer wall.</param>
+    public static ShopManager Build(UIElementManager overlays, OfferWallManager? wall = null)
     {
         var screen = overlays.ShopUI!;
         var backdrop = UiFactory.Panel(screen, "Dim", UiFactory.Dim);
@@ -26,6 +28,10 @@ public static class ShopOverlay
         var bullets = Card(board, "Bullets", "hud_bullet", new Vector2(24f, 24f), "5 Bullets", new Vector2(72f, -8f), ShopManager.BulletPrice, out var bulletCount, out var bulletPrice);
         var close = UiFactory.MenuButton(backdrop, "Close Button", "Close", new Vector2(0f, -96f));
         navigation.FirstSelected = close;
+        if (wall is not null)
+        {
+            CoinOffers.Build(backdrop, new Vector2(-52f, 134f), new Vector2(52f, 134f), wall);
+        }
 
         using (Engine.Current.BeginBatch())
         {

@@ -2,6 +2,7 @@ using Game.Audio;
 using Game.Content.Levels;
 using Game.Content.Templates;
 using Game.Content.Ui;
+using Game.Settings;
 using Platform.Audio;
 
 namespace Game.Flow.Scenes;
@@ -26,11 +27,14 @@ public static class LevelScene
         game.AddComponent<CheckPointManager>();
         game.AddComponent<MusicPlayer>().Tune = MusicPlayer.LevelTune;
         SceneSingletons.AddProgress();
+        var ads = SceneSingletons.AddAds();
+        var wall = CoinOffers.AddOfferWall();
         var sound = new SceneObject("Sound");
         sound.AddComponent<SoundSource>();
         sound.AddComponent<SoundManager>();
         var overlays = SceneSingletons.AddOverlays();
-        var shop = ShopOverlay.Build(overlays);
+        var shop = ShopOverlay.Build(overlays, wall);
+        ads.shopManager = shop;
         var settings = SettingsOverlay.Build(overlays.Owner);
         (pauseKey.Shop, pauseKey.Settings) = (shop, settings);
         WinOverlay.Build(overlays.WinScreenUI!);
@@ -38,6 +42,7 @@ public static class LevelScene
         ReviveOverlay.Build(overlays.ReviveScreenUI!);
         PauseOverlay.Build(overlays.PauseScreenUI!, shop, settings);
         RatingOverlay.Build(overlays.RatingUI!);
+        CoinOffers.AnnounceOn(wall, overlays.Owner);
         game.GetComponent<GameManager>()!.LoadingScreen = LoadingOverlay.Build(overlays.RatingUI);
     }
 
@@ -45,7 +50,7 @@ public static class LevelScene
     {
         Build();
         LevelBuilder.Build(level);
-        LevelHud.Build(level.CountOf(PickupTemplates.Star));
+        LevelHud.Build(level.CountOf(PickupTemplates.Star), shooting: !GameSettings.Current.SimpleControls);
         NoticeBar.Build();
     }
 }

@@ -1,6 +1,7 @@
 using Game.Audio;
 using Game.Content.Art;
 using Game.Content.Ui;
+using Game.Ui;
 using Game.Ui.Menu;
 using Platform.Graphics;
 using Platform.UI;
@@ -84,11 +85,15 @@ public static class MenuScene
     private static void BuildScreens(GameManager game)
     {
         var canvas = UiFactory.Canvas("Menu Canvas");
-        var home = HomeScreen.Build(canvas, out var homeButtons);
+        var ads = SceneSingletons.AddAds();
+        var wall = CoinOffers.AddOfferWall();
+        var home = HomeScreen.Build(canvas, out var homeButtons, wall);
         var levelSelect = LevelSelectScreen.Build(canvas, out var levelSelectBack);
         var shop = MenuShopPanel.Build(canvas, out var shopClose);
         var settings = SettingsOverlay.Build(canvas);
         game.LoadingScreen = LoadingOverlay.Build(null);
+        CoinOffers.AnnounceOn(wall, canvas);
+        ads.shopManager = FloatingMessages(canvas);
         var quitPrompt = QuitQuestion.AttachTo(canvas);
 
         using (Engine.Current.BeginBatch())
@@ -107,6 +112,15 @@ public static class MenuScene
             screens.ShopCloseButton = shopClose;
             screens.QuitPrompt = quitPrompt;
         }
+    }
+
+    /// <summary>The menu has no shop panel of its own kind, but the coin reward's message floats up here as in a level.</summary>
+    private static ShopManager FloatingMessages(SceneObject canvas)
+    {
+        var messages = canvas.AddComponent<ShopManager>();
+        messages.TheCanvas = canvas;
+        messages.PopUpMessage = PopUpMessageTemplate.Create();
+        return messages;
     }
 
     private static SpriteRenderer Tile(SceneObject? parent, Sprite sprite, Vector3 position, int layer = 0)

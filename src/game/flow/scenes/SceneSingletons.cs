@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Progress;
 using Platform.UI;
 
@@ -24,6 +25,9 @@ public static class SceneSingletons
         persistence.encryptionCodeWord = SaveFileSettings.CodeWord;
         return progress;
     }
+
+    /// <summary>The scene's rewarded advertisements, on an object of their own: a second manager removes its object.</summary>
+    public static AdsManager AddAds() => new SceneObject("Ads").AddComponent<AdsManager>();
 
     /// <summary>Draws the overlays over the scene and its interface.</summary>
     public const int OverlaySortingOrder = 100;

@@ -1,0 +1,155 @@
+using System.Globalization;
+using Game.Content.Ui;
+using Platform.Advertising;
+
+namespace Game.Ads.Local;
+
+/// <summary>
+/// The offer-wall network of a machine without one: a wall of sample tasks drawn by the game. A finished
+/// task is owed until the game next asks for its credits, and what is owed is kept in a file of its own,
+/// so quitting between a task and the next check loses nothing. Events come from another thread.
+/// </summary>
+public sealed class LocalOfferWallNetwork : IOfferWallNetwork
+{
+    private static readonly AdError NotStarted = new(501, "The offer wall was not initialised with a valid application key.");
+    private static readonly AdError ServerSide = new(502, "Credits go to the game's server: client-side callbacks are off.");
+    private static readonly AdError Unavailable = new(509, "The offer wall has no tasks to show now.");
+
+    private readonly LocalAdSettings settings;
+    private readonly OfferWallCreditsFile file;
+    private readonly Lock gate = new();
+    private OfferWallLedger? ledger;
+    private bool clientSideCallbacks;
+    private string userId = string.Empty;
+
+    public LocalOfferWallNetwork(string dataDirectory, LocalAdSettings settings)
+    {
+        this.settings = settings;
+        file = new OfferWallCreditsFile(dataDirectory);
+    }
+
+    public event Action? OfferwallClosed;
+
+    public event Action? OfferwallOpened;
+
+    public event Action<AdError>? OfferwallShowFailed;
+
+    public event Action<AdError>? GetOfferwallCreditsFailed;
+
+    public event Action<bool>? OfferwallAvailable;
+
+    public event Action<IReadOnlyDictionary<string, object>>? OfferwallAdCredited;
+
+    public void SetClientSideCallbacks(bool enabled) => clientSideCallbacks = enabled;
+
+    public void SetUserId(string userId) => this.userId = userId;
+
+    public void Init(string appKey, IReadOnlyList<string> adUnits)
+    {
+        if (!IsAppKey(appKey) || !adUnits.Contains(AdUnits.OfferWall))
+        {
+            Log.Error("The offer wall was given no valid application key or no offer-wall unit; it stays unavailable.");
+            return;
+        }
+
+        lock (gate)
+        {
+            ledger ??= file.Load();
+        }
+
+        var available = IsOfferwallAvailable();
+        Elsewhere.Answer(TimeSpan.Zero, () => OfferwallAvailable?.Invoke(available));
+    }
+
+    public bool IsOfferwallAvailable()
+    {
+        if (settings.Fail || userId.Length == 0)
+        {
+            return false;
+        }
+
+        lock (gate)
+        {
+            return ledger is not null && Array.Exists(OfferWallTask.Samples, task => !ledger.HasDone(userId, task.Id));
+        }
+    }
+
+    public void GetOfferwallCredits()
+    {
+        var failure = ledger is null ? NotStarted : !clientSideCallbacks ? ServerSide : null;
+        if (failure is not null)
+        {
+            Elsewhere.Answer(TimeSpan.Zero, () => GetOfferwallCreditsFailed?.Invoke(failure));
+            return;
+        }
+
+        var player = userId;
+        Elsewhere.Answer(() => { lock (gate) { return ledger!.OwedTo(player); } }, owed => Report(player, owed));
+    }
+
+    public void ShowOfferwall(string placementName)
+    {
+        if (!IsOfferwallAvailable())
+        {
+            Elsewhere.Answer(TimeSpan.Zero, () => OfferwallShowFailed?.Invoke(Unavailable));
+            return;
+        }
+
+        var cover = FullScreenCover.Begin();
+        var player = userId;
+        OfferWallOverlay.Open(OfferWallTask.Samples, task => IsDone(player, task), settings.TaskSeconds, task => Complete(player, task), closed =>
+        {
+            if (!closed)
+            {
+                cover.End(restoreTime: false);
+                return;
+            }
+
+            Elsewhere.Answer(TimeSpan.Zero, () =>
+            {
+                cover.End();
+                OfferwallClosed?.Invoke();
+            });
+        });
+        Elsewhere.Answer(TimeSpan.Zero, () => OfferwallOpened?.Invoke());
+    }
+
+    /// <summary>Nine hexadecimal digits, as the network hands them out.</summary>
+    internal static bool IsAppKey(string key) => key is { Length: 9 } && key.All(char.IsAsciiHexDigit);
+
+    private bool IsDone(string player, OfferWallTask task)
+    {
+        lock (gate)
+        {
+            return ledger!.HasDone(player, task.Id);
+        }
+    }
+
+    private void Complete(string player, OfferWallTask task)
+    {
+        lock (gate)
+        {
+            ledger!.Credit(player, task);
+            file.Save(ledger);
+        }
+    }
+
+    /// <summary>
+    /// Reports what is owed, and only then takes it off the books: a report that nobody hears, or whose
+    /// handler fails, is made again at the next request.
+    /// </summary>
+    private void Report(string player, int owed)
+    {
+        if (owed <= 0 || OfferwallAdCredited is not { } credited)
+        {
+            return;
+        }
+
+        credited(new Dictionary<string, object> { ["credits"] = owed.ToString(CultureInfo.InvariantCulture) });
+        lock (gate)
+        {
+            ledger!.Settle(player, owed);
+            file.Save(ledger);
+        }
+    }
+}

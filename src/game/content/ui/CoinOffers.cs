@@ -1,0 +1,64 @@
+using Game.Ads;
+using Game.Content.Art;
+using Game.Ui;
+using Platform.UI;
+
+namespace Game.Content.Ui;
+
+/// <summary>
+/// The offers of free coins, side by side: 100 coins for watching an advertisement, and more for tasks on
+/// the offer wall; and the panel that announces what the wall paid.
+/// </summary>
+public static class CoinOffers
+{
+    /// <summary>The two buttons, at those places from the parent's middle.</summary>
+    public static (Button Watch, Button Earn) Build(SceneObject parent, Vector2 watchAt, Vector2 earnAt, OfferWallManager wall)
+    {
+        var watch = RewardedAdButtons.Build(parent, "Coins Ad Button", "100 coins", watchAt, revive: false);
+        var earn = UiFactory.Button(parent, "Earn Coins Button", string.Empty, SpriteArt.Find("button"), UiFactory.Centre, earnAt, UiFactory.MenuButtonSize);
+        var box = earn.Owner;
+        Ink(UiFactory.Text(box, "Offer Caption", "Earn coins", 1, UiFactory.Centre, new Vector2(0f, 7f), new Vector2(UiFactory.MenuButtonSize.X, 11f)));
+        Ink(UiFactory.Text(box, "Tasks", "Tasks", 1, UiFactory.Centre, new Vector2(19f, -6f), new Vector2(40f, 11f), TextAlignment.Left));
+        UiFactory.Icon(box, "Coin", "hud_coin", UiFactory.Centre, new Vector2(-10f, -6f), new Vector2(12f, 12f));
+
+        using (Engine.Current.BeginBatch())
+        {
+            var hook = box.AddComponent<OfferWallButton>();
+            hook.WallButton = earn;
+            hook.Wall = wall;
+        }
+
+        return (watch, earn);
+    }
+
+    /// <summary>The scene's offer-wall manager, on an object of its own.</summary>
+    public static OfferWallManager AddOfferWall() => new SceneObject("Offer Wall").AddComponent<OfferWallManager>();
+
+    /// <summary>
+    /// The hidden panel on which the wall announces coins, over everything built on <paramref name="canvas"/>
+    /// so far; its button hides it again.
+    /// </summary>
+    public static void AnnounceOn(OfferWallManager wall, SceneObject canvas)
+    {
+        var panel = new SceneObject("GotCoinsUI", canvas);
+        panel.AddComponent<UIRect>().Stretch();
+        var backdrop = UiFactory.Panel(panel, "Dim", UiFactory.Dim);
+        var navigation = backdrop.AddComponent<NavigationGroup>();
+        var board = UiFactory.Board(backdrop, "Coins earned!", new Vector2(0f, 16f), new Vector2(200f, 104f));
+        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-34f, 0f), new Vector2(12f, 12f));
+        var amount = UiFactory.Text(board, "Coins Text", "x0", 2, UiFactory.Centre, new Vector2(16f, 0f), new Vector2(80f, 20f), TextAlignment.Left);
+        var ok = UiFactory.MenuButton(backdrop, "OK Button", "Great!", new Vector2(0f, -56f));
+        navigation.FirstSelected = ok;
+
+        panel.AddComponent<GotCoinsPanel>().OkButton = ok;
+        panel.SetActive(false);
+        wall.GotCoinsUI = panel;
+        wall.CoinsText = amount;
+    }
+
+    private static void Ink(Label label)
+    {
+        label.Colour = UiFactory.Ink;
+        label.Shadow = null;
+    }
+}

@@ -1,0 +1,15 @@
+using Platform.UI;
+
+namespace Game.Ui;
+
+/// <summary>The panel that announces coins from the offer wall; its button puts it away again.</summary>
+public class GotCoinsPanel : Behaviour
+{
+    public Button? OkButton;
+
+    protected override void OnCreated() => OkButton?.Clicked += Hide;
+
+    protected override void OnDestroyed() => OkButton?.Clicked -= Hide;
+
+    private void Hide() => Owner.SetActive(false);
+}

@@ -11,6 +11,9 @@ using Platform.Testing;
 // many frames allocate at all (spawning an object, such as a bubble, is an allocation of its own).
 // Run by hand: dotnet run -c Release --project bench/Game.Bench
 const int WarmupFrames = 120;
+
+// Long enough for every cactus's first rise and fall: it makes its animations then and reuses them ever after.
+const int CrowdWarmupFrames = 600;
 const int MeasuredFrames = 1200;
 
 using var data = new TemporaryDataDirectory();
@@ -59,9 +62,12 @@ foreach (var (inView, count) in ((bool, int)[])[(true, 0), (true, EnemyCrowd.Cou
     engine.Scenes.Register(new SceneDefinition(buildIndex, "Crowd", (_, _) => LevelScene.Build(level)));
     engine.Scenes.LoadNow(buildIndex);
     var runner = new HeadlessRunner(engine);
+
+    // The last level's run leaves the axis held; the character must stand still.
+    runner.Script = new InputScript().Axis("Horizontal", 0f, 0, int.MaxValue);
     runner.Step(2);
     PlayerController.instance!.currentInvinsibleTime = float.MaxValue;
-    runner.Step(WarmupFrames);
+    runner.Step(CrowdWarmupFrames);
 
     var times = new double[MeasuredFrames];
     var before = GC.GetAllocatedBytesForCurrentThread();

@@ -32,6 +32,33 @@ public sealed class SolverTests : IDisposable
     }
 
     [Fact]
+    public void It_gets_past_a_walking_enemy_unhurt_and_takes_a_star_that_only_the_bounce_off_a_bee_reaches()
+    {
+        // The star over the bee's way is a cell higher than any jump from the ground reaches.
+        var file = Level("""
+            ........................................
+            ........................................
+            ........................................
+            .................*......................
+            ........................................
+            ........................................
+            ........................................
+            ........................................
+            .S....*......................*......F...
+            GGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGG
+            GGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGGG
+            """, "Bee 20,4.25 point2=14,4.25\nHedgeHog 32,2\n");
+
+        var result = Solve(file, steps: 3000);
+
+        Assert.True(result.Solved, result.Furthest);
+        var lowestHealth = int.MaxValue;
+        var replay = Replayer.Play(1, result.Recording!, file, run => lowestHealth = Math.Min(lowestHealth, run.Health));
+        Assert.True(replay.Won, replay.Describe());
+        Assert.Equal(Game.Player.PlayerController.BigHealth, lowestHealth);
+    }
+
+    [Fact]
     public void A_level_it_cannot_win_is_reported_with_the_furthest_point_and_what_went_wrong_there()
     {
         // The flag stands beyond a pit too wide to jump.
@@ -57,10 +84,10 @@ public sealed class SolverTests : IDisposable
         return new Solver(new SolverSettings(TimeSpan.FromMinutes(5), steps), runner).Solve(1, file);
     }
 
-    private string Level(string map)
+    private string Level(string map, string objects = "")
     {
         var path = Path.Combine(folder, "level01.txt");
-        File.WriteAllText(path, $"[level]\nname = Test\ntheme = meadow\nbottom = 0\n[map]\n{map.Trim()}\n");
+        File.WriteAllText(path, $"[level]\nname = Test\ntheme = meadow\nbottom = 0\n[map]\n{map.Trim()}\n[objects]\n{objects}");
         return path;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform.Graphics;
 using Platform.Physics;
 
@@ -11,6 +12,9 @@ namespace Game.Enemies;
 public class EnemyCactus1 : Behaviour
 {
     public const string MoveName = "cactusMove";
+
+    /// <summary>The routine's name, under which it can be stopped.</summary>
+    private const string MoveUpName = "moveUp";
 
     /// <summary>Closer than this, sideways, the cactus stays down.</summary>
     public const float KeepDownReach = 3f;
@@ -26,13 +30,25 @@ public class EnemyCactus1 : Behaviour
     public SpriteRenderer[] thesprite = [];
     public Transform? Partical;
 
-    private Action? moveBackWhenUp;
-    private Action? startMovementWhenDown;
+    // Each is made at its first use and restarted ever after, so the cactus's cycle allocates nothing.
+    private Routine? moveUp;
+    private Tween? rise;
+    private Tween? sink;
 
-    public void startMovement() => StartRoutine(nameof(moveUp));
+    public void startMovement()
+    {
+        if (moveUp is null)
+        {
+            moveUp = StartRoutine(new MoveUpRoutine(this), MoveUpName);
+        }
+        else
+        {
+            moveUp.Restart();
+        }
+    }
 
     public void moveBack()
-        => Tween.MoveY(Owner, initY, moveTime).SetEase(Ease.Linear).SetDelay(moveDelay).SetName(MoveName).OnComplete(startMovementWhenDown!);
+        => sink = sink?.Restart() ?? Tween.MoveY(Owner, initY, moveTime).SetEase(Ease.Linear).SetDelay(moveDelay).SetName(MoveName).OnComplete(startMovement);
 
     public void Damage()
     {
@@ -60,10 +76,6 @@ public class EnemyCactus1 : Behaviour
         initY = Transform.Position.Y;
         moveToY = initY + moveYDistance;
         player = Engine.Current.Scenes.Active.FindWithTag("Player");
-
-        // Made once, so that each rise and fall of the cactus's life allocates no new delegate.
-        moveBackWhenUp = moveBack;
-        startMovementWhenDown = startMovement;
     }
 
     protected override void OnFrame()
@@ -79,16 +91,45 @@ public class EnemyCactus1 : Behaviour
         Invoke(nameof(startMovement), (GameRandom.Range(0f, 1f) + 0.01f) * 0.5f);
     }
 
-    private IEnumerator<Wait> moveUp()
+    /// <summary>Starts the rise if the character is far enough away sideways; false while it stays down.</summary>
+    private bool RiseIfClear()
     {
-        while (true)
+        if (!player.IsAlive() || MathF.Abs(player!.Transform.Position.X - Transform.Position.X) <= KeepDownReach)
         {
-            yield return Wait.ForSeconds(moveDelay);
-            if (player.IsAlive() && MathF.Abs(player!.Transform.Position.X - Transform.Position.X) > KeepDownReach)
+            return false;
+        }
+
+        rise = rise?.Restart() ?? Tween.MoveY(Owner, moveToY, moveTime).SetEase(Ease.Linear).SetName(MoveName).OnComplete(moveBack);
+        return true;
+    }
+
+    /// <summary>
+    /// The routine moveUp: wait <see cref="moveDelay"/>, then rise if the character is far enough away, or
+    /// else wait again. Written out by hand so that one object can be reset for every start.
+    /// </summary>
+    private sealed class MoveUpRoutine(EnemyCactus1 cactus) : IEnumerator<Wait>
+    {
+        private bool waited;
+
+        public Wait Current => Wait.ForSeconds(cactus.moveDelay);
+
+        object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (waited && cactus.RiseIfClear())
             {
-                Tween.MoveY(Owner, moveToY, moveTime).SetEase(Ease.Linear).SetName(MoveName).OnComplete(moveBackWhenUp!);
-                yield break;
+                return false;
             }
+
+            waited = true;
+            return true;
+        }
+
+        public void Reset() => waited = false;
+
+        public void Dispose()
+        {
         }
     }
 }

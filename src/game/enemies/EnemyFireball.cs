@@ -17,8 +17,9 @@ public class EnemyFireball : Behaviour
     public SpriteRenderer? render;
     internal float delayInit;
 
-    private Action? moveDownWhenUp;
-    private Action? moveUpWhenDown;
+    // Made at their first use and restarted ever after, so the leaps allocate nothing.
+    private Tween? leap;
+    private Tween? fall;
 
     public void moveUp()
     {
@@ -27,7 +28,7 @@ public class EnemyFireball : Behaviour
             render.FlipY = false;
         }
 
-        Tween.MoveY(Owner, moveTo, LeapTime).SetEase(Ease.Linear).SetDelay(delayInit).OnComplete(moveDownWhenUp!);
+        leap = leap?.SetDelay(delayInit).Restart() ?? Tween.MoveY(Owner, moveTo, LeapTime).SetEase(Ease.Linear).SetDelay(delayInit).OnComplete(moveDown);
         delayInit = delay;
     }
 
@@ -38,7 +39,7 @@ public class EnemyFireball : Behaviour
             render.FlipY = true;
         }
 
-        Tween.MoveY(Owner, initY, LeapTime).SetEase(Ease.Linear).OnComplete(moveUpWhenDown!);
+        fall = fall?.Restart() ?? Tween.MoveY(Owner, initY, LeapTime).SetEase(Ease.Linear).OnComplete(moveUp);
     }
 
     protected override void OnStart()
@@ -48,8 +49,6 @@ public class EnemyFireball : Behaviour
         initY = -1.25f * halfView;
         Transform.Position = new Vector3(Transform.Position.X, initY, 0f);
         delayInit = GameRandom.Range(0f, 1f);
-        moveDownWhenUp = moveDown;
-        moveUpWhenDown = moveUp;
     }
 
     protected override void OnFrame()

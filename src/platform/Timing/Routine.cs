@@ -13,7 +13,7 @@ public sealed class Routine
 
     public string? Name { get; }
 
-    public bool IsFinished { get; private set; }
+    public bool IsFinished { get; internal set; }
 
     internal Behaviour Owner { get; }
 
@@ -25,5 +25,15 @@ public sealed class Routine
 
     internal long WaitingSinceFrame { get; set; }
 
+    /// <summary>Whether the runner's list holds it, so that a restart never lists it twice.</summary>
+    internal bool IsListed { get; set; }
+
     public void Stop() => IsFinished = true;
+
+    /// <summary>
+    /// Runs the routine again from the start of its body, which must support Reset (a hand-written one;
+    /// an iterator method's cannot), on this same handle: it runs to its first wait at once, as when
+    /// started. Something that waits the same way again and again keeps its routine, which allocates nothing.
+    /// </summary>
+    public void Restart() => Owner.Engine.Routines.Restart(this);
 }

@@ -13,16 +13,34 @@ internal sealed class RoutineRunner
 
     public Routine Start(Behaviour owner, IEnumerator<Wait> body, string? name)
     {
-        if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        if (!CanRun(owner, name))
         {
-            engine.Log.Error($"Routine {name ?? "(unnamed)"} of {owner.GetType().Name} on '{owner.Owner.Name}' not started: the object is inactive or removed.");
             return new Routine(owner, null, name);
         }
 
         var routine = new Routine(owner, body, name);
+        routine.IsListed = true;
         running.Add(routine);
         Advance(routine);
         return routine;
+    }
+
+    public void Restart(Routine routine)
+    {
+        if (routine.Body is null || !CanRun(routine.Owner, routine.Name))
+        {
+            return;
+        }
+
+        routine.Body.Reset();
+        routine.IsFinished = false;
+        if (!routine.IsListed)
+        {
+            routine.IsListed = true;
+            running.Add(routine);
+        }
+
+        Advance(routine);
     }
 
     public Routine Start(Behaviour owner, string methodName)
@@ -71,7 +89,37 @@ internal sealed class RoutineRunner
             }
         }
 
-        running.RemoveAll(static r => r.IsFinished);
+        RemoveFinished();
+    }
+
+    private bool CanRun(Behaviour owner, string? name)
+    {
+        if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        {
+            engine.Log.Error($"Routine {name ?? "(unnamed)"} of {owner.GetType().Name} on '{owner.Owner.Name}' not started: the object is inactive or removed.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsFinished)
+            {
+                routine.IsListed = false;
+            }
+            else
+            {
+                running[kept++] = routine;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool IsDue(Routine routine)

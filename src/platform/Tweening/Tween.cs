@@ -50,6 +50,9 @@ public sealed class Tween
 
     internal bool HasBegun { get; set; }
 
+    /// <summary>Whether the runner's list holds it, so that a restart never lists it twice.</summary>
+    internal bool IsListed { get; set; }
+
     public static Tween Move(SceneObject target, Vector3 to, float duration) => Run(TweenProperty.Position, target, to, duration);
 
     public static Tween MoveX(SceneObject target, float x, float duration) => Run(TweenProperty.PositionX, target, new Vector3(x, 0f, 0f), duration);
@@ -111,6 +114,19 @@ public sealed class Tween
     }
 
     public void Cancel() => IsActive = false;
+
+    /// <summary>
+    /// Plays the animation again from its start, finished, cancelled or still running: its delay first,
+    /// then from wherever its target is by then. Something that repeats one move keeps its animation and
+    /// restarts it, which allocates nothing.
+    /// </summary>
+    public Tween Restart()
+    {
+        Elapsed = 0f;
+        HasBegun = false;
+        IsActive = true;
+        return IsListed ? this : Engine.Current.Tweens.Add(this);
+    }
 
     internal void Finish() => IsActive = false;
 

@@ -10,6 +10,7 @@ internal sealed class TweenRunner
 
     public Tween Add(Tween tween)
     {
+        tween.IsListed = true;
         running.Add(tween);
         return tween;
     }
@@ -59,7 +60,26 @@ internal sealed class TweenRunner
             Advance(tween, tween.UsesRealTime ? clock.UnscaledDelta : clock.Delta);
         }
 
-        running.RemoveAll(static t => !t.IsActive);
+        RemoveEnded();
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive)
+            {
+                running[kept++] = tween;
+            }
+            else
+            {
+                tween.IsListed = false;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private void Advance(Tween tween, float delta)

@@ -41,6 +41,39 @@ public class MoverTests : EnemyTest
     }
 
     [Fact]
+    public void A_cactus_keeps_its_rhythm_cycle_after_cycle_and_stays_down_once_the_character_comes_near()
+    {
+        var cactus = PlayWith<EnemyCactus1>("Cactus 20,0");
+        Player.Transform.Position = new Vector3(5f, 1.7f, 0f);
+        var down = cactus.Transform.Position.Y;
+        var rises = new List<double>();
+        var wasUp = false;
+
+        while (Time.Now < 25.0)
+        {
+            Runner.Step();
+            var up = cactus.Transform.Position.Y > down + 0.001f;
+            if (up && !wasUp)
+            {
+                rises.Add(Time.Now);
+            }
+
+            wasUp = up;
+        }
+
+        // Up in 1.5 s, 3 s up, down in 1.5 s, 3 s down: a rise every 9 s, give or take the frames
+        // between one stage's end and the next one's start.
+        Assert.Equal(3, rises.Count);
+        Assert.Equal(9.0, rises[1] - rises[0], 0.1);
+        Assert.Equal(rises[1] - rises[0], rises[2] - rises[1], 0.001);
+
+        Assert.True(Runner.StepUntil(() => cactus.Transform.Position.Y <= down + 0.001f, 400));
+        Player.Transform.Position = new Vector3(cactus.Transform.Position.X + 2f, 1.7f, 0f);
+        Runner.StepSeconds(10f);
+        Assert.Equal(down, cactus.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_shot_cactus_bursts_hides_and_is_gone_two_seconds_later()
     {
         var cactus = PlayWith<EnemyCactus1>("Cactus 20,0");

@@ -5,19 +5,23 @@ namespace Game.Tests.Levels;
 /// <summary>Level 4 can be crossed from the start to the flag without a hit, stomping a spider, a bird and the mushroom on the way.</summary>
 public class LevelFourCrossingTests : GameTest
 {
-    /// <summary>Frames of 1/60 s: run right all the way and jump at the right moments.</summary>
+    /// <summary>
+    /// Frames of 1/60 s: run right all the way and jump at the right moments. The cacti and the
+    /// fireballs start their cycles after a random delay, so the jumps past them hold for this test's
+    /// seed only; each jump has a few frames of room either way.
+    /// </summary>
     private static InputScript Crossing() => new InputScript()
         .Axis("Horizontal", 1f, 0, 100_000)
         .Hold("Space", 132, 147)            // onto the spider when it is low
         .Hold("Space", 246, 261)            // onto the bird: one of its two stomps
-        .Hold("Space", 341, 356)            // over the pit
-        .Hold("Space", 390, 405)            // past the first cactus while it is down
-        .Hold("Space", 434, 449)            // past the second
-        .Hold("Space", 481, 496)            // over the first lava pit, between the fireballs
+        .Hold("Space", 343, 358)            // over the pit
+        .Hold("Space", 393, 408)            // over the first cactus, which is up
+        .Hold("Space", 438, 453)            // over the second, just before it sinks
+        .Hold("Space", 489, 504)            // over the first lava pit, between the fireballs
         .Hold("Space", 537, 552)            // over the second; then on under the crush block
-        .Hold("Space", 776, 791)            // into the hedgehog's pen and over it
-        .Hold("Space", 833, 848)            // out of it
-        .Hold("Space", 881, 896);           // onto the mushroom, then under the spider and the bird to the flag
+        .Hold("Space", 786, 801)            // into the hedgehog's pen and over it
+        .Hold("Space", 837, 852)            // out of it
+        .Hold("Space", 892, 907);           // onto the mushroom, then under the spider and the bird to the flag
 
     [Fact]
     public void The_character_reaches_the_flag_unhurt_stomping_every_kind_it_can()

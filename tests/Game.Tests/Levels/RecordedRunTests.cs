@@ -1,9 +1,10 @@
 using Game.Content.Levels;
+using Game.Player;
 using Game.Replay;
 
 namespace Game.Tests.Levels;
 
-/// <summary>Every shipped level is won with all three stars by the recorded run beside its file.</summary>
+/// <summary>Every shipped level is won with all three stars, without a hit, by the recorded run beside its file.</summary>
 public class RecordedRunTests
 {
     public static TheoryData<int> Levels => new(LevelNumbersInFolder("*.txt"));
@@ -16,9 +17,17 @@ public class RecordedRunTests
         Assert.True(File.Exists(RecordingFiles.PathOf(level)),
             $"{LevelFiles.FileNameOf(level)} has no recorded run ({file}); make one with: dotnet run -c Release --project tools/LevelSolver -- {level}");
 
-        var result = Replayer.Play(level, RecordingFiles.Read(RecordingFiles.PathOf(level)));
+        var firstHit = -1;
+        var result = Replayer.Play(level, RecordingFiles.Read(RecordingFiles.PathOf(level)), afterEachFrame: run =>
+        {
+            if (firstHit < 0 && run.Health < PlayerController.BigHealth)
+            {
+                firstHit = run.Frame;
+            }
+        });
 
         Assert.True(result.Won, $"{file}: {result.Describe()}");
+        Assert.True(firstHit < 0, $"{file}: took a hit at frame {firstHit}");
     }
 
     [Fact]

@@ -91,6 +91,46 @@ public class TimingTests : EngineTest
         Assert.Single(Log.ErrorLines);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restarted_routine_runs_its_body_again_from_the_start_on_the_same_handle(bool finishedFirst)
+    {
+        var host = new SceneObject("host").AddComponent<Timers>();
+        var body = new CountingBody(frames: 3);
+        var routine = host.StartRoutine(body, "count");
+        Runner.Step(finishedFirst ? 5 : 1);
+        Assert.Equal(finishedFirst, routine.IsFinished);
+
+        routine.Restart();
+        routine.Restart();
+        Assert.Equal(1, body.Steps);
+        Runner.Step();
+
+        // Restarted twice, it still takes one step a frame.
+        Assert.Equal(2, body.Steps);
+        Assert.False(routine.IsFinished);
+        Runner.Step(5);
+        Assert.True(routine.IsFinished);
+        Assert.Equal(3, body.Steps);
+    }
+
+    [Fact]
+    public void A_routine_cannot_restart_on_an_inactive_object()
+    {
+        var host = new SceneObject("host").AddComponent<Timers>();
+        var body = new CountingBody(frames: 1);
+        var routine = host.StartRoutine(body);
+        Runner.Step(2);
+        host.Owner.SetActive(false);
+
+        routine.Restart();
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(1, body.Steps);
+        Assert.Single(Log.ErrorLines);
+    }
+
     [Fact]
     public void A_deferred_call_can_be_cancelled_by_name_and_ends_with_its_behaviour()
     {
@@ -175,6 +215,33 @@ public class TimingTests : EngineTest
         }
 
         public void MarkInvoked() => Invoked = true;
+    }
+
+    /// <summary>A routine body that can be reset: counts its steps and waits a frame after each.</summary>
+    private sealed class CountingBody(int frames) : IEnumerator<Wait>
+    {
+        public int Steps { get; private set; }
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (Steps == frames)
+            {
+                return false;
+            }
+
+            Steps++;
+            return true;
+        }
+
+        public void Reset() => Steps = 0;
+
+        public void Dispose()
+        {
+        }
     }
 
     private sealed class StepCounter : Behaviour

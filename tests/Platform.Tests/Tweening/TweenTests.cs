@@ -129,6 +129,62 @@ public class TweenTests : EngineTest
         Assert.Equal(10f, mover.Transform.Position.Y);
     }
 
+    public enum Before
+    {
+        Finished,
+        Cancelled,
+        Running,
+    }
+
+    [Theory]
+    [InlineData(Before.Finished)]
+    [InlineData(Before.Cancelled)]
+    [InlineData(Before.Running)]
+    public void A_restarted_animation_plays_again_from_where_its_target_is_after_its_delay(Before state)
+    {
+        var mover = new SceneObject("mover");
+        var completed = 0;
+        var tween = Tween.MoveX(mover, 10f, 1f).SetDelay(0.2f).OnComplete(() => completed++);
+        Runner.StepSeconds(state == Before.Finished ? 1.5f : 0.5f);
+        if (state == Before.Cancelled)
+        {
+            tween.Cancel();
+            Runner.Step();
+        }
+
+        mover.Transform.Position = new Vector3(4f, 0f, 0f);
+        Assert.Same(tween, tween.Restart());
+        Runner.StepSeconds(0.2f);
+        Assert.Equal(4f, mover.Transform.Position.X, 3);
+        Runner.StepSeconds(0.5f);
+        Assert.Equal(7f, mover.Transform.Position.X, 1);
+        Runner.StepSeconds(0.6f);
+
+        Assert.Equal(10f, mover.Transform.Position.X);
+        Assert.Equal(state == Before.Finished ? 2 : 1, completed);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void An_animation_restarted_from_its_own_completion_repeats_at_its_own_pace()
+    {
+        var mover = new SceneObject("mover");
+        var rounds = 0;
+        Tween? tween = null;
+        tween = Tween.MoveX(mover, 1f, 0.1f).OnComplete(() =>
+        {
+            rounds++;
+            mover.Transform.Position = Vector3.Zero;
+            tween!.Restart();
+        });
+
+        Runner.StepSeconds(1f);
+
+        // A round lasts 0.1 s and a frame is never counted twice: 9 or 10 rounds, as frames fall.
+        Assert.InRange(rounds, 9, 10);
+        Assert.True(tween.IsActive);
+    }
+
     [Fact]
     public void An_animation_ends_silently_with_its_object()
     {

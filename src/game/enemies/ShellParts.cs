@@ -22,6 +22,8 @@ internal static class ShellParts
     /// <summary>Gravity of a winged animal that has just lost its wings.</summary>
     public const float LandedGravityScale = 2f;
 
+    public const string LandingRoutine = "WalkOnceLanded";
+
     /// <summary>Flies with wings from 150 health, walks from exactly 100; any other start keeps the mover and the body as built.</summary>
     public static void SetUp(int health, Animator? anim, string flyingState, AI1? mover, Rigidbody? body, SceneObject? wing)
     {
@@ -69,6 +71,24 @@ internal static class ShellParts
     }
 
     /// <summary>
+    /// Holds a landed animal's mover until it stands on the ground: walking in the air would turn it
+    /// round every frame and take its fall away each time, so that it hung there spinning.
+    /// </summary>
+    public static IEnumerator<Wait> WalkOnceLanded(AI1 mover, Func<bool> stillWalking)
+    {
+        mover.CanMove = false;
+        while (!OnGround(mover))
+        {
+            yield return Wait.NextFrame;
+        }
+
+        if (stillWalking())
+        {
+            mover.CanMove = true;
+        }
+    }
+
+    /// <summary>
     /// A body whose mover has stopped keeps its last velocity, and nothing here rubs it away: a shell
     /// would slide on at walking speed instead of staying where it lands.
     /// </summary>
@@ -78,6 +98,23 @@ internal static class ShellParts
         {
             body.Velocity = new Vector2(0f, body.Velocity.Y);
         }
+    }
+
+    private static bool OnGround(AI1 mover)
+    {
+        if (mover.GetComponent<Rigidbody>() is { } body && body.Velocity.Y < -0.01f)
+        {
+            return false;
+        }
+
+        if (mover.groundDetectPosition is not { } probe)
+        {
+            return true;
+        }
+
+        var from = probe.Position;
+        var up = mover.Transform.Up;
+        return PhysicsQuery.Raycast(new Vector2(from.X, from.Y), new Vector2(-up.X, -up.Y), mover.groundDetectDistance, mover.groundLayer, out _);
     }
 
     public static void Switch(BoxCollider[] boxes, int index, bool on)

@@ -44,6 +44,11 @@ public class SnailHealthController : Behaviour
         if (before == ShellParts.WingedHealth)
         {
             ShellParts.Land(theaiScript, theRB, SnailWing);
+            if (theaiScript is not null)
+            {
+                StartRoutine(ShellParts.WalkOnceLanded(theaiScript, () => EnemyHealth == ShellParts.WalkingHealth && !InShell), ShellParts.LandingRoutine);
+            }
+
             SoundManager.StompingEnemy();
         }
 
@@ -75,6 +80,7 @@ public class SnailHealthController : Behaviour
 
     public void ShootByBullet()
     {
+        StopRoutine(ShellParts.LandingRoutine);
         StopRoutine(nameof(SnailOutShellTimer));
         SnailWing?.SetActive(false);
         EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 3f, false, 3f), theaiScript, theRB, anim, thebox);

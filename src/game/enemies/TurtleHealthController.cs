@@ -32,6 +32,11 @@ public class TurtleHealthController : Behaviour
         if (before == ShellParts.WingedHealth)
         {
             ShellParts.Land(theaiScript, theRB, TurtleWing);
+            if (theaiScript is not null)
+            {
+                StartRoutine(ShellParts.WalkOnceLanded(theaiScript, () => EnemyHealth == ShellParts.WalkingHealth && !InShell), ShellParts.LandingRoutine);
+            }
+
             SoundManager.StompingEnemy();
         }
 
@@ -58,6 +63,7 @@ public class TurtleHealthController : Behaviour
 
     public void ShootByBullet()
     {
+        StopRoutine(ShellParts.LandingRoutine);
         StopRoutine(nameof(TurtleOutShellTimer));
         TurtleWing?.SetActive(false);
         EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 3f, false, 3f), theaiScript, theRB, anim, thebox);

@@ -41,7 +41,7 @@ public class LevelFileTests : LevelTest
     /// <summary>The object lines of these tests stand on line 12 of the file; a field's errors point at its value.</summary>
     public static TheoryData<string, string, int, string> Rejections => new()
     {
-        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, Bubble, Bush, Cactus, CheckPoint, Chestnut, Coin, CrushBlock, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, HedgeHog, Lava, MovingPlatform, Mushroom, Potion, Rock, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Star, Tree" },
+        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, Boss, BossGate, Bubble, Bush, Cactus, CheckPoint, Chestnut, Coin, CrushBlock, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, HedgeHog, Lava, MovingPlatform, Mushroom, Potion, Rock, Snail, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Squirrel, Star, Tree, Turtle" },
         { "a template levels may not place", "Character 3,2", 1, "unknown template 'Character'" },
         { "unknown field", "Spring 3,2 bounceForse=3", 24, "Spring has no field named 'bounceForse'" },
         { "value of the wrong type", "MovingPlatform 3,2 speed=fast", 26, "'speed' takes a number, not 'fast'" },

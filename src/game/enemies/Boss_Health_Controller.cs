@@ -48,6 +48,7 @@ public class Boss_Health_Controller : Behaviour
     public SceneObject? DefeatBurst;
 
     private SpriteRenderer? picture;
+    private bool flashing;
 
     /// <summary>Whether the boss has been beaten; it is removed 2 seconds after.</summary>
     public bool IsDefeated => BossHealth <= 0;
@@ -108,7 +109,14 @@ public class Boss_Health_Controller : Behaviour
         StartRoutine(nameof(AttackDelay));
     }
 
-    protected override void OnFrame() => anim?.SetInteger(LevelParameter, BossLv);
+    protected override void OnFrame()
+    {
+        anim?.SetInteger(LevelParameter, BossLv);
+        if (flashing && picture is not null)
+        {
+            picture.Alpha = (int)(Time.Now / FlashBlinkTime) % 2 == 0 ? FlashAlpha : 1f;
+        }
+    }
 
     private void Die()
     {
@@ -138,6 +146,7 @@ public class Boss_Health_Controller : Behaviour
         if (picture is not null)
         {
             StopRoutine(nameof(FlashCantHitDelay));
+            flashing = false;
             picture.Alpha = 1f;
             Tween.Colour(picture, Color.White.WithAlpha(0f), 2f).SetEase(Ease.InQuad);
         }
@@ -175,16 +184,9 @@ public class Boss_Health_Controller : Behaviour
     private IEnumerator<Wait> FlashCantHitDelay()
     {
         CanAttack = false;
-        for (var blink = 0f; blink < CantHitTime; blink += FlashBlinkTime)
-        {
-            if (picture is not null)
-            {
-                picture.Alpha = picture.Alpha < 1f ? 1f : FlashAlpha;
-            }
-
-            yield return Wait.ForSeconds(FlashBlinkTime);
-        }
-
+        flashing = true;
+        yield return Wait.ForSeconds(CantHitTime);
+        flashing = false;
         if (picture is not null)
         {
             picture.Alpha = 1f;

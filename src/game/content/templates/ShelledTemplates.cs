@@ -27,7 +27,7 @@ public static class ShelledTemplates
     public static Template CreateSnail() => new(Snail, root =>
     {
         Setup(root);
-        Area(root, "Head", "Snail", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.25f));
+        HeadArea(root, "Snail", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.25f));
         var land = Body(root, new Vector2(0.8f, 0.8f), new Vector2(0f, -0.1f));
         HurtArea(root, "SnailProjectile", new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f));
         var visual = Picture(root, SnailSize,
@@ -46,7 +46,7 @@ public static class ShelledTemplates
     {
         Setup(root);
         HurtArea(root, "TurtleProjectile", new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
-        Area(root, "Head", "Turtle", new Vector2(1.05f, 0.45f), new Vector2(0f, 0.25f));
+        HeadArea(root, "Turtle", new Vector2(1.05f, 0.45f), new Vector2(0f, 0.25f));
         Body(root, new Vector2(0.9f, 0.8f), new Vector2(0f, -0.1f));
         var visual = Picture(root, TurtleSize, new ShellLook("turtle", "Turtle_Walk", TurtleHealthController.FlyingState, "Turtle_Shell", OtherLook: null));
         var wing = Wing(visual, "turtle_wing", TurtleSize);

@@ -18,8 +18,13 @@ using var engine = new Engine(new EngineServices(new ConsoleLog(), new SeededRan
 GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
 GameScenes.RegisterAll(engine);
 
-for (var level = 1; level <= GameScenes.LevelCount; level++)
+for (var level = 1; level <= GameScenes.MaxLevels; level++)
 {
+    if (!File.Exists(LevelFiles.PathOf(level)))
+    {
+        continue;
+    }
+
     engine.Scenes.LoadNow(GameScenes.BuildIndexOfLevel(level));
     var runner = new HeadlessRunner(engine);
     runner.Script = new InputScript()

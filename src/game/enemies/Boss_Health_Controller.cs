@@ -51,7 +51,7 @@ public class Boss_Health_Controller : Behaviour
     private bool flashing;
 
     /// <summary>Whether the boss has been beaten; it is removed 2 seconds after.</summary>
-    public bool IsDefeated => BossHealth <= 0;
+    public bool IsDefeated { get; private set; }
 
     public void StompedBoss()
     {
@@ -120,6 +120,7 @@ public class Boss_Health_Controller : Behaviour
 
     private void Die()
     {
+        IsDefeated = true;
         SoundManager.StompingEnemy();
         if (theaiScript is not null)
         {

@@ -16,12 +16,15 @@ public class LevelFileTests : LevelTest
 
     public static TheoryData<string> Files => new(Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(Path.GetFileName)!);
 
+    /// <summary>Levels may be missing in between (they stay locked); every file in the folder is one of the game's levels.</summary>
     [Fact]
-    public void The_level_folder_holds_exactly_one_file_per_registered_level()
+    public void The_level_folder_holds_only_level_files_and_each_is_counted()
     {
-        var expected = Enumerable.Range(1, GameScenes.LevelCount).Select(LevelFiles.FileNameOf);
+        var numbered = Enumerable.Range(1, GameScenes.MaxLevels).Select(LevelFiles.FileNameOf).ToHashSet();
+        var files = Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(path => Path.GetFileName(path)).ToList();
 
-        Assert.Equal(expected, Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(Path.GetFileName).Order());
+        Assert.All(files, file => Assert.Contains(file, numbered));
+        Assert.Equal(files.Count, GameScenes.LevelCount);
     }
 
     [Theory]

@@ -59,6 +59,8 @@ for (var level = 1; level <= GameScenes.MaxLevels; level++)
 var crowdIndex = 100;
 foreach (var (inView, count) in ((bool, int)[])[(true, 0), (true, EnemyCrowd.Count), (false, 0), (false, EnemyCrowd.Count)])
 {
+    // The last level's script may end with right still held; the crowd's character stands still.
+    engine.Input.SetAxis("Horizontal", InputSource.Script, 0f);
     var buildIndex = crowdIndex++;
     var level = LevelParser.Parse("crowd.txt", EnemyCrowd.Level(inView, count));
     engine.Scenes.Register(new SceneDefinition(buildIndex, "Crowd", (_, _) => LevelScene.Build(level)));

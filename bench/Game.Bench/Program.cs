@@ -21,8 +21,13 @@ using var engine = new Engine(new EngineServices(new ConsoleLog(), new SeededRan
 GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
 GameScenes.RegisterAll(engine);
 
-for (var level = 1; level <= GameScenes.LevelCount; level++)
+for (var level = 1; level <= GameScenes.MaxLevels; level++)
 {
+    if (!File.Exists(LevelFiles.PathOf(level)))
+    {
+        continue;
+    }
+
     engine.Scenes.LoadNow(GameScenes.BuildIndexOfLevel(level));
     var runner = new HeadlessRunner(engine);
     runner.Script = new InputScript()
@@ -57,6 +62,8 @@ for (var level = 1; level <= GameScenes.LevelCount; level++)
 var crowdIndex = 100;
 foreach (var (inView, count) in ((bool, int)[])[(true, 0), (true, EnemyCrowd.Count), (false, 0), (false, EnemyCrowd.Count)])
 {
+    // The last level's script may end with right still held; the crowd's character stands still.
+    engine.Input.SetAxis("Horizontal", InputSource.Script, 0f);
     var buildIndex = crowdIndex++;
     var level = LevelParser.Parse("crowd.txt", EnemyCrowd.Level(inView, count));
     engine.Scenes.Register(new SceneDefinition(buildIndex, "Crowd", (_, _) => LevelScene.Build(level)));

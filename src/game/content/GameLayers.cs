@@ -30,6 +30,12 @@ public static class GameLayers
     /// <summary>The areas of an enemy that the character stomps, is hurt by, or shoots; they look only for the character and what it throws.</summary>
     public const int EnemyAreas = 15;
 
+    /// <summary>The areas on enemies' heads that the stomp area looks for; nothing else meets them.</summary>
+    public const int EnemyHeads = 17;
+
+    /// <summary>The character's bullets: they stop at the ground, platforms and enemies' areas, and pass everything else.</summary>
+    public const int Bullets = 16;
+
     /// <summary>What the character can stand on.</summary>
     public static LayerMask Standable => LayerMask.FromLayers(Ground, Platforms);
 
@@ -43,10 +49,12 @@ public static class GameLayers
         for (var layer = 0; layer < 32; layer++)
         {
             // Otherwise leaving water or a platform's zone would be reported whenever the stomp area switches off.
-            physics.IgnoreLayerCollision(Stomp, layer, layer != EnemyAreas);
+            physics.IgnoreLayerCollision(Stomp, layer, layer is not (EnemyAreas or EnemyHeads));
+            physics.IgnoreLayerCollision(EnemyHeads, layer, layer != Stomp);
 
             // Resting on the ground or crossing water would keep an enemy's areas in pairs they have no use for.
-            physics.IgnoreLayerCollision(EnemyAreas, layer, layer is not (Player or Stomp or Default));
+            physics.IgnoreLayerCollision(EnemyAreas, layer, layer is not (Player or Stomp or Default or Bullets));
+            physics.IgnoreLayerCollision(Bullets, layer, layer is not (Ground or Platforms or EnemyAreas));
         }
 
         // Platforms that fall drop through the level and out of it; water only looks for the character.

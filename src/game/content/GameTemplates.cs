@@ -13,6 +13,7 @@ public static class GameTemplates
     /// <summary>Registers the templates once per engine; later calls change nothing.</summary>
     public static void Register(Engine engine)
     {
+        Add(engine, BulletTemplate.Create(), placeable: false);
         Add(engine, CharacterTemplate.Create(), placeable: false);
         Add(engine, SimpleCharacterTemplate.Create(), placeable: false);
         Add(engine, CameraTemplate.Create(), placeable: false);
@@ -52,6 +53,15 @@ public static class GameTemplates
         Add(engine, MoverTemplates.CreateSnowCloud(), placeable: true);
         Add(engine, MoverTemplates.CreateActivator(), placeable: true);
         Add(engine, MoverTemplates.CreateThreadHider(), placeable: true);
+        Add(engine, ShelledTemplates.CreateSnail(), placeable: true);
+        Add(engine, ShelledTemplates.CreateTurtle(), placeable: true);
+        Add(engine, ThrowerTemplates.CreateSquirrel(), placeable: true);
+        Add(engine, ThrowerTemplates.CreateAcorn(), placeable: false);
+        Add(engine, BossTemplates.CreateBoss(), placeable: true);
+        Add(engine, BossTemplates.CreateSpore(), placeable: false);
+        Add(engine, BossTemplates.CreateRock(), placeable: false);
+        Add(engine, BossTemplates.CreateFlame(), placeable: false);
+        Add(engine, BossTemplates.CreateGate(), placeable: true);
     }
 
     public static bool IsPlaceable(string name) => Placeable.Contains(name);

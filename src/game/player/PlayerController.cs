@@ -99,6 +99,7 @@ public partial class PlayerController : Behaviour
         InvinsibleCounter();
         JumpDown();
         JumpUp();
+        ShootOnPress();
         if (canMove)
         {
             moveInput = Input.GetAxis(HorizontalAxis);

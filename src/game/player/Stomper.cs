@@ -16,8 +16,12 @@ public class Stomper : Behaviour
     [
         ("Bee", static enemy => enemy.GetComponentInParent<BeeHealthController>()?.StompedBee()),
         ("Bird", static enemy => enemy.GetComponentInParent<BirdHealthController>()?.StompedBird()),
+        ("Snail", static enemy => enemy.GetComponentInParent<SnailHealthController>()?.StompedSnail()),
+        ("Squirrel", static enemy => enemy.GetComponentInParent<SquirrelHealthController>()?.StompedSquirrel()),
         ("MushRoom", static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.StompedMushRoom()),
         ("Spider", static enemy => enemy.GetComponentInParent<SpiderHealthController>()?.StompedSpider()),
+        ("Turtle", static enemy => enemy.GetComponentInParent<TurtleHealthController>()?.StompedTurtle()),
+        ("Boss", static enemy => enemy.GetComponentInParent<Boss_Health_Controller>()?.StompedBoss()),
     ];
 
     public float bouncingStomp;

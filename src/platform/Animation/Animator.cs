@@ -73,6 +73,9 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
 
+    /// <summary>Whether the trigger is set and waiting for a transition to use it.</summary>
+    public bool GetTrigger(string name) => Get(name, AnimatorParameterType.Trigger) != 0f;
+
     /// <summary>Plays the state of that name from its start; an unknown name is logged and changes nothing.</summary>
     public void Play(string stateName)
     {

@@ -81,6 +81,17 @@ public sealed class ParticleBurst : Component
         Owner.Scene.Engine.Particles.Track(this);
     }
 
+    /// <summary>Ends every particle at once: a pooled object that comes back leaves no trail where it last was.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < pool.Length; i++)
+        {
+            pool[i].Age = pool[i].Life;
+        }
+
+        AliveCount = 0;
+    }
+
     internal void Advance(float seconds)
     {
         if (IsEmitting)

@@ -38,6 +38,9 @@ public sealed partial class PhysicsWorld
         collider.LiveIndex = -1;
         var owed = RentLeaveList();
         RemoveFromWorld(collider, owed);
+
+        // A body resting on the collider it has just lost must fall, not sleep on where it stood.
+        collider.Attached?.WakeUp();
         collider.Attached?.Colliders.Remove(collider);
         collider.Attached = null;
         DeliverLeaves(owed);

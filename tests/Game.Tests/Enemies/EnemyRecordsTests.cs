@@ -13,7 +13,7 @@ public class EnemyRecordsTests : EnemyTest
     {
         var records = EnemyRecords.Parse(EnemyRecords.FileName, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", EnemyRecords.FileName)));
 
-        Assert.Equal(["Bee", "Bird", "Fish", "HedgeHog", "Mushroom", "Spider"], records.Names.Order(StringComparer.Ordinal));
+        Assert.Equal(["Bee", "Bird", "Boss1", "Boss2", "Boss3", "Fish", "HedgeHog", "Mushroom", "Snail", "Spider", "Squirrel", "Turtle"], records.Names.Order(StringComparer.Ordinal));
         Assert.True(records.TryGet("Bird", out var bird));
         Assert.Equal(100, bird.enemyHealth);
     }
@@ -65,7 +65,7 @@ public class EnemyRecordsTests : EnemyTest
     [Theory]
     [InlineData("Bee 10,3 enemyHealt=100", 21, "Bee has no field named 'enemyHealt'")]
     [InlineData("Bee 10,3 enemyHealth=many", 22, "'enemyHealth' takes a whole number, not 'many'")]
-    [InlineData("Bee 10,3 theEnemyData=Dragon", 23, "unknown enemy record 'Dragon'; the records are Bee, Bird, Fish, HedgeHog, Mushroom, Spider")]
+    [InlineData("Bee 10,3 theEnemyData=Dragon", 23, "unknown enemy record 'Dragon'; the records are Bee, Bird, Boss1, Boss2, Boss3, Fish, HedgeHog, Mushroom, Snail, Spider, Squirrel, Turtle")]
     [InlineData("Dragon 10,3", 1, "unknown template 'Dragon'")]
     public void A_level_that_names_an_enemy_or_field_wrongly_is_refused_where_the_mistake_is(string line, int column, string reason)
     {

@@ -20,6 +20,10 @@ public class StomperTests : EnemyTest
     [InlineData("Bird 12,3 WayPointSpeed=0 enemyHealth=50", 4f)]
     [InlineData("Mushroom 20,1", 2f)]
     [InlineData("Spider 20,5", 6f)]
+    [InlineData("Snail 20,1", 2f)]
+    [InlineData("Turtle 20,1", 2f)]
+    [InlineData("Squirrel 20,1", 2f)]
+    [InlineData("Boss 20,1 WayPointSpeed=0", 3.6f)]
     public void Landing_on_a_stompable_enemy_bounces_the_character_kills_it_and_puffs(string line, float top)
     {
         Play(Floor, line);

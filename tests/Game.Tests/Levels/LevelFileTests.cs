@@ -16,12 +16,15 @@ public class LevelFileTests : LevelTest
 
     public static TheoryData<string> Files => new(Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(Path.GetFileName)!);
 
+    /// <summary>Levels may be missing in between (they stay locked); every file in the folder is one of the game's levels.</summary>
     [Fact]
-    public void The_level_folder_holds_exactly_one_file_per_registered_level()
+    public void The_level_folder_holds_only_level_files_and_each_is_counted()
     {
-        var expected = Enumerable.Range(1, GameScenes.LevelCount).Select(LevelFiles.FileNameOf);
+        var numbered = Enumerable.Range(1, GameScenes.MaxLevels).Select(LevelFiles.FileNameOf).ToHashSet();
+        var files = Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(path => Path.GetFileName(path)).ToList();
 
-        Assert.Equal(expected, Directory.GetFiles(LevelFiles.Folder, "*.txt").Select(Path.GetFileName).Order());
+        Assert.All(files, file => Assert.Contains(file, numbered));
+        Assert.Equal(files.Count, GameScenes.LevelCount);
     }
 
     [Theory]
@@ -41,7 +44,7 @@ public class LevelFileTests : LevelTest
     /// <summary>The object lines of these tests stand on line 12 of the file; a field's errors point at its value.</summary>
     public static TheoryData<string, string, int, string> Rejections => new()
     {
-        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, Bubble, Bush, Cactus, CheckPoint, Chestnut, Coin, CrushBlock, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, HedgeHog, Lava, MovingPlatform, Mushroom, Potion, Rock, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Star, Tree" },
+        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, Boss, BossGate, Bubble, Bush, Cactus, CheckPoint, Chestnut, Coin, CrushBlock, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, HedgeHog, Lava, MovingPlatform, Mushroom, Potion, Rock, Snail, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Squirrel, Star, Tree, Turtle" },
         { "a template levels may not place", "Character 3,2", 1, "unknown template 'Character'" },
         { "unknown field", "Spring 3,2 bounceForse=3", 24, "Spring has no field named 'bounceForse'" },
         { "value of the wrong type", "MovingPlatform 3,2 speed=fast", 26, "'speed' takes a number, not 'fast'" },

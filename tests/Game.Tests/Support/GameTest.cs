@@ -52,6 +52,12 @@ public abstract class GameTest : IDisposable
         Engine.Graphics.UseAssets(new Platform.Graphics.SpriteLibrary(images), null);
     }
 
+    /// <summary>Gives the engine the game's shipped art, read once per test run: for tests that rely on the real animations.</summary>
+    protected void UseShippedArt() => ShippedAssets.Value.UseIn(Engine);
+
+    private static readonly Lazy<Platform.Assets.AssetSet> ShippedAssets =
+        new(() => Platform.Assets.GameAssets.Read(Path.Combine(AppContext.BaseDirectory, "assets"), new CapturedLog()));
+
     /// <summary>Registers a scene under <paramref name="buildIndex"/> and swaps it in.</summary>
     protected Scene LoadScene(int buildIndex, Action build)
     {

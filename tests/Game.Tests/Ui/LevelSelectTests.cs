@@ -46,9 +46,9 @@ public class LevelSelectTests : LevelTest
     {
         OpenLevelSelect(new GameData { LevelUnlocked = 5 }, everyLevelHasAFile: false);
 
-        var withFiles = GameScenes.LevelCount;
-        Assert.All(Enumerable.Range(0, withFiles), i => Assert.True(Look(i).Usable));
-        Assert.All(Enumerable.Range(withFiles, 80 - withFiles), i => Assert.Equal((Locked, false, false), Look(i)));
+        var hasFile = Enumerable.Range(1, GameScenes.MaxLevels).Select(level => File.Exists(Game.Content.Levels.LevelFiles.PathOf(level))).ToArray();
+        Assert.All(Enumerable.Range(0, 5).Where(i => hasFile[i]), i => Assert.True(Look(i).Usable));
+        Assert.All(Enumerable.Range(0, GameScenes.MaxLevels).Where(i => !hasFile[i]), i => Assert.Equal((Locked, false, false), Look(i)));
     }
 
     [Theory]

@@ -42,7 +42,7 @@ internal sealed class Node(Node? parent, RecordedSpan[] played, Outcome state)
         return [.. Recording.FromFrames(frames).Spans];
     }
 
-    /// <summary>States this alike count as one: same stars, same half cell, same footing, same half second.</summary>
-    public (int, int, int, bool, bool, int) Key()
-        => (State.StarMask, (int)MathF.Floor(State.Position.X * 2f), (int)MathF.Floor(State.Position.Y * 2f), State.Grounded, State.InWater, State.Frame / 30);
+    /// <summary>States this alike count as one: same stars, same boss health, same half cell, same footing, same half second.</summary>
+    public (int, int, int, int, bool, bool, int) Key()
+        => (State.StarMask, State.BossHealth, (int)MathF.Floor(State.Position.X * 2f), (int)MathF.Floor(State.Position.Y * 2f), State.Grounded, State.InWater, State.Frame / 30);
 }

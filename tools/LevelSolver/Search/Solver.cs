@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game.Content.Levels;
+using Game.Enemies;
 using Game.Replay;
 using LevelSolver.Workers;
 
@@ -24,6 +25,9 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
     /// <summary>Steps tried together; fixed, so that the search and its recording do not depend on how many workers run it.</summary>
     private const int BatchSize = 8;
 
+    /// <summary>Cells of way that one hit still owed to a boss counts for: beating it comes before the flag behind its gate.</summary>
+    private const int CellsPerBossHit = 40;
+
     private int nextJob;
 
     public SolveResult Solve(int level, string levelFile)
@@ -31,18 +35,18 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
         var clock = Stopwatch.StartNew();
         var goals = Goals(level, levelFile, out var start);
         var open = new PriorityQueue<Node, (float, int)>();
-        var seen = new HashSet<(int, int, int, bool, bool, int)>();
+        var seen = new HashSet<(int, int, int, int, bool, bool, int)>();
         var failures = new Dictionary<Node, List<string>>();
         var root = new Node(null, [], start);
         var best = root;
-        var bestLeft = goals.Remaining(start.Position, 0, out _);
+        var bestLeft = Left(goals, start);
         var order = 0;
         open.Enqueue(root, (0f, order++));
         var steps = 0;
 
         while (clock.Elapsed < settings.Budget && steps < settings.MaxSteps && open.TryDequeue(out var node, out _))
         {
-            var left = goals.Remaining(node.State.Position, node.State.StarMask, out var next);
+            var left = Left(goals, node.State, out var next);
             node.Macros ??= MacroSet.For(node.State.InWater, goals.Goal(next).X >= node.State.Position.X - 0.25f ? 1 : -1);
             var batch = node.Macros.Skip(node.Tried).Take(BatchSize).ToArray();
             node.Tried += batch.Length;
@@ -71,7 +75,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
                     continue;
                 }
 
-                var childLeft = goals.Remaining(outcome.Position, outcome.StarMask, out _);
+                var childLeft = Left(goals, outcome);
                 if (childLeft < bestLeft || (childLeft == bestLeft && outcome.Frame < best.State.Frame))
                 {
                     (best, bestLeft) = (child, childLeft);
@@ -102,6 +106,11 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
             .GroupBy(reason => reason.Split(" at frame ")[0] + (reason.Split(": ") is [_, var cause] ? ": " + cause : string.Empty))
             .Select(group => $"{group.Count()} × {group.First()}")];
 
+    private static int Left(GoalMap goals, Outcome state) => Left(goals, state, out _);
+
+    private static int Left(GoalMap goals, Outcome state, out int nextGoal)
+        => goals.Remaining(state.Position, state.StarMask, out nextGoal) + state.BossHealth / Boss_Health_Controller.HitCost * CellsPerBossHit;
+
     private float Worth(int frame, int cellsLeft) => frame * CellsPerFrame + settings.Greed * cellsLeft;
 
     /// <summary>The stars and the flag, from the level as it starts, and the character's first state.</summary>
@@ -109,7 +118,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
     {
         var file = LevelFiles.Read(levelFile);
         using var run = HeadlessLevel.Start(level, file, settings.Seed);
-        start = new Outcome(-1, [], 0, run.Position, Vector2.Zero, true, false, 0, 0, false, null, string.Empty, 0);
+        start = new Outcome(-1, [], 0, run.Position, Vector2.Zero, true, false, 0, 0, false, null, string.Empty, 0, JobPlayer.BossHealthAtStart(run));
         return new GoalMap(file, run.StarPositions, run.FlagPosition);
     }
 

@@ -8,7 +8,8 @@ internal sealed record Job(int Id, int Level, string LevelFile, int Seed, Record
 
 /// <summary>
 /// Where a job left the character: its state after the step, the frames the step took, and what went
-/// wrong if it failed. <see cref="Hash"/> fingerprints the whole simulation at that frame.
+/// wrong if it failed. <see cref="Hash"/> fingerprints the whole simulation at that frame;
+/// <see cref="BossHealth"/> is what the level's bosses have left to lose.
 /// </summary>
 internal sealed record Outcome(
     int Id,
@@ -23,7 +24,8 @@ internal sealed record Outcome(
     bool AtFlag,
     RunEventKind? Failure,
     string FailureText,
-    ulong Hash)
+    ulong Hash,
+    int BossHealth)
 {
     public bool Failed => Failure is not null;
 }

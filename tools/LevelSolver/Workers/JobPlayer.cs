@@ -1,4 +1,5 @@
 using Game.Content.Levels;
+using Game.Enemies;
 using Game.Replay;
 
 namespace LevelSolver.Workers;
@@ -7,6 +8,30 @@ namespace LevelSolver.Workers;
 internal sealed class JobPlayer
 {
     private readonly Dictionary<string, LevelFile> levels = new(StringComparer.Ordinal);
+
+    /// <summary>The health the level's living bosses have left; the search counts it as way still to go.</summary>
+    public static int BossHealthOf(HeadlessLevel run)
+    {
+        var left = 0;
+        foreach (var boss in run.Engine.Scenes.Active.FindAll<Boss_Health_Controller>())
+        {
+            left += Math.Max(0, boss.BossHealth);
+        }
+
+        return left;
+    }
+
+    /// <summary>Before the first frame the bosses have not read their records yet.</summary>
+    public static int BossHealthAtStart(HeadlessLevel run)
+    {
+        var left = 0;
+        foreach (var boss in run.Engine.Scenes.Active.FindAll<Boss_Health_Controller>())
+        {
+            left += Math.Max(0, boss.theEnemyData?.BossHealth ?? 0);
+        }
+
+        return left;
+    }
 
     public Outcome Play(Job job)
     {
@@ -47,6 +72,6 @@ internal sealed class JobPlayer
         }
 
         return new Outcome(job.Id, [.. Recording.FromFrames(played).Spans], run.Frame, run.Position, run.Velocity, run.Grounded, run.InWater,
-            taken, run.StarsTaken, run.ReachedFlag, failure?.Kind, failure?.Describe() ?? string.Empty, run.StateHash());
+            taken, run.StarsTaken, run.ReachedFlag, failure?.Kind, failure?.Describe() ?? string.Empty, run.StateHash(), BossHealthOf(run));
     }
 }

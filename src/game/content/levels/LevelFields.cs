@@ -39,7 +39,13 @@ public static class LevelFields
         }
     }
 
-    private static Target? Find(List<Component> components, string name)
+    /// <summary>
+    /// A field of the enemy's record comes first: a controller that copies a record field of the same
+    /// name (the boss's <c>BossHealth</c>) takes the level's value from the record when it starts.
+    /// </summary>
+    private static Target? Find(List<Component> components, string name) => FindInRecord(components, name) ?? FindOnComponents(components, name);
+
+    private static Target? FindOnComponents(List<Component> components, string name)
     {
         foreach (var component in components)
         {
@@ -59,7 +65,7 @@ public static class LevelFields
             }
         }
 
-        return FindInRecord(components, name);
+        return null;
     }
 
     /// <summary>A field of the enemy record that one of the components holds.</summary>

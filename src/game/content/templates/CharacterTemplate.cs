@@ -90,6 +90,7 @@ public static class CharacterTemplate
         controller.groundCheck = groundCheck;
         controller.StompBox = stompBox;
         controller.firePoint = firePoint.Transform;
+        controller.bulletprefab = Engine.Current.Templates.TryGet(BulletTemplate.Name, out var bullet) ? bullet : null;
         controller.InvinsibleTime = 2f;
         controller.DiedForce = 20f;
         root.AddComponent<VerticalSpeedFeed>();

@@ -28,6 +28,17 @@ internal static class EnemyTemplateParts
         return area;
     }
 
+    /// <summary>
+    /// The area on top that the character's stomp area finds by its stomp tag. It meets nothing else,
+    /// so that a bullet flying at the enemy reaches the area that it is shot by, not the head above it.
+    /// </summary>
+    public static SceneObject HeadArea(SceneObject root, string tag, Vector2 size, Vector2 offset)
+    {
+        var area = Area(root, "Head", tag, size, offset);
+        area.Layer = GameLayers.EnemyHeads;
+        return area;
+    }
+
     /// <summary>An area that hurts the character when it comes into it.</summary>
     public static SceneObject HurtArea(SceneObject root, string tag, Vector2 size, Vector2 offset)
     {

@@ -1,0 +1,198 @@
+using Game.Audio;
+using Game.Flow;
+using Game.Progress;
+using Platform.Animation;
+using Platform.Graphics;
+using Platform.Physics;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// A boss: it patrols on its waypoints, slows down every few seconds to throw its level's projectile,
+/// and takes several hits, stomps and bullets alike. A hit it survives makes it flash, and for the
+/// flash it cannot be hurt, so one landing or one volley counts once. Its death frees the camera.
+/// </summary>
+public class Boss_Health_Controller : Behaviour
+{
+    public const string LevelParameter = "BossLv";
+    public const string AttackTrigger = "Attack";
+    public const string HitTrigger = "Hit";
+
+    /// <summary>Game seconds after a hit in which the boss cannot be hurt again.</summary>
+    public const float CantHitTime = 2f;
+
+    public const int HitCost = 50;
+
+    private const float FacingScale = 0.8f;
+    private const float FlashBlinkTime = 0.1f;
+    private const float FlashAlpha = 0.35f;
+    private const int SlowDownSteps = 20;
+    private const float SlowDownStep = 0.025f;
+
+    public EnemyData? theEnemyData;
+    internal Rigidbody? theRB;
+    public int BossLv;
+    internal Transform? tr;
+    internal AI1? theaiScript;
+    internal Animator? anim;
+    public Transform? AttackPos;
+    public int BossHealth;
+
+    /// <summary>While false, hits do not lower the health.</summary>
+    public bool CanAttack = true;
+
+    public float BossSpeed;
+    public SceneObject? thecamera;
+
+    /// <summary>Shown when the boss is beaten: a burst of stars over it.</summary>
+    public SceneObject? DefeatBurst;
+
+    private SpriteRenderer? picture;
+    private bool flashing;
+
+    /// <summary>Whether the boss has been beaten; it is removed 2 seconds after.</summary>
+    public bool IsDefeated { get; private set; }
+
+    public void StompedBoss()
+    {
+        if (CanAttack)
+        {
+            BossHealth -= HitCost;
+            if (BossHealth >= HitCost)
+            {
+                SoundManager.StompingEnemy();
+                CollectableManager.instance?.AddScore(theEnemyData?.killedByBulletScore ?? 0);
+                anim?.SetTrigger(HitTrigger);
+                StartRoutine(nameof(FlashCantHitDelay));
+            }
+        }
+
+        if (BossHealth <= 0)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>Throws the projectile of the boss's level, the way it faces; called at the moment of the throw.</summary>
+    public void Attack()
+    {
+        var name = BossLv switch
+        {
+            1 => theEnemyData?.Boss1Projectile,
+            2 => theEnemyData?.Boss2Projectile,
+            3 => theEnemyData?.Boss3Projectile,
+            _ => null,
+        };
+        var facing = tr?.LocalScale.X ?? 0f;
+        if (name is null || AttackPos is null || MathF.Abs(facing) < FacingScale || !Engine.Current.Templates.TryGet(name, out var projectile))
+        {
+            return;
+        }
+
+        var turn = facing >= FacingScale ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+        projectile.Spawn(AttackPos.Position, turn);
+    }
+
+    protected override void OnStart()
+    {
+        BossLv = theEnemyData?.BossLv ?? 0;
+        BossHealth = theEnemyData?.BossHealth ?? 0;
+        theaiScript = GetComponentInParent<AI1>();
+        tr = Transform;
+        theRB = GetComponentInParent<Rigidbody>();
+        anim = GetComponentInChildren<Animator>();
+        picture = anim?.Owner.GetComponent<SpriteRenderer>();
+        BossSpeed = theaiScript?.WayPointSpeed ?? 0f;
+
+        // A boss placed by a level file is wired to the level's camera.
+        thecamera ??= Owner.Scene.FindFirst<CameraMovement>()?.Owner;
+        StartRoutine(nameof(AttackDelay));
+    }
+
+    protected override void OnFrame()
+    {
+        anim?.SetInteger(LevelParameter, BossLv);
+        if (flashing && picture is not null)
+        {
+            picture.Alpha = (int)(Time.Now / FlashBlinkTime) % 2 == 0 ? FlashAlpha : 1f;
+        }
+    }
+
+    private void Die()
+    {
+        IsDefeated = true;
+        SoundManager.StompingEnemy();
+        if (theaiScript is not null)
+        {
+            theaiScript.CanMove = false;
+        }
+
+        if (theRB is not null)
+        {
+            theRB.GravityScale = 2f;
+        }
+
+        Owner.Destroy(2f);
+        if (anim is not null)
+        {
+            anim.Enabled = false;
+        }
+
+        if (thecamera?.GetComponent<CameraMovement>() is { } camera)
+        {
+            camera.bossBattle = false;
+        }
+
+        DefeatBurst?.SetActive(true);
+        if (picture is not null)
+        {
+            StopRoutine(nameof(FlashCantHitDelay));
+            flashing = false;
+            picture.Alpha = 1f;
+            Tween.Colour(picture, Color.White.WithAlpha(0f), 2f).SetEase(Ease.InQuad);
+        }
+    }
+
+    private IEnumerator<Wait> AttackDelay()
+    {
+        yield return Wait.ForSeconds(GameRandom.RangeInclusive(2, 3));
+        for (var i = 0; i < SlowDownSteps; i++)
+        {
+            yield return Wait.ForSeconds(0.03f);
+            if (theaiScript is not null)
+            {
+                theaiScript.WayPointSpeed -= SlowDownStep;
+            }
+        }
+
+        if (theaiScript is not null)
+        {
+            theaiScript.CanMove = false;
+        }
+
+        anim?.SetTrigger(AttackTrigger);
+        yield return Wait.ForSeconds(0.8f);
+        if (theaiScript is not null)
+        {
+            theaiScript.CanMove = true;
+            theaiScript.WayPointSpeed = BossSpeed;
+        }
+
+        StartRoutine(nameof(AttackDelay));
+    }
+
+    /// <summary>The window after a hit in which the boss flashes and cannot be hurt.</summary>
+    private IEnumerator<Wait> FlashCantHitDelay()
+    {
+        CanAttack = false;
+        flashing = true;
+        yield return Wait.ForSeconds(CantHitTime);
+        flashing = false;
+        if (picture is not null)
+        {
+            picture.Alpha = 1f;
+        }
+
+        CanAttack = true;
+    }
+}

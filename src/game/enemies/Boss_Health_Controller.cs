@@ -10,7 +10,8 @@ namespace Game.Enemies;
 /// <summary>
 /// A boss: it patrols on its waypoints, slows down every few seconds to throw its level's projectile,
 /// and takes several hits, stomps and bullets alike. A hit it survives makes it flash, and for the
-/// flash it cannot be hurt, so one landing or one volley counts once. Its death frees the camera.
+/// flash it cannot be hurt again, so one landing counts once; hits that arrive together in the frame
+/// of that hit (a bullet and a stomp at once) all count. Its death frees the camera.
 /// </summary>
 public class Boss_Health_Controller : Behaviour
 {
@@ -49,13 +50,14 @@ public class Boss_Health_Controller : Behaviour
 
     private SpriteRenderer? picture;
     private bool flashing;
+    private long windowOpenedInFrame = -1;
 
     /// <summary>Whether the boss has been beaten; it is removed 2 seconds after.</summary>
     public bool IsDefeated { get; private set; }
 
     public void StompedBoss()
     {
-        if (CanAttack)
+        if (CanAttack || Time.FrameCount == windowOpenedInFrame)
         {
             BossHealth -= HitCost;
             if (BossHealth >= HitCost)
@@ -63,6 +65,7 @@ public class Boss_Health_Controller : Behaviour
                 SoundManager.StompingEnemy();
                 CollectableManager.instance?.AddScore(theEnemyData?.killedByBulletScore ?? 0);
                 anim?.SetTrigger(HitTrigger);
+                StopRoutine(nameof(FlashCantHitDelay));
                 StartRoutine(nameof(FlashCantHitDelay));
             }
         }
@@ -184,6 +187,7 @@ public class Boss_Health_Controller : Behaviour
     /// <summary>The window after a hit in which the boss flashes and cannot be hurt.</summary>
     private IEnumerator<Wait> FlashCantHitDelay()
     {
+        windowOpenedInFrame = Time.FrameCount;
         CanAttack = false;
         flashing = true;
         yield return Wait.ForSeconds(CantHitTime);

@@ -75,16 +75,21 @@ public class BossTests : EnemyTest
     }
 
     [Fact]
-    public void A_hit_opens_a_window_in_which_further_hits_in_the_same_landing_or_volley_do_not_count()
+    public void Hits_in_the_frame_of_a_hit_all_count_and_later_ones_wait_for_the_window_to_close()
     {
-        var boss = PlaceBoss();
+        var boss = PlaceBoss("BossHealth=200");
 
+        // A bullet and a stomp that land together are two hits.
         boss.StompedBoss();
+        boss.StompedBoss();
+        Assert.Equal((100, 2), (boss.BossHealth, StompSounds));
+
+        Runner.Step();
         boss.StompedBoss();
         Runner.StepSeconds(Boss_Health_Controller.CantHitTime - 0.1f);
         boss.StompedBoss();
+        Assert.Equal((100, 2), (boss.BossHealth, StompSounds));
 
-        Assert.Equal((100, 1), (boss.BossHealth, StompSounds));
         Runner.StepSeconds(0.2f);
         boss.StompedBoss();
         Assert.Equal(50, boss.BossHealth);

@@ -143,7 +143,7 @@ public class ShootingTests : EnemyTest
     }
 
     [Fact]
-    public void A_bullet_counts_as_a_stomp_for_the_boss_and_one_in_the_same_frame_as_a_stomp_is_the_same_hit()
+    public void A_bullet_counts_as_a_stomp_for_the_boss_and_one_in_the_same_frame_as_a_stomp_is_a_second_hit()
     {
         Play(Floor, "Boss 10,1 WayPointSpeed=0");
         Hold(2, 0);
@@ -152,9 +152,10 @@ public class ShootingTests : EnemyTest
 
         Player.Attack();
         Runner.StepUntil(() => boss.BossHealth < 150, 30);
+        Assert.Equal(100, boss.BossHealth);
         boss.StompedBoss();
 
-        Assert.Equal(100, boss.BossHealth);
+        Assert.Equal(50, boss.BossHealth);
     }
 
     [Fact]

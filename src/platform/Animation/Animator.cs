@@ -17,6 +17,10 @@ public sealed class Animator : Component
     private ISpriteDisplay? display;
     private long shownCounter = -1;
     private int stateEpoch;
+    private double restingSinceScaled;
+    private double restingSinceReal;
+    private double owedScaled;
+    private double owedReal;
 
     public AnimatorController? Controller
     {
@@ -32,6 +36,10 @@ public sealed class Animator : Component
 
             Enter(value?.DefaultState);
             ShowCurrentFrame();
+            if (IsResting && !CanRest)
+            {
+                Owner.Scene.Engine.Animation.Wake(this);
+            }
         }
     }
 
@@ -55,6 +63,27 @@ public sealed class Animator : Component
     public int CurrentFrame { get; private set; }
 
     internal int Slot { get; set; } = -1;
+
+    /// <summary>Resting animators are left out of the frame's update while their picture is far from the view.</summary>
+    internal bool IsResting { get; private set; }
+
+    /// <summary>Only an animator that does nothing but show pictures may rest: no transitions, no events.</summary>
+    internal bool CanRest => controller is not null && !controller.HasTransitionsOrEvents();
+
+    internal void BeginRest(Clock clock)
+    {
+        IsResting = true;
+        restingSinceScaled = clock.Now;
+        restingSinceReal = clock.RealNow;
+    }
+
+    /// <summary>The time spent resting is owed to the next update, which then shows the frame it would have reached.</summary>
+    internal void EndRest(Clock clock)
+    {
+        IsResting = false;
+        owedScaled += clock.Now - restingSinceScaled;
+        owedReal += clock.RealNow - restingSinceReal;
+    }
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
 
@@ -92,7 +121,10 @@ public sealed class Animator : Component
             return;
         }
 
-        StateTime += (UseUnscaledTime ? realDelta : scaledDelta) * Speed * state.Speed;
+        var delta = UseUnscaledTime ? realDelta + owedReal : scaledDelta + owedScaled;
+        owedReal = 0d;
+        owedScaled = 0d;
+        StateTime += (float)delta * Speed * state.Speed;
         if (TryTransition(controller!.AnyStateTransitions, state, anyState: true) || TryTransition(state.Transitions, state, anyState: false))
         {
             state = CurrentState!;
@@ -142,6 +174,12 @@ public sealed class Animator : Component
         CurrentFrame = 0;
         shownCounter = -1;
         stateEpoch++;
+        owedScaled = 0d;
+        owedReal = 0d;
+        if (IsResting)
+        {
+            BeginRest(Owner.Scene.Engine.Clock);
+        }
     }
 
     private void ShowCurrentFrame()

@@ -20,6 +20,28 @@ public sealed class AnimatorController
     /// <summary>The state an animator starts in: the first one added.</summary>
     public AnimatorState? DefaultState => states.Count > 0 ? states[0] : null;
 
+    /// <summary>
+    /// Whether an animator of this controller can do anything but show pictures: change its state by
+    /// itself or call behaviours. Only such plain ones rest while they are far from the view.
+    /// </summary>
+    internal bool HasTransitionsOrEvents()
+    {
+        if (anyStateTransitions.Count > 0)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Transitions.Count > 0 || states[i].Clip.Events.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {
         if (!parameterIndex.TryAdd(name, parameters.Count))

@@ -1,13 +1,29 @@
+using System.Numerics;
+
 namespace Platform.Graphics;
 
 /// <summary>Draws a sprite at its object's position, sorted by layer then order.</summary>
 public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
 {
-    internal int Slot { get; set; } = -1;
+    private Sprite? sprite;
 
     internal int Sequence { get; set; }
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (!ReferenceEquals(sprite, value))
+            {
+                sprite = value;
+                if (IsLive)
+                {
+                    Owner.Scene.Engine.Graphics.OnRendererMoved(this);
+                }
+            }
+        }
+    }
 
     public Color Tint { get; set; } = Color.White;
 
@@ -28,6 +44,23 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
 
     /// <summary>Whether the camera saw it in the last frame.</summary>
     public bool IsVisible { get; internal set; }
+
+    /// <summary>Whether it was in or near the view in the last frame; far renderers' animators rest.</summary>
+    internal bool IsNear { get; set; } = true;
+
+    // What the visibility pass worked out when the pose, the drawn position or the sprite last changed.
+    internal bool PoseDirty { get; set; }
+
+    internal DrawPose Pose;
+    internal Vector3 DrawPosition;
+    internal Vector2 WorldSize;
+    internal Vector2 Extent;
+    internal bool HasBounds;
+    internal GridCells Cells;
+    internal int QueryMark;
+    internal int SeenFrame;
+    internal int NearFrame;
+    internal bool InNearList;
 
     private protected override void OnLiveChanged(bool live) => Owner.Scene.Engine.Graphics.OnRendererLiveChanged(this, live);
 }

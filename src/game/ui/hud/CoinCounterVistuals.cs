@@ -21,7 +21,7 @@ public class CoinCounterVistuals : Behaviour
     {
         if (CoinCounterGameText is not null && CollectableManager.instance is { } store)
         {
-            CoinCounterGameText.Text = "x" + store.TotalCoins;
+            CoinCounterGameText.SetText("x", store.TotalCoins);
         }
     }
 }

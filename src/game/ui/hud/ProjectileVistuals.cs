@@ -44,7 +44,7 @@ public class ProjectileVistuals : Behaviour
         ProjectileText.Owner.SetActive(hasBullets);
         if (hasBullets)
         {
-            ProjectileText.Text = bullets.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ProjectileText.SetText(string.Empty, bullets);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Controls;
@@ -60,6 +61,11 @@ public sealed class DesktopGame(LaunchOptions options)
             window.ApplyPacing(engine.Pacing);
             screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
             engine.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+            if (frame == 0)
+            {
+                log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
+            }
+
             frame++;
             if (screenshot.IsLastFrame || engine.QuitRequested)
             {

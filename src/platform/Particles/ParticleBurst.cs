@@ -81,9 +81,20 @@ public sealed class ParticleBurst : Component
         Owner.Scene.Engine.Particles.Track(this);
     }
 
-    internal void Advance(float seconds)
+    internal bool EmitterIsNear(Platform.Graphics.Camera camera)
     {
-        if (IsEmitting)
+        var origin = Transform.Position;
+        var half = EmissionSize / 2f;
+        return camera.IsNear(new Vector2(origin.X, origin.Y) - half, new Vector2(origin.X, origin.Y) + half);
+    }
+
+    internal void Advance(float seconds, bool emit = true)
+    {
+        if (!emit)
+        {
+            owed = 0f;
+        }
+        else if (IsEmitting)
         {
             EnsureCapacity();
             owed += EmitPerSecond * seconds;

@@ -135,6 +135,25 @@ public class ParticleBurstTests : EngineTest
         Assert.Equal(0, Engine.Graphics.WorldDraws.Count);
     }
 
+    [Theory]
+    [InlineData(0f, 19)]
+    [InlineData(21.5f, 19)]
+    [InlineData(60f, 0)]
+    public void AStreamFarFromTheViewEmitsNothing(float x, int atLeast)
+    {
+        var trail = new SceneObject("Trail");
+        trail.Transform.Position = new Vector3(x, 0f, 0f);
+        var burst = trail.AddComponent<ParticleBurst>();
+        burst.Count = 0;
+        burst.EmitPerSecond = 20f;
+        burst.Life = 10f;
+        burst.Gravity = 0f;
+
+        Runner.StepSeconds(1f);
+
+        Assert.InRange(burst.AliveCount, atLeast, atLeast == 0 ? 0 : 20);
+    }
+
     [Fact]
     public void AStreamReusesTheParticlesThatDied()
     {

@@ -38,7 +38,14 @@ public sealed class SceneObject : IEngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
             }
 
-            layer = value;
+            if (layer != value)
+            {
+                layer = value;
+                if (Transform.PhysicsParts > 0)
+                {
+                    Scene.Engine.Physics.QueueTransform(Transform);
+                }
+            }
         }
     }
 

@@ -120,6 +120,12 @@ public sealed class Transform : IEngineObject
         }
     }
 
+    /// <summary>Live bodies and colliders on this object: physics is told when the pose changes, so that it never walks the resting ones.</summary>
+    internal int PhysicsParts { get; set; }
+
+    /// <summary>Waiting in the physics' list of moved transforms.</summary>
+    internal bool PhysicsQueued { get; set; }
+
     /// <summary>Live sprite renderers on this object: the drawing is told when their pose changes, so that it never walks the still ones.</summary>
     internal int LiveRenderers { get; set; }
 
@@ -242,6 +248,11 @@ public sealed class Transform : IEngineObject
         if (LiveRenderers > 0)
         {
             Owner.Scene.Engine.Graphics.OnTransformMoved(this);
+        }
+
+        if (PhysicsParts > 0 && !PhysicsQueued)
+        {
+            Owner.Scene.Engine.Physics.QueueTransform(this);
         }
 
         for (var i = 0; i < children.Count; i++)

@@ -5,12 +5,27 @@ namespace Platform.Physics;
 // Between steps and the transforms: taking up what code changed, writing back what the step did.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Takes up what code did to transforms since the last step: moves, re-parenting, shape changes.</summary>
+    /// <summary>A transform with bodies or colliders on its object moved, or one of them changed: it is looked at in the next step.</summary>
+    internal void QueueTransform(Transform transform)
+    {
+        if (!transform.PhysicsQueued)
+        {
+            transform.PhysicsQueued = true;
+            movedTransforms.Add(transform);
+        }
+    }
+
+    /// <summary>
+    /// Takes up what code did to transforms since the last step: moves, re-parenting, shape and layer
+    /// changes. Only the transforms that told the world they changed are looked at, in the order of the
+    /// world's lists, so resting bodies cost nothing here.
+    /// </summary>
     private void ReadTransforms()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        TakeQueued();
+        for (var i = 0; i < queuedBodies.Count; i++)
         {
-            var body = bodies[i];
+            var body = queuedBodies[i];
             if (SyncWithTransform(body, out var now) && now != body.SimulatedPosition)
             {
                 body.SimulatedPosition = now;
@@ -18,9 +33,14 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (var i = 0; i < liveColliders.Count; i++)
+        for (var i = 0; i < queuedColliders.Count; i++)
         {
-            var collider = liveColliders[i];
+            var collider = queuedColliders[i];
+            if (collider.LiveIndex < 0)
+            {
+                continue;
+            }
+
             var layer = collider.Owner.Layer;
             if (layer != collider.Layer)
             {
@@ -65,7 +85,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void WriteTransforms()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = Awake.Next(0); i >= 0; i = Awake.Next(i + 1))
         {
             var body = bodies[i];
             if (body.SimulatedPosition == body.StepStartPosition)
@@ -86,9 +106,11 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (var i = 0; i < bodies.Count; i++)
+        // What was just written, and everything below it, told the world: those are the bodies to sync.
+        TakeQueued();
+        for (var i = 0; i < queuedBodies.Count; i++)
         {
-            var body = bodies[i];
+            var body = queuedBodies[i];
             if (!SyncWithTransform(body, out var now))
             {
                 continue;
@@ -97,6 +119,10 @@ public sealed partial class PhysicsWorld
             if (now != body.SimulatedPosition)
             {
                 TranslateBody(body, now - body.SimulatedPosition);
+                if (body.IsSleeping)
+                {
+                    carriedSleepers.Add(body);
+                }
             }
 
             var colliders = body.Colliders;
@@ -106,6 +132,46 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>Empties the list of moved transforms into the bodies and colliders on them, each in the order of the world's own lists.</summary>
+    private void TakeQueued()
+    {
+        queuedBodies.Clear();
+        queuedColliders.Clear();
+        for (var i = 0; i < movedTransforms.Count; i++)
+        {
+            var transform = movedTransforms[i];
+            transform.PhysicsQueued = false;
+            var components = transform.Owner.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case Rigidbody { IsRegistered: true } body:
+                        queuedBodies.Add(body);
+                        break;
+                    case Collider { LiveIndex: >= 0 } collider:
+                        queuedColliders.Add(collider);
+                        break;
+                }
+            }
+        }
+
+        movedTransforms.Clear();
+        if (queuedBodies.Count > 1)
+        {
+            queuedBodies.Sort(ByBodyIndex);
+        }
+
+        if (queuedColliders.Count > 1)
+        {
+            queuedColliders.Sort(ByLiveIndex);
+        }
+    }
+
+    private static int ByBodyIndex(Rigidbody a, Rigidbody b) => a.BodyIndex.CompareTo(b.BodyIndex);
+
+    private static int ByLiveIndex(Collider a, Collider b) => a.LiveIndex.CompareTo(b.LiveIndex);
 
     /// <summary>True when the body's transform changed since it was last synced; <paramref name="now"/> is then where it stands.</summary>
     private static bool SyncWithTransform(Rigidbody body, out Vector2 now)

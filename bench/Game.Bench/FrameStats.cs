@@ -17,8 +17,11 @@ internal sealed class FrameStats
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         frame();
-        times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        // Recorded after the count, so that the list's own growth is not taken for the game's.
+        times.Add(elapsed);
         bytes += allocated;
         if (allocated > 0)
         {

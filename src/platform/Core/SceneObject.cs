@@ -64,7 +64,7 @@ public sealed class SceneObject : IEngineObject
 
     public SceneObject? Parent => Transform.Parent?.Owner;
 
-    internal IReadOnlyList<Component> Components => components;
+    internal List<Component> Components => components;
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

@@ -158,20 +158,31 @@ public sealed partial class PhysicsWorld
         }
 
         movedTransforms.Clear();
-        if (queuedBodies.Count > 1)
+
+        // What the step itself wrote comes in order already; only code's moves may need sorting.
+        if (!IsInOrder(queuedBodies, static body => body.BodyIndex))
         {
-            queuedBodies.Sort(ByBodyIndex);
+            queuedBodies.Sort(static (a, b) => a.BodyIndex.CompareTo(b.BodyIndex));
         }
 
-        if (queuedColliders.Count > 1)
+        if (!IsInOrder(queuedColliders, static collider => collider.LiveIndex))
         {
-            queuedColliders.Sort(ByLiveIndex);
+            queuedColliders.Sort(static (a, b) => a.LiveIndex.CompareTo(b.LiveIndex));
         }
     }
 
-    private static int ByBodyIndex(Rigidbody a, Rigidbody b) => a.BodyIndex.CompareTo(b.BodyIndex);
+    private static bool IsInOrder<T>(List<T> items, Func<T, int> index)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            if (index(items[i - 1]) > index(items[i]))
+            {
+                return false;
+            }
+        }
 
-    private static int ByLiveIndex(Collider a, Collider b) => a.LiveIndex.CompareTo(b.LiveIndex);
+        return true;
+    }
 
     /// <summary>True when the body's transform changed since it was last synced; <paramref name="now"/> is then where it stands.</summary>
     private static bool SyncWithTransform(Rigidbody body, out Vector2 now)

@@ -26,8 +26,9 @@ public sealed class RenderWorld
     private readonly List<SpriteRenderer> nearChanges = [];
     private List<SpriteRenderer> visibleLastFrame = [];
     private List<SpriteRenderer> visibleThisFrame = [];
-    private List<SpriteRenderer> nearLastFrame = [];
-    private List<SpriteRenderer> nearThisFrame = [];
+    private readonly List<SpriteRenderer> newlyLive = [];
+    private List<SpriteRenderer> nearBandLastFrame = [];
+    private List<SpriteRenderer> nearBandThisFrame = [];
     private int frame;
     private int nextSequence;
 
@@ -119,10 +120,10 @@ public sealed class RenderWorld
             renderer.Sequence = nextSequence++;
             transform.LiveRenderers++;
             renderer.IsNear = true;
-            if (!renderer.InNearList)
+            if (!renderer.AwaitsFirstLook)
             {
-                renderer.InNearList = true;
-                nearLastFrame.Add(renderer);
+                renderer.AwaitsFirstLook = true;
+                newlyLive.Add(renderer);
             }
 
             MarkMoved(renderer);
@@ -182,6 +183,19 @@ public sealed class RenderWorld
     internal static Vector2 SnapToPixels(Vector2 centre, Vector2 size)
         => new Vector2(MathF.Round(centre.X - size.X / 2f), MathF.Round(centre.Y - size.Y / 2f)) + size / 2f;
 
+    private void GoFarUnlessNear(List<SpriteRenderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.IsLive && renderer.IsNear && renderer.NearFrame != frame)
+            {
+                renderer.IsNear = false;
+                nearChanges.Add(renderer);
+            }
+        }
+    }
+
     private static int BySequence(SpriteRenderer a, SpriteRenderer b) => a.Sequence.CompareTo(b.Sequence);
 
     private void MarkMoved(SpriteRenderer renderer)
@@ -230,7 +244,7 @@ public sealed class RenderWorld
         var nearView = halfView + new Vector2(NearMargin);
         var ppu = camera.PixelsPerWorldUnit;
         candidates.Clear();
-        grid.Query(centre - nearView, centre + nearView, candidates, frame);
+        grid.Query(centre - nearView, centre + nearView, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
             var renderer = candidates[i];
@@ -244,15 +258,18 @@ public sealed class RenderWorld
             }
 
             renderer.NearFrame = frame;
-            renderer.InNearList = true;
-            nearThisFrame.Add(renderer);
             if (!renderer.IsNear)
             {
                 renderer.IsNear = true;
                 nearChanges.Add(renderer);
             }
 
-            if (dx < halfView.X + extent.X && dy < halfView.Y + extent.Y)
+            if (dx >= halfView.X + extent.X || dy >= halfView.Y + extent.Y)
+            {
+                // Near but out of view: only these need a list of their own to notice when they go far.
+                nearBandThisFrame.Add(renderer);
+            }
+            else
             {
                 renderer.SeenFrame = frame;
                 visibleThisFrame.Add(renderer);
@@ -272,38 +289,43 @@ public sealed class RenderWorld
         for (var i = 0; i < visibleLastFrame.Count; i++)
         {
             var renderer = visibleLastFrame[i];
-            if (renderer.IsVisible && renderer.SeenFrame != frame)
-            {
-                renderer.IsVisible = false;
-                visibilityChanges.Add(renderer);
-            }
-        }
-
-        visibleLastFrame.Clear();
-        (visibleLastFrame, visibleThisFrame) = (visibleThisFrame, visibleLastFrame);
-        if (!hasCamera)
-        {
-            return;
-        }
-
-        for (var i = 0; i < nearLastFrame.Count; i++)
-        {
-            var renderer = nearLastFrame[i];
-            if (renderer.NearFrame == frame)
+            if (renderer.SeenFrame == frame)
             {
                 continue;
             }
 
-            renderer.InNearList = false;
-            if (renderer.IsLive && renderer.IsNear)
+            if (renderer.IsVisible)
+            {
+                renderer.IsVisible = false;
+                visibilityChanges.Add(renderer);
+            }
+
+            if (hasCamera && renderer.IsLive && renderer.IsNear && renderer.NearFrame != frame)
             {
                 renderer.IsNear = false;
                 nearChanges.Add(renderer);
             }
         }
 
-        nearLastFrame.Clear();
-        (nearLastFrame, nearThisFrame) = (nearThisFrame, nearLastFrame);
+        visibleLastFrame.Clear();
+        if (!hasCamera)
+        {
+            (visibleLastFrame, visibleThisFrame) = (visibleThisFrame, visibleLastFrame);
+            return;
+        }
+
+        (visibleLastFrame, visibleThisFrame) = (visibleThisFrame, visibleLastFrame);
+
+        GoFarUnlessNear(nearBandLastFrame);
+        GoFarUnlessNear(newlyLive);
+        for (var i = 0; i < newlyLive.Count; i++)
+        {
+            newlyLive[i].AwaitsFirstLook = false;
+        }
+
+        newlyLive.Clear();
+        nearBandLastFrame.Clear();
+        (nearBandLastFrame, nearBandThisFrame) = (nearBandThisFrame, nearBandLastFrame);
         for (var i = 0; i < nearChanges.Count; i++)
         {
             Engine.Animation.OnDisplayNearChanged(nearChanges[i]);

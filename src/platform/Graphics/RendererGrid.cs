@@ -3,29 +3,23 @@ using System.Numerics;
 namespace Platform.Graphics;
 
 /// <summary>
-/// The renderers by where they stand: a hashed grid of square cells, each listing the renderers whose
-/// box touches it, so that the view asks only the cells it covers. A renderer is re-entered only when
-/// its box crosses into other cells; tables only grow, so a steady scene allocates nothing.
+/// The renderers by where they stand: square cells, each holding the renderers whose centre lies in
+/// it, so that the view reads only the cells around it, one run of references per cell. A renderer is
+/// moved only when its centre crosses into another cell; renderers larger than half a cell are kept
+/// aside and looked at by every query. Cells are kept once made, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class RendererGrid
 {
     public const float CellSize = 8f;
 
-    /// <summary>Renderers covering more cells than this (backdrops, huge stretched pictures) are kept aside and looked at by every query.</summary>
-    private const int MaxCellsPerRenderer = 64;
+    /// <summary>The largest half size of a renderer kept in a cell: its box then reaches at most half a cell beyond it.</summary>
+    private const float MaxExtent = CellSize / 2f;
 
     private const float InverseCellSize = 1f / CellSize;
     private const int CoordinateLimit = 1 << 26;
 
+    private readonly Dictionary<long, Cell> cells = [];
     private readonly List<SpriteRenderer> oversized = [];
-    private int[] buckets = NewBuckets(1024);
-    private SpriteRenderer?[] entryRenderer = new SpriteRenderer?[1024];
-    private int[] entryNext = new int[1024];
-    private int[] entryX = new int[1024];
-    private int[] entryY = new int[1024];
-    private int freeEntry = -1;
-    private int usedEntries;
-    private int liveEntries;
 
     public static int CellOf(float coordinate)
     {
@@ -33,90 +27,87 @@ internal sealed class RendererGrid
         return cell < -CoordinateLimit ? -CoordinateLimit : cell > CoordinateLimit ? CoordinateLimit : (int)cell;
     }
 
-    /// <summary>Puts the renderer in the cells under its box, or takes it out when it has none; nothing happens while it covers the same cells.</summary>
+    /// <summary>Files the renderer under the cell of its centre (or aside, when large), or takes it out when it has no box.</summary>
     public void Place(SpriteRenderer renderer)
     {
-        ref var cells = ref renderer.Cells;
+        ref var where = ref renderer.Cells;
         if (!renderer.HasBounds)
         {
             Remove(renderer);
             return;
         }
 
-        var centre = renderer.DrawPosition;
         var extent = renderer.Extent;
-        var minX = CellOf(centre.X - extent.X);
-        var minY = CellOf(centre.Y - extent.Y);
-        var maxX = CellOf(centre.X + extent.X);
-        var maxY = CellOf(centre.Y + extent.Y);
-        var tooLarge = (long)(maxX - minX + 1) * (maxY - minY + 1) > MaxCellsPerRenderer;
-        if (cells.InGrid && (tooLarge ? cells.Oversized : !cells.Oversized && minX == cells.MinX && minY == cells.MinY && maxX == cells.MaxX && maxY == cells.MaxY))
+        if (extent.X > MaxExtent || extent.Y > MaxExtent)
+        {
+            if (!(where.InGrid && where.Oversized))
+            {
+                Remove(renderer);
+                where.InGrid = true;
+                where.Oversized = true;
+                oversized.Add(renderer);
+            }
+
+            return;
+        }
+
+        var centre = renderer.DrawPosition;
+        var x = CellOf(centre.X);
+        var y = CellOf(centre.Y);
+        if (where.InGrid && !where.Oversized && where.X == x && where.Y == y)
         {
             return;
         }
 
         Remove(renderer);
-        cells.InGrid = true;
-        cells.Oversized = tooLarge;
-        if (tooLarge)
+        if (!cells.TryGetValue(Key(x, y), out var cell))
         {
-            oversized.Add(renderer);
-            return;
+            cell = new Cell();
+            cells.Add(Key(x, y), cell);
         }
 
-        (cells.MinX, cells.MinY, cells.MaxX, cells.MaxY) = (minX, minY, maxX, maxY);
-        for (var y = minY; y <= maxY; y++)
-        {
-            for (var x = minX; x <= maxX; x++)
-            {
-                AddEntry(renderer, x, y);
-            }
-        }
+        where.InGrid = true;
+        where.Oversized = false;
+        where.X = x;
+        where.Y = y;
+        where.Slot = cell.Add(renderer);
     }
 
     public void Remove(SpriteRenderer renderer)
     {
-        ref var cells = ref renderer.Cells;
-        if (!cells.InGrid)
+        ref var where = ref renderer.Cells;
+        if (!where.InGrid)
         {
             return;
         }
 
-        cells.InGrid = false;
-        if (cells.Oversized)
+        where.InGrid = false;
+        if (where.Oversized)
         {
             oversized.Remove(renderer);
             return;
         }
 
-        for (var y = cells.MinY; y <= cells.MaxY; y++)
-        {
-            for (var x = cells.MinX; x <= cells.MaxX; x++)
-            {
-                RemoveEntry(renderer, x, y);
-            }
-        }
+        cells[Key(where.X, where.Y)].RemoveAt(where.Slot);
     }
 
-    /// <summary>Adds every renderer whose cells touch the region to <paramref name="results"/>, once each.</summary>
-    public void Query(Vector2 min, Vector2 max, List<SpriteRenderer> results, int mark)
+    /// <summary>Adds every renderer whose box may reach into the region to <paramref name="results"/>.</summary>
+    public void Query(Vector2 min, Vector2 max, List<SpriteRenderer> results)
     {
-        for (var i = 0; i < oversized.Count; i++)
+        results.AddRange(oversized);
+        var minX = CellOf(min.X - MaxExtent);
+        var minY = CellOf(min.Y - MaxExtent);
+        var maxX = CellOf(max.X + MaxExtent);
+        var maxY = CellOf(max.Y + MaxExtent);
+        if ((long)(maxX - minX + 1) * (maxY - minY + 1) > cells.Count)
         {
-            Mark(oversized[i], results, mark);
-        }
-
-        var minX = CellOf(min.X);
-        var minY = CellOf(min.Y);
-        var maxX = CellOf(max.X);
-        var maxY = CellOf(max.Y);
-        if ((long)(maxX - minX + 1) * (maxY - minY + 1) > buckets.Length)
-        {
-            for (var e = 0; e < usedEntries; e++)
+            foreach (var (key, cell) in cells)
             {
-                if (entryRenderer[e] is { } renderer && entryX[e] >= minX && entryX[e] <= maxX && entryY[e] >= minY && entryY[e] <= maxY)
+                var x = (int)(key >> 32);
+                var y = (int)key;
+                if (x >= minX && x <= maxX && y >= minY && y <= maxY)
                 {
-                    Mark(renderer, results, mark);
+                    results.AddRange(cell.Items);
                 }
             }
 
@@ -127,122 +118,50 @@ internal sealed class RendererGrid
         {
             for (var x = minX; x <= maxX; x++)
             {
-                for (var e = buckets[Hash(x, y)]; e >= 0; e = entryNext[e])
+                if (cells.TryGetValue(Key(x, y), out var cell))
                 {
-                    if (entryX[e] == x && entryY[e] == y)
-                    {
-                        Mark(entryRenderer[e]!, results, mark);
-                    }
+                    results.AddRange(cell.Items);
                 }
             }
         }
     }
 
-    private static void Mark(SpriteRenderer renderer, List<SpriteRenderer> results, int mark)
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private sealed class Cell
     {
-        if (renderer.QueryMark != mark)
+        private SpriteRenderer[] items = new SpriteRenderer[8];
+        private int count;
+
+        public ReadOnlySpan<SpriteRenderer> Items => items.AsSpan(0, count);
+
+        public int Add(SpriteRenderer renderer)
         {
-            renderer.QueryMark = mark;
-            results.Add(renderer);
-        }
-    }
-
-    private static int[] NewBuckets(int size)
-    {
-        var table = new int[size];
-        Array.Fill(table, -1);
-        return table;
-    }
-
-    private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (buckets.Length - 1);
-
-    private void AddEntry(SpriteRenderer renderer, int x, int y)
-    {
-        if (freeEntry < 0 && usedEntries == entryRenderer.Length)
-        {
-            var size = entryRenderer.Length * 2;
-            Array.Resize(ref entryRenderer, size);
-            Array.Resize(ref entryNext, size);
-            Array.Resize(ref entryX, size);
-            Array.Resize(ref entryY, size);
-        }
-
-        int entry;
-        if (freeEntry >= 0)
-        {
-            entry = freeEntry;
-            freeEntry = entryNext[entry];
-        }
-        else
-        {
-            entry = usedEntries++;
-        }
-
-        if (++liveEntries > buckets.Length)
-        {
-            Rehash(buckets.Length * 2);
-        }
-
-        var bucket = Hash(x, y);
-        entryRenderer[entry] = renderer;
-        entryX[entry] = x;
-        entryY[entry] = y;
-        entryNext[entry] = buckets[bucket];
-        buckets[bucket] = entry;
-    }
-
-    private void RemoveEntry(SpriteRenderer renderer, int x, int y)
-    {
-        var bucket = Hash(x, y);
-        var previous = -1;
-        for (var e = buckets[bucket]; e >= 0; previous = e, e = entryNext[e])
-        {
-            if (entryRenderer[e] != renderer || entryX[e] != x || entryY[e] != y)
+            if (count == items.Length)
             {
-                continue;
+                Array.Resize(ref items, count * 2);
             }
 
-            if (previous < 0)
-            {
-                buckets[bucket] = entryNext[e];
-            }
-            else
-            {
-                entryNext[previous] = entryNext[e];
-            }
-
-            entryRenderer[e] = null;
-            entryNext[e] = freeEntry;
-            freeEntry = e;
-            liveEntries--;
-            return;
+            items[count] = renderer;
+            return count++;
         }
-    }
 
-    private void Rehash(int size)
-    {
-        buckets = NewBuckets(size);
-        for (var e = 0; e < usedEntries; e++)
+        public void RemoveAt(int slot)
         {
-            if (entryRenderer[e] is null)
-            {
-                continue;
-            }
-
-            var bucket = Hash(entryX[e], entryY[e]);
-            entryNext[e] = buckets[bucket];
-            buckets[bucket] = e;
+            var last = items[--count];
+            items[slot] = last;
+            last.Cells.Slot = slot;
+            items[count] = null!;
         }
     }
 }
 
-/// <summary>The cells a renderer was entered in.</summary>
+/// <summary>Where a renderer is filed: the cell of its centre and its place there, or aside as too large.</summary>
 internal struct GridCells
 {
     public bool InGrid;
     public bool Oversized;
-    public int MinX;
-    public int MinY;
-    public int MaxX;
-    public int MaxY;
+    public int X;
+    public int Y;
+    public int Slot;
 }

@@ -57,10 +57,9 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
     internal Vector2 Extent;
     internal bool HasBounds;
     internal GridCells Cells;
-    internal int QueryMark;
     internal int SeenFrame;
     internal int NearFrame;
-    internal bool InNearList;
+    internal bool AwaitsFirstLook;
 
     private protected override void OnLiveChanged(bool live) => Owner.Scene.Engine.Graphics.OnRendererLiveChanged(this, live);
 }

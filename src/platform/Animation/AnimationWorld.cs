@@ -3,9 +3,10 @@ using Platform.Graphics;
 namespace Platform.Animation;
 
 /// <summary>
-/// The live animators, advanced once a frame after the behaviours' frame callbacks. A plain animator
-/// (pictures only: no transitions, no events) whose sprite renderer is far from the view rests and is
-/// not advanced; when the renderer comes near again it catches up the time it rested.
+/// The live animators, advanced once a frame after the behaviours' frame callbacks. An animator that
+/// calls no behaviours (no animation events) and whose sprite renderer is far from the view rests: it
+/// is not advanced, and keeps its state and frame until the renderer comes near again; then it
+/// catches up the time it rested, passing through the transitions it would have taken.
 /// </summary>
 public sealed class AnimationWorld
 {

@@ -10,6 +10,9 @@ namespace Platform.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>States passed through at most when an animator that rested catches up.</summary>
+    private const int MaxCatchUpTransitions = 8;
+
     private AnimatorController? controller;
     private float[] values = [];
     private HashSet<string>? reportedNames;
@@ -67,8 +70,8 @@ public sealed class Animator : Component
     /// <summary>Resting animators are left out of the frame's update while their picture is far from the view.</summary>
     internal bool IsResting { get; private set; }
 
-    /// <summary>Only an animator that does nothing but show pictures may rest: no transitions, no events.</summary>
-    internal bool CanRest => controller is not null && !controller.HasTransitionsOrEvents();
+    /// <summary>Only an animator that calls no behaviours (its clips have no events) may rest.</summary>
+    internal bool CanRest => controller is not null && !controller.HasEvents();
 
     internal void BeginRest(Clock clock)
     {
@@ -121,13 +124,26 @@ public sealed class Animator : Component
             return;
         }
 
-        var delta = UseUnscaledTime ? realDelta + owedReal : scaledDelta + owedScaled;
+        var owed = (float)(UseUnscaledTime ? owedReal : owedScaled);
         owedReal = 0d;
         owedScaled = 0d;
-        StateTime += (float)delta * Speed * state.Speed;
+        StateTime += ((UseUnscaledTime ? realDelta : scaledDelta) + owed) * Speed * state.Speed;
         if (TryTransition(controller!.AnyStateTransitions, state, anyState: true) || TryTransition(state.Transitions, state, anyState: false))
         {
             state = CurrentState!;
+
+            // Catching up after a rest, the states it would have passed through are passed through now,
+            // each given the time owed, so that it comes near in the state it would have reached.
+            for (var hop = 0; owed > 0f && hop < MaxCatchUpTransitions; hop++)
+            {
+                StateTime = owed * Speed * state.Speed;
+                if (!TryTransition(controller.AnyStateTransitions, state, anyState: true) && !TryTransition(state.Transitions, state, anyState: false))
+                {
+                    break;
+                }
+
+                state = CurrentState!;
+            }
         }
 
         var clip = state.Clip;

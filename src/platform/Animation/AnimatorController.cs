@@ -20,20 +20,12 @@ public sealed class AnimatorController
     /// <summary>The state an animator starts in: the first one added.</summary>
     public AnimatorState? DefaultState => states.Count > 0 ? states[0] : null;
 
-    /// <summary>
-    /// Whether an animator of this controller can do anything but show pictures: change its state by
-    /// itself or call behaviours. Only such plain ones rest while they are far from the view.
-    /// </summary>
-    internal bool HasTransitionsOrEvents()
+    /// <summary>Whether an animator of this controller calls behaviours: such animators never rest far from the view, as game logic may hang on them.</summary>
+    internal bool HasEvents()
     {
-        if (anyStateTransitions.Count > 0)
-        {
-            return true;
-        }
-
         for (var i = 0; i < states.Count; i++)
         {
-            if (states[i].Transitions.Count > 0 || states[i].Clip.Events.Count > 0)
+            if (states[i].Clip.Events.Count > 0)
             {
                 return true;
             }

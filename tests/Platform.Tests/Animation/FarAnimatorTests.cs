@@ -45,34 +45,41 @@ public class FarAnimatorTests : EngineTest
         Assert.Equal(seen.Renderer.Sprite!.Name, nearby.Renderer.Sprite!.Name);
     }
 
-    public enum Kind
-    {
-        Events,
-        Transitions,
-    }
-
-    [Theory]
-    [InlineData(Kind.Events)]
-    [InlineData(Kind.Transitions)]
-    public void AnAnimatorThatCanChangeStateOrCallBehavioursKeepsPlayingFarFromTheView(Kind kind)
+    [Fact]
+    public void AnAnimatorThatCallsBehavioursKeepsPlayingFarFromTheView()
     {
         var controller = Plain();
-        if (kind == Kind.Events)
-        {
-            controller.DefaultState!.Clip.AddEvent(2, "Step");
-        }
-        else
-        {
-            controller.AddState("Other", new AnimationClip("Other", sprites.Sequence("spin"), 10f, loop: true));
-            controller.AddTransition("Spin", "Other").AfterExitTime(10f);
-        }
-
+        controller.DefaultState!.Clip.AddEvent(2, "Step");
         var far = Make(controller, Far);
         var counter = far.Animator.Owner.AddComponent<StepCounter>();
+
         Runner.Step(60);
 
         Assert.Equal(2f, far.Animator.NormalizedTime, 1);
-        Assert.Equal(kind == Kind.Events ? 2 : 0, counter.Steps);
+        Assert.Equal(2, counter.Steps);
+    }
+
+    [Fact]
+    public void ComingNearAfterARestItPassesThroughTheTransitionsItWouldHaveTaken()
+    {
+        var controller = Plain();
+        controller.AddState("Bounce", new AnimationClip("Bounce", sprites.Sequence("spin"), 10f, loop: false));
+        controller.AddParameter("Jump", AnimatorParameterType.Trigger);
+        controller.AddAnyStateTransition("Bounce").When("Jump", ConditionMode.If);
+        controller.AddTransition("Bounce", "Spin").AfterExitTime();
+        var far = Make(controller, Far);
+        Runner.Step(5);
+        var rested = far.Animator.StateTime;
+
+        far.Animator.SetTrigger("Jump");
+        Runner.Step(60);
+        Assert.Equal(("Spin", rested), (far.Animator.CurrentStateName, far.Animator.StateTime));
+
+        far.Renderer.Transform.Position = Vector3.Zero;
+        Runner.Step(2);
+
+        Assert.Equal("Spin", far.Animator.CurrentStateName);
+        Assert.True(far.Animator.StateTime > 0.9f, $"state time {far.Animator.StateTime}");
     }
 
     [Fact]

@@ -6,7 +6,9 @@ public sealed class DrawList
     private SpriteDraw[] items = new SpriteDraw[256];
     private SpriteDraw[] sorted = new SpriteDraw[256];
     private long[] keys = new long[256];
+    private long[] lastKeys = new long[256];
     private int[] order = new int[256];
+    private int lastCount = -1;
 
     public int Count { get; private set; }
 
@@ -21,6 +23,7 @@ public sealed class DrawList
             Array.Resize(ref items, items.Length * 2);
             Array.Resize(ref sorted, items.Length);
             Array.Resize(ref keys, keys.Length * 2);
+            Array.Resize(ref lastKeys, keys.Length);
             Array.Resize(ref order, keys.Length);
         }
 
@@ -29,17 +32,28 @@ public sealed class DrawList
         Count++;
     }
 
-    /// <summary>Sorts by key; the keys are sorted with the draws' places, and the draws (large records) are then moved once each.</summary>
+    /// <summary>
+    /// Sorts by key; the keys are sorted with the draws' places, and the draws (large records) are then
+    /// moved once each. A frame whose keys come as in the last one reuses the last order: a still
+    /// view sorts nothing.
+    /// </summary>
     internal void SortByKey()
     {
         var count = Count;
         var places = order.AsSpan(0, count);
-        for (var i = 0; i < places.Length; i++)
+        var frameKeys = keys.AsSpan(0, count);
+        if (count != lastCount || !frameKeys.SequenceEqual(lastKeys.AsSpan(0, count)))
         {
-            places[i] = i;
+            frameKeys.CopyTo(lastKeys);
+            lastCount = count;
+            for (var i = 0; i < places.Length; i++)
+            {
+                places[i] = i;
+            }
+
+            frameKeys.Sort(places);
         }
 
-        keys.AsSpan(0, count).Sort(places);
         for (var i = 0; i < places.Length; i++)
         {
             sorted[i] = items[places[i]];

@@ -196,6 +196,25 @@ public class RenderWorldTests : EngineTest
     }
 
     [Fact]
+    public void TheDrawingOrderFollowsAChangedOrderAndAStillOrderKeepsNewPositions()
+    {
+        var a = Spawn(Vector3.Zero).Renderer;
+        var b = Spawn(Vector3.One).Renderer;
+        b.SortingOrder = 1;
+        Runner.Step();
+        Assert.Equal(new Vector2(320f, 180f), Engine.Graphics.WorldDraws.Items[0].Centre);
+
+        a.SortingOrder = 2;
+        Runner.Step();
+        Assert.Equal(new Vector2(336f, 164f), Engine.Graphics.WorldDraws.Items[0].Centre);
+
+        a.Transform.Position = new Vector3(-1f, 0f, 0f);
+        Runner.Step();
+        Assert.Equal(new Vector2(336f, 164f), Engine.Graphics.WorldDraws.Items[0].Centre);
+        Assert.Equal(new Vector2(304f, 180f), Engine.Graphics.WorldDraws.Items[1].Centre);
+    }
+
+    [Fact]
     public void PlacesSpritesOnWholeVirtualPixelsAroundTheCamera()
     {
         var (renderer, _) = Spawn(new Vector3(1f, 2f, 0f), sprites.Get("wide"));

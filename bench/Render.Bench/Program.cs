@@ -19,6 +19,7 @@ using Platform.Testing;
 const int WarmUpFrames = 120;
 const int MeasuredFrames = 600;
 const int FramesPerTurn = 10;
+const double MinimumWarmUpSeconds = 2;
 int[] spriteCounts = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : [2_000, 20_000];
 
 Console.WriteLine("| scene | frame (ms, median) | bare loop (ms, median) | ratio | frame without fill (ms) | bare without fill (ms) | ratio without fill | engine frame (ms) | draw calls | bytes allocated per frame |");
@@ -55,13 +56,16 @@ static void Run(string name, Action<Engine> setUp)
         engine.RunFrame(1f / 60f);
     }
 
-    for (var i = 0; i < WarmUpFrames; i++)
+    // Long enough for the runtime to finish optimising the code in stages.
+    var warmUp = Stopwatch.StartNew();
+    for (var i = 0; i < WarmUpFrames || warmUp.Elapsed.TotalSeconds < MinimumWarmUpSeconds; i++)
     {
         ProjectFrame();
     }
 
     bare.Capture(engine.Graphics);
-    for (var i = 0; i < WarmUpFrames; i++)
+    warmUp.Restart();
+    for (var i = 0; i < WarmUpFrames || warmUp.Elapsed.TotalSeconds < MinimumWarmUpSeconds; i++)
     {
         bare.Draw(fillOnePixelOnly: false);
     }

@@ -12,9 +12,12 @@ internal sealed record RowResult(Row Row, int Cells, Measurement OursFrame, Meas
 
     public double FrameVsDefault => OursFrame.MedianMs / PeerDefault.MedianMs;
 
+    /// <summary>Every body of the scene: in the platformer, the walkers, the character, the platforms and their riders.</summary>
+    public int Bodies => Row.Kind == SceneKind.Platformer ? Row.Bodies + 1 + PlatformerLayout.Platforms * 2 : Row.Bodies;
+
     public string Line(int run)
     {
-        var bodies = Row.Kind == SceneKind.Platformer ? Row.Bodies + 1 + PlatformerLayout.Platforms * 2 : Row.Bodies;
+        var bodies = Bodies;
         var events = Row.Kind == SceneKind.Platformer ? $" trigger_events_per_step ours={OurEvents:0.00} peer={PeerEvents:0.00}" : string.Empty;
         return $"physics run={run} scene={Row.Kind.ToString().ToLowerInvariant()} bodies={bodies} tiles={Cells} " +
             $"ours_step_ms={OursStep.MedianMs:0.0000} ours_frame_ms={OursFrame.MedianMs:0.0000} peer_best_ms={PeerBest.MedianMs:0.0000} peer_default_ms={PeerDefault.MedianMs:0.0000} " +
@@ -32,7 +35,7 @@ internal sealed record RowResult(Row Row, int Cells, Measurement OursFrame, Meas
             return $"{sorted[sorted.Length / 2]:0.000} ({sorted[0]:0.000}-{sorted[^1]:0.000})";
         }
 
-        return $"summary scene={row.Kind.ToString().ToLowerInvariant()} bodies={row.Bodies} tiles={runs[0].Cells} runs={runs.Length} " +
+        return $"summary scene={row.Kind.ToString().ToLowerInvariant()} bodies={runs[0].Bodies} tiles={runs[0].Cells} runs={runs.Length} " +
             $"step_vs_best={Spread(runs.Select(r => r.StepVsBest))} frame_vs_best={Spread(runs.Select(r => r.FrameVsBest))} " +
             $"frame_vs_default(old)={Spread(runs.Select(r => r.FrameVsDefault))}";
     }

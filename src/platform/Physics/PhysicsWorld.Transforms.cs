@@ -95,6 +95,9 @@ public sealed partial class PhysicsWorld
 
             var transform = body.Transform;
             var position = transform.Position;
+
+            // The body's own write is synced here when it lands where simulated; what it moves below it tells the world.
+            transform.PhysicsQueued = true;
             if (transform.Parent is null)
             {
                 transform.Position = new Vector3(body.SimulatedPosition, position.Z);
@@ -104,10 +107,22 @@ public sealed partial class PhysicsWorld
                 var delta = body.SimulatedPosition - body.StepStartPosition;
                 transform.Position = new Vector3(position.X + delta.X, position.Y + delta.Y, position.Z);
             }
+
+            transform.PhysicsQueued = false;
+            var written = transform.Position;
+            if (written.X == body.SimulatedPosition.X && written.Y == body.SimulatedPosition.Y)
+            {
+                body.SyncedRevision = transform.Revision;
+                SyncColliders(body);
+            }
+            else
+            {
+                QueueTransform(transform);
+            }
         }
 
-        // What was just written, and everything below it, told the world: those are the bodies to sync.
-        TakeQueued();
+        // What the writes moved below the bodies, and bodies that did not land exactly: those are synced now.
+        TakeQueued(bodiesOnly: true);
         for (var i = 0; i < queuedBodies.Count; i++)
         {
             var body = queuedBodies[i];
@@ -125,16 +140,21 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            var colliders = body.Colliders;
-            for (var c = 0; c < colliders.Count; c++)
-            {
-                colliders[c].SyncedRevision = colliders[c].Transform.Revision;
-            }
+            SyncColliders(body);
+        }
+    }
+
+    private static void SyncColliders(Rigidbody body)
+    {
+        var colliders = body.Colliders;
+        for (var c = 0; c < colliders.Count; c++)
+        {
+            colliders[c].SyncedRevision = colliders[c].Transform.Revision;
         }
     }
 
     /// <summary>Empties the list of moved transforms into the bodies and colliders on them, each in the order of the world's own lists.</summary>
-    private void TakeQueued()
+    private void TakeQueued(bool bodiesOnly = false)
     {
         queuedBodies.Clear();
         queuedColliders.Clear();
@@ -145,14 +165,13 @@ public sealed partial class PhysicsWorld
             var components = transform.Owner.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                switch (components[c])
+                if (components[c] is Rigidbody { IsRegistered: true } body)
                 {
-                    case Rigidbody { IsRegistered: true } body:
-                        queuedBodies.Add(body);
-                        break;
-                    case Collider { LiveIndex: >= 0 } collider:
-                        queuedColliders.Add(collider);
-                        break;
+                    queuedBodies.Add(body);
+                }
+                else if (!bodiesOnly && components[c] is Collider { LiveIndex: >= 0 } collider)
+                {
+                    queuedColliders.Add(collider);
                 }
             }
         }

@@ -6,7 +6,7 @@ namespace Platform.Graphics;
 /// The renderers by where they stand: square cells, each holding the renderers whose centre lies in
 /// it, so that the view reads only the cells around it, one run of references per cell. A renderer is
 /// moved only when its centre crosses into another cell; renderers larger than half a cell are kept
-/// aside and looked at by every query. Cells are kept once made, so a steady scene allocates nothing.
+/// aside and looked at by every query. Emptied cells are kept for reuse, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class RendererGrid
 {
@@ -19,6 +19,7 @@ internal sealed class RendererGrid
     private const int CoordinateLimit = 1 << 26;
 
     private readonly Dictionary<long, Cell> cells = [];
+    private readonly Stack<Cell> spareCells = new();
     private readonly List<SpriteRenderer> oversized = [];
 
     public static int CellOf(float coordinate)
@@ -62,7 +63,7 @@ internal sealed class RendererGrid
         Remove(renderer);
         if (!cells.TryGetValue(Key(x, y), out var cell))
         {
-            cell = new Cell();
+            cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
             cells.Add(Key(x, y), cell);
         }
 
@@ -88,7 +89,16 @@ internal sealed class RendererGrid
             return;
         }
 
-        cells[Key(where.X, where.Y)].RemoveAt(where.Slot);
+        var key = Key(where.X, where.Y);
+        var cell = cells[key];
+        cell.RemoveAt(where.Slot);
+
+        // A moving sprite leaves empty cells behind it; they serve again wherever it goes next.
+        if (cell.Items.IsEmpty)
+        {
+            cells.Remove(key);
+            spareCells.Push(cell);
+        }
     }
 
     /// <summary>Adds every renderer whose box may reach into the region to <paramref name="results"/>.</summary>

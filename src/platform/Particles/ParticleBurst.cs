@@ -13,9 +13,21 @@ public sealed class ParticleBurst : Component
     private Particle[] pool = [];
     private int next;
     private float owed;
+    private int count = 16;
 
-    /// <summary>Particles in one burst.</summary>
-    public int Count { get; set; } = 16;
+    /// <summary>Particles in one burst; the pool takes them when this is set, as the object is built, so the first burst in play allocates nothing.</summary>
+    public int Count
+    {
+        get => count;
+        set
+        {
+            count = value;
+            if (pool.Length < value)
+            {
+                Array.Resize(ref pool, value);
+            }
+        }
+    }
 
     /// <summary>Particles a second while the object is on; 0 for bursts only.</summary>
     public float EmitPerSecond { get; set; }

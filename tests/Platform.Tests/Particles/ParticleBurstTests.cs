@@ -155,6 +155,28 @@ public class ParticleBurstTests : EngineTest
     }
 
     [Fact]
+    public void ABurstSwitchedOnInPlayAllocatesNothing()
+    {
+        var effects = new SceneObject[2];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            effects[i] = new SceneObject("Effect");
+            effects[i].SetActive(false);
+            effects[i].AddComponent<ParticleBurst>().Count = 12;
+        }
+
+        effects[0].SetActive(true);
+        Runner.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        effects[1].SetActive(true);
+        Runner.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, effects[1].GetComponent<ParticleBurst>()!.AliveCount);
+    }
+
+    [Fact]
     public void AStreamReusesTheParticlesThatDied()
     {
         var burst = new SceneObject("Snow").AddComponent<ParticleBurst>();

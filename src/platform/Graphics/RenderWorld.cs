@@ -24,9 +24,9 @@ public sealed class RenderWorld
     private readonly List<SceneObject> hiddenSinceLastFrame = [];
     private readonly List<SpriteRenderer> visibilityChanges = [];
     private readonly List<SpriteRenderer> nearChanges = [];
+    private readonly List<SpriteRenderer> newlyLive = [];
     private List<SpriteRenderer> visibleLastFrame = [];
     private List<SpriteRenderer> visibleThisFrame = [];
-    private readonly List<SpriteRenderer> newlyLive = [];
     private List<SpriteRenderer> nearBandLastFrame = [];
     private List<SpriteRenderer> nearBandThisFrame = [];
     private int frame;
@@ -159,7 +159,7 @@ public sealed class RenderWorld
     }
 
     /// <summary>A live renderer's picture changed, and with it perhaps its size.</summary>
-    internal void OnRendererMoved(SpriteRenderer renderer) => MarkMoved(renderer);
+    internal void OnPictureChanged(SpriteRenderer renderer) => MarkMoved(renderer);
 
     internal void OnCameraLiveChanged(Camera camera, bool live)
     {
@@ -308,13 +308,11 @@ public sealed class RenderWorld
         }
 
         visibleLastFrame.Clear();
+        (visibleLastFrame, visibleThisFrame) = (visibleThisFrame, visibleLastFrame);
         if (!hasCamera)
         {
-            (visibleLastFrame, visibleThisFrame) = (visibleThisFrame, visibleLastFrame);
             return;
         }
-
-        (visibleLastFrame, visibleThisFrame) = (visibleThisFrame, visibleLastFrame);
 
         GoFarUnlessNear(nearBandLastFrame);
         GoFarUnlessNear(newlyLive);

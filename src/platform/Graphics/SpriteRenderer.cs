@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
                 sprite = value;
                 if (IsLive)
                 {
-                    Owner.Scene.Engine.Graphics.OnRendererMoved(this);
+                    Owner.Scene.Engine.Graphics.OnPictureChanged(this);
                 }
             }
         }
@@ -48,17 +48,22 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
     /// <summary>Whether it was in or near the view in the last frame; far renderers' animators rest.</summary>
     internal bool IsNear { get; set; } = true;
 
-    // What the visibility pass worked out when the pose, the drawn position or the sprite last changed.
+    /// <summary>Waiting for the visibility pass to work out its pose and box again.</summary>
     internal bool PoseDirty { get; set; }
 
+    // What the visibility pass worked out when the pose, the drawn position or the picture last changed.
     internal DrawPose Pose;
     internal Vector3 DrawPosition;
     internal Vector2 WorldSize;
     internal Vector2 Extent;
     internal bool HasBounds;
     internal GridCells Cells;
+
+    // The frames in which the pass last found it in view, and in or near the view.
     internal int SeenFrame;
     internal int NearFrame;
+
+    /// <summary>Made live since the last pass, which has yet to find out whether it is near.</summary>
     internal bool AwaitsFirstLook;
 
     private protected override void OnLiveChanged(bool live) => Owner.Scene.Engine.Graphics.OnRendererLiveChanged(this, live);

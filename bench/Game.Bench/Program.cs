@@ -13,12 +13,6 @@ var repeatAt = Array.IndexOf(args, "--repeat");
 var repeat = repeatAt >= 0 && repeatAt + 1 < args.Length && int.TryParse(args[repeatAt + 1], out var count) && count > 0 ? count : 1;
 bool Wanted(string section) => sections.Count == 0 || sections.Contains(section);
 
-// One round first, unprinted: the runtime optimises the game's code in stages over its first seconds,
-// and the figures are for the code as it runs once the game has been played for a while.
-var output = Console.Out;
-Console.SetOut(TextWriter.Null);
-RunAll(0);
-Console.SetOut(output);
 for (var run = 1; run <= repeat; run++)
 {
     RunAll(run);

@@ -1,91 +1,43 @@
-using System.Diagnostics;
-using Game.Content.Levels;
-using Game.Flow.Scenes;
-using Game.Player;
-using Platform;
-using Platform.Assets;
-using Platform.Testing;
+using System.Globalization;
+using Game.Bench;
 
-// A real level played headless, then a generated level of 300 enemies: frame time of the game's own work (behaviours, physics, animation,
-// visibility, draw lists; no window), the bytes it allocates per frame once it is running, and how
-// many frames allocate at all (spawning an object, such as a bubble, is an allocation of its own).
-// Run by hand: dotnet run -c Release --project bench/Game.Bench
-const int WarmupFrames = 120;
+// The game played headless: everything it does in a frame (behaviours, physics, animation, visibility,
+// draw lists) except the window's drawing. Run in Release by hand:
+//   dotnet run -c Release --project bench/Game.Bench -- [crossings] [standing] [start] [crowd] [--repeat N]
+// crossings: every shipped level played from the start to the flag by its recorded run;
+// standing: the character standing still in level 2 and in levels made 10 and 30 times as long;
+// start: from a level button to the level's first frame, per shipped level;
+// crowd: 300 enemies of mixed kinds, all in view and spread out of view, against none.
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var sections = args.Where(arg => !arg.StartsWith("--", StringComparison.Ordinal) && !int.TryParse(arg, out _)).ToHashSet();
+var repeatAt = Array.IndexOf(args, "--repeat");
+var repeat = repeatAt >= 0 && repeatAt + 1 < args.Length && int.TryParse(args[repeatAt + 1], out var count) && count > 0 ? count : 1;
+bool Wanted(string section) => sections.Count == 0 || sections.Contains(section);
 
-// Long enough for every cactus's first rise and fall: it makes its animations then and reuses them ever after.
-const int CrowdWarmupFrames = 600;
-const int MeasuredFrames = 1200;
-
-using var data = new TemporaryDataDirectory();
-using var engine = new Engine(new EngineServices(new ConsoleLog(), new SeededRandom(1), data, new RecordingUrlOpener(new ConsoleLog())));
-GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
-GameScenes.RegisterAll(engine);
-
-for (var level = 1; level <= GameScenes.MaxLevels; level++)
+for (var run = 1; run <= repeat; run++)
 {
-    if (!File.Exists(LevelFiles.PathOf(level)))
-    {
-        continue;
-    }
-
-    engine.Scenes.LoadNow(GameScenes.BuildIndexOfLevel(level));
-    var runner = new HeadlessRunner(engine);
-    runner.Script = new InputScript()
-        .Axis("Horizontal", 1f, 0, WarmupFrames + MeasuredFrames)
-        .Hold("Space", 30, 60)
-        .Hold("Space", 400, 430)
-        .Hold("Space", 800, 830);
-    runner.Step(WarmupFrames);
-
-    var times = new double[MeasuredFrames];
-    var allocatingFrames = 0;
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < MeasuredFrames; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (allocated > 0)
-        {
-            allocatingFrames++;
-        }
-    }
-
-    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
-    Array.Sort(times);
-    Console.WriteLine($"game level={level} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes} frames_that_allocate={allocatingFrames}");
+    RunAll(run);
 }
 
-// The enemy crowd: the character stands still, protected, while the enemies do their work.
-var crowdIndex = 100;
-foreach (var (inView, count) in ((bool, int)[])[(true, 0), (true, EnemyCrowd.Count), (false, 0), (false, EnemyCrowd.Count)])
+void RunAll(int run)
 {
-    // The last level's script may end with right still held; the crowd's character stands still.
-    engine.Input.SetAxis("Horizontal", InputSource.Script, 0f);
-    var buildIndex = crowdIndex++;
-    var level = LevelParser.Parse("crowd.txt", EnemyCrowd.Level(inView, count));
-    engine.Scenes.Register(new SceneDefinition(buildIndex, "Crowd", (_, _) => LevelScene.Build(level)));
-    engine.Scenes.LoadNow(buildIndex);
-    var runner = new HeadlessRunner(engine);
-
-    // The last level's run leaves the axis held; the character must stand still.
-    runner.Script = new InputScript().Axis("Horizontal", 0f, 0, int.MaxValue);
-    runner.Step(2);
-    PlayerController.instance!.currentInvinsibleTime = float.MaxValue;
-    runner.Step(CrowdWarmupFrames);
-
-    var times = new double[MeasuredFrames];
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < MeasuredFrames; i++)
+    if (Wanted("crossings"))
     {
-        var start = Stopwatch.GetTimestamp();
-        runner.Step();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        CrossingRows.Run(run);
     }
 
-    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
-    Array.Sort(times);
-    Console.WriteLine($"game enemies={count} in_view={inView} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes}");
+    if (Wanted("standing"))
+    {
+        StandingRows.Run(run);
+    }
+
+    if (Wanted("start"))
+    {
+        StartRows.Run(run);
+    }
+
+    if (Wanted("crowd"))
+    {
+        CrowdRows.Run(run);
+    }
 }

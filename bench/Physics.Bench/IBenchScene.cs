@@ -4,4 +4,7 @@ namespace Physics.Bench;
 internal interface IBenchScene : IDisposable
 {
     void Step();
+
+    /// <summary>Trigger enters and leaves reported per step, so that a row shows both engines saw the same scene.</summary>
+    double TriggerEventsPerStep => 0;
 }

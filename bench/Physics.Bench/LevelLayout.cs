@@ -41,6 +41,27 @@ internal sealed class LevelLayout
         }
     }
 
+    /// <summary>The solid cells merged into horizontal runs: (first column, row, length).</summary>
+    public IEnumerable<(int X, int Y, int Length)> TileRuns() => MergeRuns(TileCells());
+
+    /// <summary>Merges cells that stand side by side in one row into runs: (first column, row, length).</summary>
+    public static IEnumerable<(int X, int Y, int Length)> MergeRuns(IEnumerable<(int X, int Y)> cells)
+    {
+        foreach (var row in cells.GroupBy(cell => cell.Y).OrderBy(group => group.Key))
+        {
+            var columns = row.Select(cell => cell.X).Distinct().Order().ToArray();
+            var start = 0;
+            for (var i = 1; i <= columns.Length; i++)
+            {
+                if (i == columns.Length || columns[i] != columns[i - 1] + 1)
+                {
+                    yield return (columns[start], row.Key, i - start);
+                    start = i;
+                }
+            }
+        }
+    }
+
     /// <summary>Where box <paramref name="index"/> starts: resting on its lane's floor, or <paramref name="dropHeight"/> above it.</summary>
     public Vector2 BoxStart(int index, float dropHeight)
     {
@@ -52,15 +73,15 @@ internal sealed class LevelLayout
         return new Vector2(x, lane * LaneSpacing + 1f + BoxSize / 2f + dropHeight);
     }
 
-    /// <summary>The walking rule of both engines: 3 units per second, turning once a wall has slowed the box below 0.5.</summary>
-    public static float WalkingVelocityX(float velocityX, ref float direction)
+    /// <summary>The walking rule of both engines: 3 units per second (unless told otherwise), turning once a wall has slowed the box below 0.5.</summary>
+    public static float WalkingVelocityX(float velocityX, ref float direction, float speed = 3f)
     {
         if (MathF.Abs(velocityX) < 0.5f)
         {
             direction = -direction;
         }
 
-        return direction * 3f;
+        return direction * speed;
     }
 
     /// <summary>Rays of length 1 scattered over the lanes, the same for both engines; a whole number of steps' worth.</summary>

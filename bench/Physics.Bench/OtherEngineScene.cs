@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using OtherVector = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -5,31 +6,30 @@ using Vector2 = System.Numerics.Vector2;
 namespace Physics.Bench;
 
 /// <summary>
-/// The same scene in the other engine: one static body with a box fixture per tile, fixed-rotation
-/// boxes that collide with the tiles only; walking boxes may not sleep.
+/// The same scene in the other engine: one static body with the ground's fixtures (a box per tile, or
+/// one rectangle per run of tiles), fixed-rotation boxes that collide with the tiles only; walking
+/// boxes may not sleep.
 /// </summary>
 internal sealed class OtherEngineScene : IBenchScene
 {
     private readonly World world;
     private readonly SceneKind kind;
+    private readonly PeerSetup setup;
     private readonly Body[] bodies;
     private readonly float[] directions;
     private readonly (Vector2 Origin, Vector2 Direction)[] rays;
     private readonly RayCastReportFixtureDelegate keepNearest;
     private int rayOffset;
 
-    public OtherEngineScene(SceneKind kind, LevelLayout layout, (Vector2, Vector2)[] rays)
+    public OtherEngineScene(SceneKind kind, PeerSetup setup, LevelLayout layout, (Vector2, Vector2)[] rays)
     {
         this.kind = kind;
+        this.setup = setup;
         this.rays = rays;
         keepNearest = (_, _, _, fraction) => fraction;
         world = new World(new OtherVector(0f, -9.81f));
         var ground = world.CreateBody(OtherVector.Zero, 0f, BodyType.Static);
-        foreach (var (x, y) in layout.TileCells())
-        {
-            var tile = ground.CreateRectangle(1f, 1f, 0f, new OtherVector(x + 0.5f, y + 0.5f));
-            tile.CollisionCategories = Category.Cat1;
-        }
+        PeerGround.Add(ground, setup, layout.TileCells());
 
         var count = kind == SceneKind.Rays ? 0 : layout.Boxes;
         bodies = new Body[count];
@@ -72,7 +72,7 @@ internal sealed class OtherEngineScene : IBenchScene
             rayOffset = (rayOffset + BenchSettings.RaysPerStep) % rays.Length;
         }
 
-        world.Step(0.02f);
+        PeerGround.StepWith(world, setup);
     }
 
     public void Dispose()

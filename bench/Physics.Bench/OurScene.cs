@@ -4,21 +4,26 @@ using Platform.Physics;
 
 namespace Physics.Bench;
 
-/// <summary>The scene in our engine: a tile map, boxes on the enemies' layer (which does not collide with itself), stepped a frame at a time.</summary>
+/// <summary>
+/// The scene in our engine: a tile map, boxes on the enemies' layer (which does not collide with
+/// itself), stepped a whole frame at a time or by the physics step alone.
+/// </summary>
 internal sealed class OurScene : IBenchScene
 {
     private const int BoxLayer = 9;
 
     private readonly Engine engine;
     private readonly SceneKind kind;
+    private readonly OurStepping stepping;
     private readonly Rigidbody[] bodies;
     private readonly float[] directions;
     private readonly (Vector2 Origin, Vector2 Direction)[] rays;
     private int rayOffset;
 
-    public OurScene(SceneKind kind, LevelLayout layout, (Vector2, Vector2)[] rays)
+    public OurScene(SceneKind kind, OurStepping stepping, LevelLayout layout, (Vector2, Vector2)[] rays)
     {
         this.kind = kind;
+        this.stepping = stepping;
         this.rays = rays;
         engine = new Engine(EngineServices.ForTests());
         engine.Physics.IgnoreLayerCollision(BoxLayer, BoxLayer);
@@ -64,7 +69,7 @@ internal sealed class OurScene : IBenchScene
             rayOffset = (rayOffset + BenchSettings.RaysPerStep) % rays.Length;
         }
 
-        engine.RunFrame(Clock.FixedStep);
+        OurStep.Run(engine, stepping);
     }
 
     public void Dispose() => engine.Dispose();

@@ -10,4 +10,7 @@ internal enum SceneKind
 
     /// <summary>10,000 ray casts of length 1 per step among the tiles.</summary>
     Rays,
+
+    /// <summary>A level as the game has them: a long strip of ground with ledges, walkers that meet the character, carried riders, trigger areas and a ground test per walker.</summary>
+    Platformer,
 }

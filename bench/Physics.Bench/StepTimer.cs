@@ -2,33 +2,62 @@ using System.Diagnostics;
 
 namespace Physics.Bench;
 
-/// <summary>Runs a scene's warm-up (long enough for the runtime to finish optimising the code), then times each measured step and counts the bytes they allocate.</summary>
+/// <summary>
+/// Warms the scenes up (long enough for the runtime to finish optimising the code), then times their
+/// steps one by one, the scenes taking turns of a few steps each so that the machine's noise falls on
+/// all of them alike, and counts the bytes each scene's steps allocate.
+/// </summary>
 internal static class StepTimer
 {
-    public static Measurement Measure(IBenchScene scene)
+    public static Measurement[] Measure(IReadOnlyList<IBenchScene> scenes)
     {
-        var warmUp = Stopwatch.StartNew();
-        for (var i = 0; i < BenchSettings.WarmUpSteps || warmUp.Elapsed < BenchSettings.MinimumWarmUp; i++)
+        foreach (var scene in scenes)
         {
-            scene.Step();
+            var warmUp = Stopwatch.StartNew();
+            for (var i = 0; i < BenchSettings.WarmUpSteps || warmUp.Elapsed < BenchSettings.MinimumWarmUp; i++)
+            {
+                scene.Step();
+            }
         }
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        var times = new double[BenchSettings.MeasuredSteps];
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < times.Length; i++)
+        var times = new double[scenes.Count][];
+        var allocated = new long[scenes.Count];
+        for (var s = 0; s < scenes.Count; s++)
         {
-            var start = Stopwatch.GetTimestamp();
-            scene.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times[s] = new double[BenchSettings.MeasuredSteps];
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(times);
-        return new Measurement(Percentile(times, 0.5), Percentile(times, 0.99), allocated / (double)times.Length);
+        for (var first = 0; first < BenchSettings.MeasuredSteps; first += BenchSettings.StepsPerTurn)
+        {
+            var last = Math.Min(first + BenchSettings.StepsPerTurn, BenchSettings.MeasuredSteps);
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var scene = scenes[s];
+                var sceneTimes = times[s];
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = first; i < last; i++)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    scene.Step();
+                    sceneTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
+
+                allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        var results = new Measurement[scenes.Count];
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            Array.Sort(times[s]);
+            results[s] = new Measurement(Percentile(times[s], 0.5), Percentile(times[s], 0.99), allocated[s] / (double)BenchSettings.MeasuredSteps);
+        }
+
+        return results;
     }
 
     private static double Percentile(double[] sorted, double fraction)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Desktop.Controls;
+using Render.Bench;
 using Render.Bench.Demo;
 using Desktop.Rendering;
 using Desktop.Window;
@@ -11,14 +12,18 @@ using Platform.Testing;
 
 // Frame time, draw calls and bytes allocated per frame for many sprites from the atlases, drawn in a
 // 1280x720 window without vertical synchronisation; then the same for the demo scene (animators,
-// particles, labels, buttons and input polling). Run by hand:
+// particles, labels, buttons and input polling). Beside each, in the same run and taking turns, a
+// bare loop of the library draws the very quads the project drew; both again with the rasteriser's
+// pixel fill left out (one pixel filled per picture). Run by hand:
 // xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Render.Bench
 const int WarmUpFrames = 120;
 const int MeasuredFrames = 600;
+const int FramesPerTurn = 10;
+const double MinimumWarmUpSeconds = 2;
 int[] spriteCounts = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : [2_000, 20_000];
 
-Console.WriteLine("| scene | frame (ms, mean) | frame (ms, 95th pct) | engine frame (ms) | drawing (ms) | draw calls | bytes allocated per frame |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| scene | frame (ms, median) | bare loop (ms, median) | ratio | frame without fill (ms) | bare without fill (ms) | ratio without fill | engine frame (ms) | draw calls | bytes allocated per frame |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 using var window = new GameWindow("Render benchmark", vsync: false, fullscreen: false);
 window.ApplyPacing(new FramePacing { VSyncCount = 0, TargetFrameRate = 0 });
 foreach (var count in spriteCounts)
@@ -33,6 +38,7 @@ static void Run(string name, Action<Engine> setUp)
     using var engine = new Engine(EngineServices.ForTests(new CapturedLog(), new SeededRandom(3)));
     GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
     using var renderer = new FrameRenderer(engine.Graphics);
+    using var bare = new BareQuads(engine.Graphics);
     var drawWatch = new Stopwatch();
     engine.DrawFrame = () =>
     {
@@ -44,31 +50,79 @@ static void Run(string name, Action<Engine> setUp)
     setUp(engine);
     engine.Scenes.LoadNow(0);
     var poller = new InputPoller(new InputBindings(Game.Settings.ControlBindings.Defaults()));
-
-    var frames = new double[MeasuredFrames];
-    var frameWatch = new Stopwatch();
-    for (var i = 0; i < WarmUpFrames; i++)
+    void ProjectFrame()
     {
         poller.Poll(engine, renderer.Letterbox);
         engine.RunFrame(1f / 60f);
     }
 
+    // Long enough for the runtime to finish optimising the code in stages.
+    var warmUp = Stopwatch.StartNew();
+    for (var i = 0; i < WarmUpFrames || warmUp.Elapsed.TotalSeconds < MinimumWarmUpSeconds; i++)
+    {
+        ProjectFrame();
+    }
+
+    bare.Capture(engine.Graphics);
+    warmUp.Restart();
+    for (var i = 0; i < WarmUpFrames || warmUp.Elapsed.TotalSeconds < MinimumWarmUpSeconds; i++)
+    {
+        bare.Draw(fillOnePixelOnly: false);
+    }
+
+    // Four runs take turns of a few frames: the project and the bare loop, with the fill and without.
+    var times = new List<double>[4];
+    for (var v = 0; v < times.Length; v++)
+    {
+        times[v] = new List<double>(MeasuredFrames);
+    }
+
+    long projectBytes = 0;
+    var projectFrames = 0;
     drawWatch.Reset();
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < MeasuredFrames; i++)
+    var frameWatch = new Stopwatch();
+    for (var turn = 0; turn < MeasuredFrames / FramesPerTurn; turn++)
     {
-        frameWatch.Restart();
-        poller.Poll(engine, renderer.Letterbox);
-        engine.RunFrame(1f / 60f);
-        frames[i] = frameWatch.Elapsed.TotalMilliseconds;
+        for (var variant = 0; variant < 4; variant++)
+        {
+            var project = variant % 2 == 0;
+            var clip = variant >= 2;
+            renderer.FillOnePixelOnly = clip;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < FramesPerTurn; i++)
+            {
+                frameWatch.Restart();
+                if (project)
+                {
+                    ProjectFrame();
+                }
+                else
+                {
+                    bare.Draw(clip);
+                }
+
+                times[variant].Add(frameWatch.Elapsed.TotalMilliseconds);
+            }
+
+            if (project)
+            {
+                projectBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                projectFrames += FramesPerTurn;
+            }
+        }
     }
 
-    var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-    var total = frames.Sum();
-    Array.Sort(frames);
-    var drawing = drawWatch.Elapsed.TotalMilliseconds / MeasuredFrames;
-    var mean = total / MeasuredFrames;
-    Console.WriteLine($"| {name} | {mean:F2} | {frames[(int)(MeasuredFrames * 0.95)]:F2} | {mean - drawing:F2} | {drawing:F2} | {renderer.LastDrawCalls} | {allocated:F0} |");
+    var medians = Array.ConvertAll(times, Median);
+    var drawing = drawWatch.Elapsed.TotalMilliseconds / projectFrames;
+    var projectMean = (times[0].Sum() + times[2].Sum()) / projectFrames;
+    Console.WriteLine($"| {name} | {medians[0]:F3} | {medians[1]:F3} | {medians[0] / medians[1]:F2} | {medians[2]:F3} | {medians[3]:F3} | {medians[2] / medians[3]:F2} | " +
+        $"{projectMean - drawing:F3} | {renderer.LastDrawCalls} | {projectBytes / (double)projectFrames:F0} |");
+}
+
+static double Median(List<double> values)
+{
+    var sorted = values.Order().ToArray();
+    return sorted[sorted.Length / 2];
 }
 
 // Sprites spread over the view, every fourth one turning so that the pose is worked out each frame.

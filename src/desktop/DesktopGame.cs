@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Controls;
@@ -140,6 +141,11 @@ public sealed class DesktopGame(LaunchOptions options)
 
             engine.RunFrame(fixedFrameTime ? CheckFrameTime : Raylib.GetFrameTime());
             audio?.Update();
+            if (frame == 0)
+            {
+                log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
+            }
+
             frame++;
             if (screenshot.IsLastFrame || engine.QuitRequested)
             {

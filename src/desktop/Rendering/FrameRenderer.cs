@@ -40,6 +40,9 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame: texture switches and full batches, plus the copy to the window.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Lets only one pixel of each picture be filled: the drawing benchmark's way to time everything but the rasteriser.</summary>
+    public bool FillOnePixelOnly { get; set; }
+
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
@@ -50,8 +53,10 @@ public sealed unsafe class FrameRenderer : IDisposable
         boundTexture = 0;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(world.Background));
+        BeginFillLimit();
         DrawAll(world.WorldDraws.Items);
         DrawAll(world.UiDraws.Items);
+        EndFillLimit();
         Raylib.EndTextureMode();
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
@@ -60,7 +65,9 @@ public sealed unsafe class FrameRenderer : IDisposable
         // Render textures come out upside down, hence the negative source height.
         var source = new Rectangle(0, 0, RenderWorld.VirtualWidth, -RenderWorld.VirtualHeight);
         var destination = new Rectangle(Letterbox.X, Letterbox.Y, Letterbox.Width, Letterbox.Height);
+        BeginFillLimit();
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
+        EndFillLimit();
         LastDrawCalls++;
 
         string? failure = null;
@@ -97,7 +104,23 @@ public sealed unsafe class FrameRenderer : IDisposable
         atlas.Dispose();
     }
 
-    private static RaylibColor ToRaylib(Platform.Color colour) => new(
+    private void BeginFillLimit()
+    {
+        if (FillOnePixelOnly)
+        {
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+        }
+    }
+
+    private void EndFillLimit()
+    {
+        if (FillOnePixelOnly)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public static RaylibColor ToRaylib(Platform.Color colour) => new(
         (byte)Math.Clamp(MathF.Round(colour.R * 255f), 0f, 255f),
         (byte)Math.Clamp(MathF.Round(colour.G * 255f), 0f, 255f),
         (byte)Math.Clamp(MathF.Round(colour.B * 255f), 0f, 255f),

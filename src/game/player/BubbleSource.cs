@@ -3,7 +3,11 @@ using Platform.Graphics;
 
 namespace Game.Player;
 
-/// <summary>Lets bubbles rise from the floor of its pool now and then, small and large ones mixed.</summary>
+/// <summary>
+/// Lets bubbles rise from the floor of its pool now and then, small and large ones mixed, while the
+/// pool is in or near the view. Bubbles are scenery: they draw from a random sequence of their own,
+/// so the game's sequence never depends on where the camera looks.
+/// </summary>
 public class BubbleSource : Behaviour
 {
     public const string BubbleTemplate = "Bubble";
@@ -20,29 +24,36 @@ public class BubbleSource : Behaviour
 
     private float untilNext;
     private Sprite? largeBubble;
+    private SeededRandom? random;
 
     protected override void OnStart()
     {
-        untilNext = GameRandom.Range(0f, MaxInterval);
+        random = new SeededRandom((int)(Left * 7919f) ^ (int)(Bottom * 104729f));
+        untilNext = random.Range(0f, MaxInterval);
         largeBubble = SpriteArt.Find("bubble_1");
     }
 
     protected override void OnFrame()
     {
         untilNext -= Time.Delta;
-        if (untilNext > 0f || !Engine.Current.Templates.TryGet(BubbleTemplate, out var template))
+        if (untilNext > 0f || random is null || !Engine.Current.Templates.TryGet(BubbleTemplate, out var template))
         {
             return;
         }
 
-        untilNext = GameRandom.Range(MinInterval, MaxInterval);
-        var bubble = template.Spawn(new Vector3(GameRandom.Range(Left, Right), Bottom, 0f));
+        untilNext = random.Range(MinInterval, MaxInterval);
+        if (Camera.Main is { } camera && !camera.IsNear(new Vector2(Left, Bottom), new Vector2(Right, Surface)))
+        {
+            return;
+        }
+
+        var bubble = template.Spawn(new Vector3(random.Range(Left, Right), Bottom, 0f));
         if (bubble.GetComponent<BubbleSurface>() is { } surface)
         {
             surface.Surface = Surface;
         }
 
-        if (largeBubble is not null && GameRandom.RangeInclusive(0, 2) == 0
+        if (largeBubble is not null && random.RangeInclusive(0, 2) == 0
             && bubble.GetComponentInChildren<SpriteRenderer>() is { } renderer && !SpriteArt.IsPlaceholder(renderer))
         {
             renderer.Sprite = largeBubble;

@@ -1,6 +1,13 @@
+using Platform.Graphics;
+
 namespace Platform.Animation;
 
-/// <summary>The live animators, advanced once a frame after the behaviours' frame callbacks.</summary>
+/// <summary>
+/// The live animators, advanced once a frame after the behaviours' frame callbacks. An animator that
+/// calls no behaviours (no animation events) and whose sprite renderer is far from the view rests: it
+/// is not advanced, and keeps its state and frame until the renderer comes near again; then it
+/// catches up the time it rested, passing through the transitions it would have taken.
+/// </summary>
 public sealed class AnimationWorld
 {
     private readonly Engine engine;
@@ -13,11 +20,72 @@ public sealed class AnimationWorld
     {
         if (isLive)
         {
-            animator.Slot = live.Count;
-            live.Add(animator);
+            Add(animator);
+            if (animator.Owner.GetComponent<SpriteRenderer>() is { IsLive: true, IsNear: false })
+            {
+                Rest(animator);
+            }
+
             return;
         }
 
+        if (animator.IsResting)
+        {
+            animator.EndRest(engine.Clock);
+            return;
+        }
+
+        Take(animator);
+    }
+
+    /// <summary>A sprite renderer came near the view or went far from it: the plain animators that show on it wake or rest.</summary>
+    internal void OnDisplayNearChanged(SpriteRenderer renderer)
+    {
+        var components = renderer.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Animator { IsLive: true } animator || animator.Owner.GetComponent<SpriteRenderer>() != renderer)
+            {
+                continue;
+            }
+
+            if (renderer.IsNear || !renderer.IsLive)
+            {
+                Wake(animator);
+            }
+            else
+            {
+                Rest(animator);
+            }
+        }
+    }
+
+    internal void Wake(Animator animator)
+    {
+        if (animator.IsResting)
+        {
+            animator.EndRest(engine.Clock);
+            Add(animator);
+        }
+    }
+
+    private void Rest(Animator animator)
+    {
+        if (!animator.IsResting && animator.Slot >= 0 && animator.CanRest)
+        {
+            Take(animator);
+            animator.BeginRest(engine.Clock);
+        }
+    }
+
+    private void Add(Animator animator)
+    {
+        animator.Slot = live.Count;
+        live.Add(animator);
+    }
+
+    private void Take(Animator animator)
+    {
         var last = live[^1];
         live[animator.Slot] = last;
         last.Slot = animator.Slot;

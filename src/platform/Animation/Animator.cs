@@ -10,6 +10,9 @@ namespace Platform.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>States passed through at most when an animator that rested catches up.</summary>
+    private const int MaxCatchUpTransitions = 8;
+
     private AnimatorController? controller;
     private float[] values = [];
     private HashSet<string>? reportedNames;
@@ -17,6 +20,10 @@ public sealed class Animator : Component
     private ISpriteDisplay? display;
     private long shownCounter = -1;
     private int stateEpoch;
+    private double restingSinceScaled;
+    private double restingSinceReal;
+    private double owedScaled;
+    private double owedReal;
 
     public AnimatorController? Controller
     {
@@ -32,6 +39,10 @@ public sealed class Animator : Component
 
             Enter(value?.DefaultState);
             ShowCurrentFrame();
+            if (IsResting && !CanRest)
+            {
+                Owner.Scene.Engine.Animation.Wake(this);
+            }
         }
     }
 
@@ -55,6 +66,27 @@ public sealed class Animator : Component
     public int CurrentFrame { get; private set; }
 
     internal int Slot { get; set; } = -1;
+
+    /// <summary>Resting animators are left out of the frame's update while their picture is far from the view.</summary>
+    internal bool IsResting { get; private set; }
+
+    /// <summary>Only an animator that calls no behaviours (its clips have no events) may rest.</summary>
+    internal bool CanRest => controller is not null && !controller.HasEvents();
+
+    internal void BeginRest(Clock clock)
+    {
+        IsResting = true;
+        restingSinceScaled = clock.Now;
+        restingSinceReal = clock.RealNow;
+    }
+
+    /// <summary>The time spent resting is owed to the next update, which then shows the frame it would have reached.</summary>
+    internal void EndRest(Clock clock)
+    {
+        IsResting = false;
+        owedScaled += clock.Now - restingSinceScaled;
+        owedReal += clock.RealNow - restingSinceReal;
+    }
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
 
@@ -95,10 +127,26 @@ public sealed class Animator : Component
             return;
         }
 
-        StateTime += (UseUnscaledTime ? realDelta : scaledDelta) * Speed * state.Speed;
+        var owed = (float)(UseUnscaledTime ? owedReal : owedScaled);
+        owedReal = 0d;
+        owedScaled = 0d;
+        StateTime += ((UseUnscaledTime ? realDelta : scaledDelta) + owed) * Speed * state.Speed;
         if (TryTransition(controller!.AnyStateTransitions, state, anyState: true) || TryTransition(state.Transitions, state, anyState: false))
         {
             state = CurrentState!;
+
+            // Catching up after a rest, the states it would have passed through are passed through now,
+            // each given the time owed, so that it comes near in the state it would have reached.
+            for (var hop = 0; owed > 0f && hop < MaxCatchUpTransitions; hop++)
+            {
+                StateTime = owed * Speed * state.Speed;
+                if (!TryTransition(controller.AnyStateTransitions, state, anyState: true) && !TryTransition(state.Transitions, state, anyState: false))
+                {
+                    break;
+                }
+
+                state = CurrentState!;
+            }
         }
 
         var clip = state.Clip;
@@ -145,6 +193,12 @@ public sealed class Animator : Component
         CurrentFrame = 0;
         shownCounter = -1;
         stateEpoch++;
+        owedScaled = 0d;
+        owedReal = 0d;
+        if (IsResting)
+        {
+            BeginRest(Owner.Scene.Engine.Clock);
+        }
     }
 
     private void ShowCurrentFrame()

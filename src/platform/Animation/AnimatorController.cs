@@ -20,6 +20,20 @@ public sealed class AnimatorController
     /// <summary>The state an animator starts in: the first one added.</summary>
     public AnimatorState? DefaultState => states.Count > 0 ? states[0] : null;
 
+    /// <summary>Whether an animator of this controller calls behaviours: such animators never rest far from the view, as game logic may hang on them.</summary>
+    internal bool HasEvents()
+    {
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip.Events.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {
         if (!parameterIndex.TryAdd(name, parameters.Count))

@@ -38,7 +38,14 @@ public sealed class SceneObject : IEngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
             }
 
-            layer = value;
+            if (layer != value)
+            {
+                layer = value;
+                if (Transform.PhysicsParts > 0)
+                {
+                    Scene.Engine.Physics.QueueTransform(Transform);
+                }
+            }
         }
     }
 
@@ -57,7 +64,7 @@ public sealed class SceneObject : IEngineObject
 
     public SceneObject? Parent => Transform.Parent?.Owner;
 
-    internal IReadOnlyList<Component> Components => components;
+    internal List<Component> Components => components;
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

@@ -16,6 +16,7 @@ public sealed class Transform : IEngineObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    private Vector3 drawOffset;
     private bool worldDirty = true;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
@@ -106,7 +107,27 @@ public sealed class Transform : IEngineObject
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Offset added when drawing, so interpolated bodies look smooth between physics steps.</summary>
-    public Vector3 DrawOffset { get; set; }
+    public Vector3 DrawOffset
+    {
+        get => drawOffset;
+        set
+        {
+            if (value != drawOffset)
+            {
+                drawOffset = value;
+                TellRenderersOfDrawMove();
+            }
+        }
+    }
+
+    /// <summary>Live bodies and colliders on this object: physics is told when the pose changes, so that it never walks the resting ones.</summary>
+    internal int PhysicsParts { get; set; }
+
+    /// <summary>Waiting in the physics' list of moved transforms.</summary>
+    internal bool PhysicsQueued { get; set; }
+
+    /// <summary>Live sprite renderers on this object: the drawing is told when their pose changes, so that it never walks the still ones.</summary>
+    internal int LiveRenderers { get; set; }
 
     /// <summary>The world position at which this object is drawn this frame.</summary>
     public Vector3 DrawPosition
@@ -224,9 +245,32 @@ public sealed class Transform : IEngineObject
     {
         Revision = NextRevision();
         worldDirty = true;
+        if (LiveRenderers > 0)
+        {
+            Owner.Scene.Engine.Graphics.OnTransformMoved(this);
+        }
+
+        if (PhysicsParts > 0 && !PhysicsQueued)
+        {
+            Owner.Scene.Engine.Physics.QueueTransform(this);
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();
+        }
+    }
+
+    private void TellRenderersOfDrawMove()
+    {
+        if (LiveRenderers > 0)
+        {
+            Owner.Scene.Engine.Graphics.OnTransformMoved(this);
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].TellRenderersOfDrawMove();
         }
     }
 

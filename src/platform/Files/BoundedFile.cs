@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Platform;
 
 /// <summary>
@@ -22,15 +24,24 @@ public static class BoundedFile
     public static byte[] ReadAllBytes(Stream stream, int maxBytes)
     {
         using var content = new MemoryStream();
-        var buffer = new byte[Math.Min(maxBytes + 1, 81920)];
-        int read;
-        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1L - content.Length))) > 0)
+
+        // Borrowed: a save checks two files each time, and a fresh buffer for each was most of what it allocated.
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Min(maxBytes + 1, 81920));
+        try
         {
-            content.Write(buffer, 0, read);
-            if (content.Length > maxBytes)
+            int read;
+            while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1L - content.Length))) > 0)
             {
-                throw new InvalidDataException($"The file is larger than {maxBytes} bytes.");
+                content.Write(buffer, 0, read);
+                if (content.Length > maxBytes)
+                {
+                    throw new InvalidDataException($"The file is larger than {maxBytes} bytes.");
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
 
         return content.ToArray();

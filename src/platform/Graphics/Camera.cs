@@ -33,5 +33,13 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> reaches into the view or the margin around it in which things keep moving.</summary>
+    public bool IsNear(Vector2 min, Vector2 max)
+    {
+        var centre = SnappedCentre;
+        var reach = new Vector2(HalfWidth + RenderWorld.NearMargin, OrthographicSize + RenderWorld.NearMargin);
+        return max.X > centre.X - reach.X && min.X < centre.X + reach.X && max.Y > centre.Y - reach.Y && min.Y < centre.Y + reach.Y;
+    }
+
     private protected override void OnLiveChanged(bool live) => Owner.Scene.Engine.Graphics.OnCameraLiveChanged(this, live);
 }

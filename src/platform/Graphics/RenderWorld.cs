@@ -14,10 +14,22 @@ public sealed class RenderWorld
 
     public const int VirtualHeight = 360;
 
-    private readonly List<SpriteRenderer> renderers = [];
+    /// <summary>How far around the view renderers count as near: their animators keep playing, so nothing comes into view on a stale frame.</summary>
+    public const float NearMargin = 2f;
+
+    private readonly RendererGrid grid = new();
+    private readonly List<SpriteRenderer> moved = [];
+    private readonly List<SpriteRenderer> candidates = [];
     private readonly List<Camera> cameras = [];
     private readonly List<SceneObject> hiddenSinceLastFrame = [];
     private readonly List<SpriteRenderer> visibilityChanges = [];
+    private readonly List<SpriteRenderer> nearChanges = [];
+    private readonly List<SpriteRenderer> newlyLive = [];
+    private List<SpriteRenderer> visibleLastFrame = [];
+    private List<SpriteRenderer> visibleThisFrame = [];
+    private List<SpriteRenderer> nearBandLastFrame = [];
+    private List<SpriteRenderer> nearBandThisFrame = [];
+    private int frame;
     private int nextSequence;
 
     internal RenderWorld(Engine engine)
@@ -57,8 +69,15 @@ public sealed class RenderWorld
     internal void ReportVisibility()
     {
         WorldDraws.Clear();
+        frame++;
+        RefreshMovedRenderers();
         var camera = MainCamera;
-        CollectRenderers(camera);
+        if (camera is not null)
+        {
+            CollectInView(camera);
+        }
+
+        EndFrameVisibility(camera is not null);
 
         for (var i = 0; i < hiddenSinceLastFrame.Count; i++)
         {
@@ -71,7 +90,8 @@ public sealed class RenderWorld
 
         hiddenSinceLastFrame.Clear();
 
-        // Callbacks may switch objects on and off, so they run after the renderer list was walked.
+        // Callbacks may switch objects on and off, so they run after the view was searched; in creation order, wherever the renderers stand.
+        visibilityChanges.Sort(BySequence);
         for (var i = 0; i < visibilityChanges.Count; i++)
         {
             var renderer = visibilityChanges[i];
@@ -94,25 +114,52 @@ public sealed class RenderWorld
 
     internal void OnRendererLiveChanged(SpriteRenderer renderer, bool live)
     {
+        var transform = renderer.Transform;
         if (live)
         {
-            renderer.Slot = renderers.Count;
             renderer.Sequence = nextSequence++;
-            renderers.Add(renderer);
+            transform.LiveRenderers++;
+            renderer.IsNear = true;
+            if (!renderer.AwaitsFirstLook)
+            {
+                renderer.AwaitsFirstLook = true;
+                newlyLive.Add(renderer);
+            }
+
+            MarkMoved(renderer);
             return;
         }
 
-        var last = renderers[^1];
-        renderers[renderer.Slot] = last;
-        last.Slot = renderer.Slot;
-        renderers.RemoveAt(renderers.Count - 1);
-        renderer.Slot = -1;
+        transform.LiveRenderers--;
+        grid.Remove(renderer);
         if (renderer.IsVisible)
         {
             renderer.IsVisible = false;
             hiddenSinceLastFrame.Add(renderer.Owner);
         }
+
+        if (!renderer.IsNear)
+        {
+            renderer.IsNear = true;
+            Engine.Animation.OnDisplayNearChanged(renderer);
+        }
     }
+
+    /// <summary>The pose or drawn position of an object with live renderers may have changed.</summary>
+    internal void OnTransformMoved(Transform transform)
+    {
+        var components = transform.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer { IsLive: true } renderer)
+            {
+                MarkMoved(renderer);
+            }
+        }
+    }
+
+    /// <summary>A live renderer's picture changed, and with it perhaps its size.</summary>
+    internal void OnPictureChanged(SpriteRenderer renderer) => MarkMoved(renderer);
 
     internal void OnCameraLiveChanged(Camera camera, bool live)
     {
@@ -136,43 +183,161 @@ public sealed class RenderWorld
     internal static Vector2 SnapToPixels(Vector2 centre, Vector2 size)
         => new Vector2(MathF.Round(centre.X - size.X / 2f), MathF.Round(centre.Y - size.Y / 2f)) + size / 2f;
 
-    private void CollectRenderers(Camera? camera)
+    private void GoFarUnlessNear(List<SpriteRenderer> renderers)
     {
-        var centre = camera?.SnappedCentre ?? Vector2.Zero;
-        var halfView = camera is null ? Vector2.Zero : new Vector2(camera.HalfWidth, camera.OrthographicSize);
-        var ppu = camera?.PixelsPerWorldUnit ?? 0f;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var sprite = renderer.Sprite;
-            var visible = false;
-            if (camera is not null && sprite is not null)
+            if (renderer.IsLive && renderer.IsNear && renderer.NearFrame != frame)
             {
-                var pose = DrawPose.Of(renderer.Transform);
-                var position = renderer.Transform.DrawPosition;
-                var worldSize = new Vector2(sprite.WorldWidth * pose.Scale.X, sprite.WorldHeight * pose.Scale.Y);
-                var extent = HalfExtent(worldSize, pose.Rotation);
-                visible = MathF.Abs(position.X - centre.X) < halfView.X + extent.X
-                    && MathF.Abs(position.Y - centre.Y) < halfView.Y + extent.Y
-                    && worldSize.X > 0f && worldSize.Y > 0f;
-                if (visible)
-                {
-                    AddDraw(renderer, sprite, pose, position, worldSize, centre, ppu);
-                }
-            }
-
-            if (visible != renderer.IsVisible)
-            {
-                renderer.IsVisible = visible;
-                visibilityChanges.Add(renderer);
+                renderer.IsNear = false;
+                nearChanges.Add(renderer);
             }
         }
     }
 
-    private void AddDraw(SpriteRenderer renderer, Sprite sprite, DrawPose pose, Vector3 position, Vector2 worldSize, Vector2 centre, float ppu)
+    private static int BySequence(SpriteRenderer a, SpriteRenderer b) => a.Sequence.CompareTo(b.Sequence);
+
+    private void MarkMoved(SpriteRenderer renderer)
     {
+        if (!renderer.PoseDirty)
+        {
+            renderer.PoseDirty = true;
+            moved.Add(renderer);
+        }
+    }
+
+    /// <summary>Works out the pose and box of every renderer that moved or changed its picture, and files it under its new cells.</summary>
+    private void RefreshMovedRenderers()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var renderer = moved[i];
+            renderer.PoseDirty = false;
+            if (!renderer.IsLive)
+            {
+                continue;
+            }
+
+            var sprite = renderer.Sprite;
+            var transform = renderer.Transform;
+            var pose = DrawPose.Of(transform);
+            var position = transform.DrawPosition;
+            var worldSize = sprite is null ? Vector2.Zero : new Vector2(sprite.WorldWidth * pose.Scale.X, sprite.WorldHeight * pose.Scale.Y);
+            var extent = HalfExtent(worldSize, pose.Rotation);
+            renderer.Pose = pose;
+            renderer.DrawPosition = position;
+            renderer.WorldSize = worldSize;
+            renderer.Extent = extent;
+            renderer.HasBounds = worldSize.X > 0f && worldSize.Y > 0f && float.IsFinite(position.X) && float.IsFinite(position.Y);
+            grid.Place(renderer);
+        }
+
+        moved.Clear();
+    }
+
+    /// <summary>Draws the renderers in view and notes which are in or near it; only the cells around the view are searched.</summary>
+    private void CollectInView(Camera camera)
+    {
+        var centre = camera.SnappedCentre;
+        var halfView = new Vector2(camera.HalfWidth, camera.OrthographicSize);
+        var nearView = halfView + new Vector2(NearMargin);
+        var ppu = camera.PixelsPerWorldUnit;
+        candidates.Clear();
+        grid.Query(centre - nearView, centre + nearView, candidates);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var renderer = candidates[i];
+            var position = renderer.DrawPosition;
+            var extent = renderer.Extent;
+            var dx = MathF.Abs(position.X - centre.X);
+            var dy = MathF.Abs(position.Y - centre.Y);
+            if (dx >= nearView.X + extent.X || dy >= nearView.Y + extent.Y)
+            {
+                continue;
+            }
+
+            renderer.NearFrame = frame;
+            if (!renderer.IsNear)
+            {
+                renderer.IsNear = true;
+                nearChanges.Add(renderer);
+            }
+
+            if (dx >= halfView.X + extent.X || dy >= halfView.Y + extent.Y)
+            {
+                // Near but out of view: only these need a list of their own to notice when they go far.
+                nearBandThisFrame.Add(renderer);
+            }
+            else
+            {
+                renderer.SeenFrame = frame;
+                visibleThisFrame.Add(renderer);
+                AddDraw(renderer, renderer.Sprite!, centre, ppu);
+                if (!renderer.IsVisible)
+                {
+                    renderer.IsVisible = true;
+                    visibilityChanges.Add(renderer);
+                }
+            }
+        }
+    }
+
+    /// <summary>Renderers seen (or near) in the last frame and not in this one have left; without a camera nothing is near or far.</summary>
+    private void EndFrameVisibility(bool hasCamera)
+    {
+        for (var i = 0; i < visibleLastFrame.Count; i++)
+        {
+            var renderer = visibleLastFrame[i];
+            if (renderer.SeenFrame == frame)
+            {
+                continue;
+            }
+
+            if (renderer.IsVisible)
+            {
+                renderer.IsVisible = false;
+                visibilityChanges.Add(renderer);
+            }
+
+            if (hasCamera && renderer.IsLive && renderer.IsNear && renderer.NearFrame != frame)
+            {
+                renderer.IsNear = false;
+                nearChanges.Add(renderer);
+            }
+        }
+
+        visibleLastFrame.Clear();
+        (visibleLastFrame, visibleThisFrame) = (visibleThisFrame, visibleLastFrame);
+        if (!hasCamera)
+        {
+            return;
+        }
+
+        GoFarUnlessNear(nearBandLastFrame);
+        GoFarUnlessNear(newlyLive);
+        for (var i = 0; i < newlyLive.Count; i++)
+        {
+            newlyLive[i].AwaitsFirstLook = false;
+        }
+
+        newlyLive.Clear();
+        nearBandLastFrame.Clear();
+        (nearBandLastFrame, nearBandThisFrame) = (nearBandThisFrame, nearBandLastFrame);
+        for (var i = 0; i < nearChanges.Count; i++)
+        {
+            Engine.Animation.OnDisplayNearChanged(nearChanges[i]);
+        }
+
+        nearChanges.Clear();
+    }
+
+    private void AddDraw(SpriteRenderer renderer, Sprite sprite, Vector2 centre, float ppu)
+    {
+        var pose = renderer.Pose;
+        var position = renderer.DrawPosition;
         var screenCentre = ToScreen(new Vector2(position.X, position.Y), centre, ppu);
-        var size = worldSize * ppu;
+        var size = renderer.WorldSize * ppu;
         if (pose.Rotation == 0f)
         {
             screenCentre = SnapToPixels(screenCentre, size);

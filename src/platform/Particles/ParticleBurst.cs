@@ -13,9 +13,21 @@ public sealed class ParticleBurst : Component
     private Particle[] pool = [];
     private int next;
     private float owed;
+    private int count = 16;
 
-    /// <summary>Particles in one burst.</summary>
-    public int Count { get; set; } = 16;
+    /// <summary>Particles in one burst; the pool takes them when this is set, as the object is built, so the first burst in play allocates nothing.</summary>
+    public int Count
+    {
+        get => count;
+        set
+        {
+            count = value;
+            if (pool.Length < value)
+            {
+                Array.Resize(ref pool, value);
+            }
+        }
+    }
 
     /// <summary>Particles a second while the object is on; 0 for bursts only.</summary>
     public float EmitPerSecond { get; set; }
@@ -92,9 +104,20 @@ public sealed class ParticleBurst : Component
         AliveCount = 0;
     }
 
-    internal void Advance(float seconds)
+    internal bool EmitterIsNear(Platform.Graphics.Camera camera)
     {
-        if (IsEmitting)
+        var origin = Transform.Position;
+        var half = EmissionSize / 2f;
+        return camera.IsNear(new Vector2(origin.X, origin.Y) - half, new Vector2(origin.X, origin.Y) + half);
+    }
+
+    internal void Advance(float seconds, bool emit = true)
+    {
+        if (!emit)
+        {
+            owed = 0f;
+        }
+        else if (IsEmitting)
         {
             EnsureCapacity();
             owed += EmitPerSecond * seconds;

@@ -3,7 +3,10 @@ using Platform.Graphics;
 
 namespace Platform.Particles;
 
-/// <summary>The bursts with particles in flight or emitting: moved every frame on scaled time, drawn with the sprites.</summary>
+/// <summary>
+/// The bursts with particles in flight or emitting: moved every frame on scaled time, drawn with the
+/// sprites. A stream far from the view emits nothing until the view comes near.
+/// </summary>
 public sealed class ParticleWorld
 {
     private readonly List<ParticleBurst> active = [];
@@ -68,6 +71,7 @@ public sealed class ParticleWorld
 
         activated.Clear();
         var seconds = engine.Clock.Delta;
+        var camera = engine.Graphics.MainCamera;
         for (var i = active.Count - 1; i >= 0; i--)
         {
             var burst = active[i];
@@ -77,7 +81,7 @@ public sealed class ParticleWorld
                 continue;
             }
 
-            burst.Advance(seconds);
+            burst.Advance(seconds, emit: camera is null || burst.EmitterIsNear(camera));
             if (burst.AliveCount == 0 && !burst.IsEmitting)
             {
                 Untrack(burst);

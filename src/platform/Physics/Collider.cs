@@ -99,8 +99,15 @@ public abstract class Collider : Component
     {
         if (IsLive)
         {
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
+    }
+
+    /// <summary>The shape is read again at the next step.</summary>
+    internal void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        World.QueueTransform(Transform);
     }
 
     private protected override void OnLiveChanged(bool live) => World.OnColliderLiveChanged(this, live);

@@ -9,6 +9,9 @@ internal struct GridProxy
     public int MaxY;
     public bool InGrid;
 
+    /// <summary>The layer it was entered on, for the grid's count of colliders per layer.</summary>
+    public int Layer;
+
     /// <summary>Too large (or not finite) for cells: kept in a list that every query checks.</summary>
     public bool Oversized;
 }

@@ -26,11 +26,13 @@ public sealed partial class PhysicsWorld
         {
             collider.LiveIndex = liveColliders.Count;
             liveColliders.Add(collider);
+            collider.Transform.PhysicsParts++;
             collider.SyncedRevision = collider.Transform.Revision;
             Reattach(collider);
             return;
         }
 
+        collider.Transform.PhysicsParts--;
         var last = liveColliders[^1];
         liveColliders[collider.LiveIndex] = last;
         last.LiveIndex = collider.LiveIndex;
@@ -66,21 +68,31 @@ public sealed partial class PhysicsWorld
         {
             body.BodyIndex = bodies.Count;
             bodies.Add(body);
+            body.Transform.PhysicsParts++;
             body.IsRegistered = true;
             var position = body.Transform.Position;
             body.SimulatedPosition = new Vector2(position.X, position.Y);
             body.StepStartPosition = body.SimulatedPosition;
             body.SyncedRevision = body.Transform.Revision;
             body.WakeUp();
+            Awake.Add(body.BodyIndex);
             var below = RentColliderList();
             body.Owner.GetComponentsInChildren(below);
             ReattachLive(below);
             return;
         }
 
+        body.Transform.PhysicsParts--;
         var last = bodies[^1];
         bodies[body.BodyIndex] = last;
+        Awake.Remove(last.BodyIndex);
+        Awake.Remove(body.BodyIndex);
         last.BodyIndex = body.BodyIndex;
+        if (last != body && !last.IsSleeping)
+        {
+            Awake.Add(last.BodyIndex);
+        }
+
         bodies.RemoveAt(bodies.Count - 1);
         body.BodyIndex = -1;
         body.IsRegistered = false;
@@ -113,7 +125,7 @@ public sealed partial class PhysicsWorld
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
-            colliders[i].ShapeDirty = true;
+            colliders[i].MarkShapeDirty();
         }
     }
 
@@ -127,7 +139,7 @@ public sealed partial class PhysicsWorld
         Triggers.Query(region, wakeCandidates, mark);
         for (var i = 0; i < wakeCandidates.Count; i++)
         {
-            wakeCandidates[i].ShapeDirty = true;
+            wakeCandidates[i].MarkShapeDirty();
             wakeCandidates[i].Attached?.WakeUp();
         }
     }
@@ -142,7 +154,7 @@ public sealed partial class PhysicsWorld
             collider.Attached = body;
             body?.Colliders.Add(collider);
             body?.WakeUp();
-            collider.ShapeDirty = true;
+            collider.MarkShapeDirty();
         }
 
         var takesPart = body is null || body.IsRegistered;
@@ -167,7 +179,7 @@ public sealed partial class PhysicsWorld
         }
 
         collider.InWorld = true;
-        collider.ShapeDirty = true;
+        collider.MarkShapeDirty();
         collider.Layer = collider.Owner.Layer;
         collider.RefreshShape();
         if (collider is TileMapCollider map)

@@ -11,6 +11,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Collider> liveColliders = [];
     private readonly List<Collider> moved = [];
+    private readonly List<Transform> movedTransforms = [];
+    private readonly List<Rigidbody> queuedBodies = [];
+    private readonly List<Rigidbody> carriedSleepers = [];
+    private readonly List<Collider> queuedColliders = [];
     private readonly List<Collider> wakeCandidates = [];
     private readonly Stack<List<Collider>> spareColliderLists = new();
     private readonly Stack<List<PhysicsEvent>> spareLeaveLists = new();
@@ -50,6 +54,9 @@ public sealed partial class PhysicsWorld
 
     internal PairTracker Pairs { get; } = new();
 
+    /// <summary>The indexes of the bodies that are not asleep; the step walks only these.</summary>
+    internal BodySet Awake { get; } = new();
+
     internal long StepIndex { get; private set; }
 
     /// <summary>Switches collisions, contacts and trigger overlaps between two layers off (or on again).</summary>
@@ -62,7 +69,7 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < liveColliders.Count; i++)
         {
-            liveColliders[i].ShapeDirty = true;
+            liveColliders[i].MarkShapeDirty();
         }
 
         WakeAll();
@@ -95,12 +102,24 @@ public sealed partial class PhysicsWorld
         moved.Clear();
         ReadTransforms();
 
-        for (var i = 0; i < bodies.Count; i++)
+        // A sleeping body starts every step where it ended the last one, unless its parent carried it.
+        for (var i = Awake.Next(0); i >= 0; i = Awake.Next(i + 1))
         {
             bodies[i].StepStartPosition = bodies[i].SimulatedPosition;
         }
 
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < carriedSleepers.Count; i++)
+        {
+            var body = carriedSleepers[i];
+            body.StepStartPosition = body.SimulatedPosition;
+            if (body.HasDrawOffset)
+            {
+                ClearDrawOffset(body);
+            }
+        }
+
+        carriedSleepers.Clear();
+        for (var i = Awake.Next(0); i >= 0; i = Awake.Next(i + 1))
         {
             if (bodies[i].BodyType == BodyType.Kinematic)
             {
@@ -108,7 +127,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = Awake.Next(0); i >= 0; i = Awake.Next(i + 1))
         {
             var body = bodies[i];
             if (body.BodyType == BodyType.Dynamic && !body.IsSleeping)
@@ -126,19 +145,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Places drawn positions of interpolated bodies between the last two steps.</summary>
     internal void Interpolate(float alpha)
     {
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = Awake.Next(0); i >= 0; i = Awake.Next(i + 1))
         {
-            var body = bodies[i];
-            var transform = body.Transform;
-            if (body.Interpolation == BodyInterpolation.Interpolate && IsWhereSimulated(body, transform))
+            Interpolate(bodies[i], alpha);
+        }
+
+        for (var i = 0; i < carriedSleepers.Count; i++)
+        {
+            if (carriedSleepers[i].IsRegistered)
             {
-                var offset = (body.StepStartPosition - body.SimulatedPosition) * (1f - alpha);
-                transform.DrawOffset = new Vector3(offset, 0f);
-                body.HasDrawOffset = true;
-            }
-            else if (body.HasDrawOffset)
-            {
-                ClearDrawOffset(body);
+                Interpolate(carriedSleepers[i], alpha);
             }
         }
     }
@@ -185,6 +201,22 @@ public sealed partial class PhysicsWorld
         {
             collider.MovedStep = StepIndex;
             moved.Add(collider);
+        }
+    }
+
+    // Sleeping bodies have rested for many steps, so their drawn offset is zero already and they are left out.
+    private static void Interpolate(Rigidbody body, float alpha)
+    {
+        var transform = body.Transform;
+        if (body.Interpolation == BodyInterpolation.Interpolate && IsWhereSimulated(body, transform))
+        {
+            var offset = (body.StepStartPosition - body.SimulatedPosition) * (1f - alpha);
+            transform.DrawOffset = new Vector3(offset, 0f);
+            body.HasDrawOffset = true;
+        }
+        else if (body.HasDrawOffset)
+        {
+            ClearDrawOffset(body);
         }
     }
 

@@ -145,11 +145,23 @@ public sealed class Rigidbody : Component
 
     internal void WakeUp()
     {
-        IsSleeping = false;
+        if (IsSleeping)
+        {
+            IsSleeping = false;
+            if (IsRegistered)
+            {
+                World.Awake.Add(BodyIndex);
+            }
+        }
+
         StillSteps = 0;
     }
 
-    internal void FallAsleep() => IsSleeping = true;
+    internal void FallAsleep()
+    {
+        IsSleeping = true;
+        World.Awake.Remove(BodyIndex);
+    }
 
     private protected override void OnLiveChanged(bool live) => World.OnBodyLiveChanged(this, live);
 

@@ -16,6 +16,8 @@ internal sealed class SpatialGrid
     private const int CoordinateLimit = 1 << 26;
 
     private readonly List<Collider> oversized = [];
+    private readonly int[] perLayer = new int[32];
+    private int layersPresent;
     private int[] buckets;
     private Collider?[] entryCollider;
     private int[] entryNext;
@@ -54,6 +56,12 @@ internal sealed class SpatialGrid
         var bounds = collider.WorldBounds;
         proxy.InGrid = true;
         Count++;
+        proxy.Layer = collider.Layer;
+        if (perLayer[proxy.Layer]++ == 0)
+        {
+            layersPresent |= 1 << proxy.Layer;
+        }
+
         if (bounds.IsFinite)
         {
             ContentBounds = hasContent ? ContentBounds.Union(bounds) : bounds;
@@ -86,6 +94,11 @@ internal sealed class SpatialGrid
 
         proxy.InGrid = false;
         Count--;
+        if (--perLayer[proxy.Layer] == 0)
+        {
+            layersPresent &= ~(1 << proxy.Layer);
+        }
+
         if (proxy.Oversized)
         {
             oversized.Remove(collider);
@@ -123,7 +136,8 @@ internal sealed class SpatialGrid
     /// </summary>
     public void Query(in Aabb region, List<Collider> results, long mark, int layers = -1)
     {
-        if (Count == 0)
+        // Nothing on the layers asked for: a mover whose layers meet no other body skips the cells.
+        if ((layers & layersPresent) == 0)
         {
             return;
         }

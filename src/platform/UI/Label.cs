@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Platform.UI;
 
 /// <summary>
@@ -6,20 +8,63 @@ namespace Platform.UI;
 /// </summary>
 public class Label : Component, ITintable
 {
-    private string text = string.Empty;
+    /// <summary>Longest prefix that <see cref="SetText(string, int)"/> composes in place.</summary>
+    private const int MaxComposedPrefix = 64;
+
+    // Text set as a string, or null while the text is the composed characters and nobody has asked for it as a string.
+    private string? text = string.Empty;
+    private char[] composed = [];
+    private int composedLength;
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(composed, 0, composedLength);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(text, value, StringComparison.Ordinal))
+            if (!Characters.SequenceEqual(value))
             {
                 text = value;
                 Layout.Invalidate();
             }
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> followed by the number, composed in place: counters that change
+    /// during play allocate nothing (the text is made a string only if someone reads <see cref="Text"/>).
+    /// </summary>
+    public void SetText(string prefix, int number)
+    {
+        if (prefix.Length > MaxComposedPrefix)
+        {
+            Text = prefix + number.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+
+        Span<char> buffer = stackalloc char[MaxComposedPrefix + 11];
+        prefix.CopyTo(buffer);
+        number.TryFormat(buffer[prefix.Length..], out var digits, default, CultureInfo.InvariantCulture);
+        SetText(buffer[..(prefix.Length + digits)]);
+    }
+
+    /// <summary>Shows the characters, copied in place, so that a text composed on the stack allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        if (composed.Length < value.Length)
+        {
+            composed = new char[Math.Max(value.Length, MaxComposedPrefix + 11)];
+        }
+
+        value.CopyTo(composed);
+        composedLength = value.Length;
+        text = null;
+        Layout.Invalidate();
     }
 
     public Color Colour { get; set; } = Color.White;
@@ -46,4 +91,7 @@ public class Label : Component, ITintable
     }
 
     internal TextLayout Layout { get; } = new();
+
+    /// <summary>What is shown, without making it a string.</summary>
+    internal ReadOnlySpan<char> Characters => text is not null ? text.AsSpan() : composed.AsSpan(0, composedLength);
 }

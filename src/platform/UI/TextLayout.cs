@@ -27,7 +27,7 @@ internal sealed class TextLayout
 
     public void Invalidate() => laidOutWith = null;
 
-    public void Refresh(string text, PixelFont font)
+    public void Refresh(ReadOnlySpan<char> text, PixelFont font)
     {
         if (ReferenceEquals(laidOutWith, font))
         {
@@ -39,30 +39,44 @@ internal sealed class TextLayout
         LineWidths.Clear();
         var x = 0;
         var line = 0;
-        foreach (var run in RichTextParser.Parse(text, richText))
+
+        // Text without a tag is one plain run; laying it out then allocates nothing.
+        if (!richText || !text.Contains('<'))
         {
-            foreach (var character in run.Text)
+            Place(text, null, font, ref x, ref line);
+        }
+        else
+        {
+            foreach (var run in RichTextParser.Parse(text.ToString(), richText))
             {
-                if (character == '\n')
-                {
-                    EndLine(x, font);
-                    x = 0;
-                    line++;
-                    continue;
-                }
-
-                var glyph = font.Glyph(character);
-                if (glyph is null)
-                {
-                    continue;
-                }
-
-                Glyphs.Add(new PlacedGlyph(glyph, x, line, run.Colour));
-                x += glyph.Width + font.Spacing;
+                Place(run.Text, run.Colour, font, ref x, ref line);
             }
         }
 
         EndLine(x, font);
+    }
+
+    private void Place(ReadOnlySpan<char> text, Color? colour, PixelFont font, ref int x, ref int line)
+    {
+        foreach (var character in text)
+        {
+            if (character == '\n')
+            {
+                EndLine(x, font);
+                x = 0;
+                line++;
+                continue;
+            }
+
+            var glyph = font.Glyph(character);
+            if (glyph is null)
+            {
+                continue;
+            }
+
+            Glyphs.Add(new PlacedGlyph(glyph, x, line, colour));
+            x += glyph.Width + font.Spacing;
+        }
     }
 
     private void EndLine(int x, PixelFont font) => LineWidths.Add(x > 0 ? x - font.Spacing : 0);

@@ -161,13 +161,13 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
 
     private void AddLabel(Label label, in UiFrame frame, float alpha)
     {
-        if (font is null || label.Text.Length == 0)
+        if (font is null || label.Characters.IsEmpty)
         {
             return;
         }
 
         var layout = label.Layout;
-        layout.Refresh(label.Text, font);
+        layout.Refresh(label.Characters, font);
         var scale = frame.Scale * Math.Max(1, label.Scale);
         if (scale.X <= 0f || scale.Y <= 0f)
         {

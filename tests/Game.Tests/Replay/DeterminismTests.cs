@@ -35,15 +35,16 @@ public class DeterminismTests
     [Fact]
     public void Another_seed_changes_only_what_the_random_numbers_drive()
     {
-        var seeded = new Recording(Run.Spans, seed: 99);
+        // Standing still in level 4, whose cacti and fireballs wait a random moment before they start.
+        var standing = RecordingFormat.Parse("standing.run", "120 -");
+        var seeded = new Recording(standing.Spans, seed: 99);
 
         var oneHash = 0UL;
         var otherHash = 0UL;
 
-        var one = Replayer.Play(1, Run, afterEachFrame: run => oneHash = run.StateHash());
-        var other = Replayer.Play(1, seeded, afterEachFrame: run => otherHash = run.StateHash());
+        var one = Replayer.Play(4, standing, afterEachFrame: run => oneHash = run.StateHash());
+        var other = Replayer.Play(4, seeded, afterEachFrame: run => otherHash = run.StateHash());
 
-        // Level 1's pools let out bubbles at random; the character's way does not depend on them.
         Assert.Equal((one.Outcome, one.Frame, one.Position), (other.Outcome, other.Frame, other.Position));
         Assert.NotEqual(oneHash, otherHash);
     }

@@ -24,7 +24,6 @@ public class CompactNumberTests
     {
         Span<char> buffer = stackalloc char[CompactNumber.MaxLength];
 
-        Assert.Equal(expected, CompactNumber.Format(value));
         Assert.Equal(expected, new string(buffer[..CompactNumber.Write(buffer, value)]));
     }
 }

@@ -33,6 +33,100 @@ public class RenderWorldTests : EngineTest
         Assert.True(renderer.IsVisible);
     }
 
+    public enum ViewChange
+    {
+        ParentMoves,
+        CameraMoves,
+        LargerSprite,
+        LargerScale,
+        ParentDrawOffset,
+        FarAlongALongLevel,
+    }
+
+    /// <summary>Whatever brings a sprite into the view, and then takes it out again, is seen: each change reported once.</summary>
+    [Theory]
+    [InlineData(ViewChange.ParentMoves)]
+    [InlineData(ViewChange.CameraMoves)]
+    [InlineData(ViewChange.LargerSprite)]
+    [InlineData(ViewChange.LargerScale)]
+    [InlineData(ViewChange.ParentDrawOffset)]
+    [InlineData(ViewChange.FarAlongALongLevel)]
+    public void EveryWayIntoTheViewAndOutAgainIsReportedOnce(ViewChange change)
+    {
+        var parent = new SceneObject("Parent");
+        var start = change == ViewChange.FarAlongALongLevel ? new Vector3(3000f, 0f, 0f) : new Vector3(21.5f, 0f, 0f);
+        var (renderer, probe) = Spawn(start);
+        renderer.Owner.Transform.SetParent(parent.Transform);
+        var camera = Engine.Scenes.Active.FindFirst<Camera>()!.Transform;
+        var big = TestSprites.Library(("big", 64, 64)).Get("big");
+        Runner.Step(3);
+        Assert.Empty(probe.Journal);
+
+        void Apply(bool into)
+        {
+            switch (change)
+            {
+                case ViewChange.ParentMoves: parent.Transform.Position = into ? new Vector3(-20f, 0f, 0f) : Vector3.Zero; break;
+                case ViewChange.CameraMoves: camera.Position = into ? new Vector3(10f, 0f, 0f) : Vector3.Zero; break;
+                case ViewChange.LargerSprite: renderer.Sprite = into ? big : sprites.Get("box"); break;
+                case ViewChange.LargerScale: renderer.Transform.LocalScale = into ? new Vector3(5f, 1f, 1f) : Vector3.One; break;
+                case ViewChange.ParentDrawOffset: parent.Transform.DrawOffset = into ? new Vector3(-3f, 0f, 0f) : Vector3.Zero; break;
+                default: camera.Position = into ? new Vector3(2990f, 0f, 0f) : Vector3.Zero; break;
+            }
+        }
+
+        Apply(into: true);
+        Runner.Step(3);
+        Assert.Equal(["visible"], probe.Journal);
+        Assert.Equal(1, Engine.Graphics.WorldDraws.Count);
+
+        Apply(into: false);
+        Runner.Step(3);
+        Assert.Equal(["visible", "invisible"], probe.Journal);
+        Assert.Equal(0, Engine.Graphics.WorldDraws.Count);
+    }
+
+    [Fact]
+    public void ASpriteThatLosesItsPictureIsNoLongerSeenAndIsSeenAgainWithANewOne()
+    {
+        var (renderer, probe) = Spawn(Vector3.Zero);
+        Runner.Step();
+
+        renderer.Sprite = null;
+        Runner.Step();
+        renderer.Sprite = sprites.Get("wide");
+        Runner.Step();
+
+        Assert.Equal(["visible", "invisible", "visible"], probe.Journal);
+    }
+
+    [Fact]
+    public void ARendererSwitchedOnInViewIsSeenAndOneSwitchedOnOutOfViewReportsNothing()
+    {
+        var (inView, inProbe) = Spawn(Vector3.Zero);
+        var (outOfView, outProbe) = Spawn(new Vector3(40f, 0f, 0f));
+        inView.Enabled = false;
+        outOfView.Owner.SetActive(false);
+        Runner.Step();
+
+        inView.Enabled = true;
+        outOfView.Owner.SetActive(true);
+        Runner.Step();
+
+        Assert.Equal(["visible"], inProbe.Journal);
+        Assert.Empty(outProbe.Journal);
+    }
+
+    [Fact]
+    public void ASpriteFarLargerThanTheViewIsSeenWhileItCoversIt()
+    {
+        var (renderer, probe) = Spawn(new Vector3(-400f, 0f, 0f), sprites.Get("wide"));
+        renderer.Transform.LocalScale = new Vector3(500f, 1f, 1f);
+        Runner.Step();
+
+        Assert.Equal(["visible"], probe.Journal);
+    }
+
     [Theory]
     [InlineData(20.49f, true)]
     [InlineData(20.5f, false)]
@@ -99,6 +193,25 @@ public class RenderWorldTests : EngineTest
         }
 
         Assert.Equal(["a", "b", "c", "d", "front"], drawn);
+    }
+
+    [Fact]
+    public void TheDrawingOrderFollowsAChangedOrderAndAStillOrderKeepsNewPositions()
+    {
+        var a = Spawn(Vector3.Zero).Renderer;
+        var b = Spawn(Vector3.One).Renderer;
+        b.SortingOrder = 1;
+        Runner.Step();
+        Assert.Equal(new Vector2(320f, 180f), Engine.Graphics.WorldDraws.Items[0].Centre);
+
+        a.SortingOrder = 2;
+        Runner.Step();
+        Assert.Equal(new Vector2(336f, 164f), Engine.Graphics.WorldDraws.Items[0].Centre);
+
+        a.Transform.Position = new Vector3(-1f, 0f, 0f);
+        Runner.Step();
+        Assert.Equal(new Vector2(336f, 164f), Engine.Graphics.WorldDraws.Items[0].Centre);
+        Assert.Equal(new Vector2(304f, 180f), Engine.Graphics.WorldDraws.Items[1].Centre);
     }
 
     [Fact]

@@ -135,6 +135,47 @@ public class ParticleBurstTests : EngineTest
         Assert.Equal(0, Engine.Graphics.WorldDraws.Count);
     }
 
+    [Theory]
+    [InlineData(0f, 19)]
+    [InlineData(21.5f, 19)]
+    [InlineData(60f, 0)]
+    public void AStreamFarFromTheViewEmitsNothing(float x, int atLeast)
+    {
+        var trail = new SceneObject("Trail");
+        trail.Transform.Position = new Vector3(x, 0f, 0f);
+        var burst = trail.AddComponent<ParticleBurst>();
+        burst.Count = 0;
+        burst.EmitPerSecond = 20f;
+        burst.Life = 10f;
+        burst.Gravity = 0f;
+
+        Runner.StepSeconds(1f);
+
+        Assert.InRange(burst.AliveCount, atLeast, atLeast == 0 ? 0 : 20);
+    }
+
+    [Fact]
+    public void ABurstSwitchedOnInPlayAllocatesNothing()
+    {
+        var effects = new SceneObject[2];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            effects[i] = new SceneObject("Effect");
+            effects[i].SetActive(false);
+            effects[i].AddComponent<ParticleBurst>().Count = 12;
+        }
+
+        effects[0].SetActive(true);
+        Runner.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        effects[1].SetActive(true);
+        Runner.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, effects[1].GetComponent<ParticleBurst>()!.AliveCount);
+    }
+
     [Fact]
     public void AStreamReusesTheParticlesThatDied()
     {

@@ -72,6 +72,45 @@ public class LabelTests : EngineTest
         Assert.Equal(draws[1].Centre + Vector2.One, draws[0].Centre);
     }
 
+    [Theory]
+    [InlineData("x", 0, "x0")]
+    [InlineData("x", 12345, "x12345")]
+    [InlineData("Score", -7, "Score-7")]
+    [InlineData("", int.MaxValue, "2147483647")]
+    [InlineData("", int.MinValue, "-2147483648")]
+    public void ANumberComposedInPlaceReadsAsThePrefixAndTheNumber(string prefix, int number, string expected)
+    {
+        var label = new SceneObject("Text").AddComponent<Label>();
+        label.Text = "old";
+
+        label.SetText(prefix, number);
+
+        Assert.Equal(expected, label.Text);
+    }
+
+    [Fact]
+    public void ACounterThatChangesEveryFrameAllocatesNothingOnceLaidOut()
+    {
+        var (sprites, font) = TestSprites.Font();
+        Engine.Graphics.UseAssets(sprites, font);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = new SceneObject("Text", canvas).AddComponent<Label>();
+        label.SetText("Ai", 9999);
+        Runner.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            label.SetText("Ai", 1000 + i);
+            Runner.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 + 4, Engine.Graphics.UiDraws.Count);
+        Assert.Equal("Ai1049", label.Text);
+    }
+
     private static string Describe(Color? colour) => colour switch
     {
         null => "-",

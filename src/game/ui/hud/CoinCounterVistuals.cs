@@ -21,7 +21,7 @@ public class CoinCounterVistuals : Behaviour
     {
         if (CoinCounterGameText is not null && CollectableManager.instance is { } store)
         {
-            CoinCounterGameText.Text = "x" + CompactNumber.Format(store.TotalCoins);
+            CompactNumber.Show(CoinCounterGameText, "x", store.TotalCoins);
         }
     }
 }

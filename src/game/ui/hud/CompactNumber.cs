@@ -1,3 +1,5 @@
+using Platform.UI;
+
 namespace Game.Ui.Hud;
 
 /// <summary>
@@ -12,10 +14,12 @@ public static class CompactNumber
 
     private const long FullUpTo = 99_999;
 
-    public static string Format(int value)
+    /// <summary>Shows <paramref name="prefix"/> and the count on <paramref name="label"/> without allocating.</summary>
+    public static void Show(Label label, string prefix, int value)
     {
-        Span<char> text = stackalloc char[MaxLength];
-        return new string(text[..Write(text, value)]);
+        Span<char> text = stackalloc char[prefix.Length + MaxLength];
+        prefix.CopyTo(text);
+        label.SetText(text[..(prefix.Length + Write(text[prefix.Length..], value))]);
     }
 
     /// <summary>Writes the count into <paramref name="destination"/> without allocating; returns the characters written.</summary>

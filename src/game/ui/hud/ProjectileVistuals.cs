@@ -44,7 +44,7 @@ public class ProjectileVistuals : Behaviour
         ProjectileText.Owner.SetActive(hasBullets);
         if (hasBullets)
         {
-            ProjectileText.Text = CompactNumber.Format(bullets);
+            CompactNumber.Show(ProjectileText, string.Empty, bullets);
         }
     }
 }

@@ -17,7 +17,7 @@ public class ScoreCounterVistuals : Behaviour
     {
         if (ScoreCounterText is not null && CollectableManager.instance is { } store)
         {
-            ScoreCounterText.Text = "Score" + CompactNumber.Format(store.TotalScore);
+            CompactNumber.Show(ScoreCounterText, "Score", store.TotalScore);
         }
     }
 }

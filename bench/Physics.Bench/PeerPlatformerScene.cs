@@ -1,0 +1,160 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using OtherVector = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Physics.Bench;
+
+/// <summary>
+/// The platformer scene in the other engine: fixed-rotation boxes without friction on the ground;
+/// riders are carried by friction on their kinematic platform; trigger areas are sensors whose
+/// contact events are counted; the ground test is an AABB query with an exact circle overlap.
+/// </summary>
+internal sealed class PeerPlatformerScene : IBenchScene
+{
+    private const Category Walkers = Category.Cat2;
+    private const Category Character = Category.Cat3;
+    private const Category Platforms = Category.Cat4;
+    private const Category Sensors = Category.Cat5;
+
+    private readonly World world;
+    private readonly PeerSetup setup;
+    private readonly Body[] walkers;
+    private readonly float[] directions;
+    private readonly float[] halfHeights;
+    private readonly Body[] platforms;
+    private readonly CircleShape foot = new(PlatformerLayout.FootRadius, 0f);
+    private readonly QueryReportFixtureDelegate testFoot;
+    private readonly OnCollisionEventHandler countEnter;
+    private readonly OnSeparationEventHandler countLeave;
+    private Transform footTransform;
+    private bool grounded;
+    private long steps;
+
+    public PeerPlatformerScene(PeerSetup setup, PlatformerLayout layout)
+    {
+        this.setup = setup;
+        testFoot = TestFoot;
+        countEnter = (_, _, _) => { TriggerEvents++; return true; };
+        countLeave = (_, _, _) => TriggerEvents++;
+        world = new World(new OtherVector(0f, -9.81f));
+        PeerGround.Add(world.CreateBody(OtherVector.Zero, 0f, BodyType.Static), setup, layout.TileCells());
+
+        platforms = new Body[PlatformerLayout.Platforms];
+        var all = new List<Body> { Box(PlatformerLayout.CharacterStart, PlatformerLayout.CharacterSize, BodyType.Dynamic, Character, PeerGround.GroundCategory | Walkers | Sensors, 0f) };
+        for (var i = 0; i < layout.Walkers; i++)
+        {
+            all.Add(Box(layout.WalkerStart(i), new Vector2(PlatformerLayout.WalkerSize), BodyType.Dynamic, Walkers, PeerGround.GroundCategory | Character | Platforms | Sensors, 0f));
+        }
+
+        for (var i = 0; i < platforms.Length; i++)
+        {
+            platforms[i] = Box(PlatformerLayout.PlatformStart(i), PlatformerLayout.PlatformSize, BodyType.Kinematic, Platforms, Walkers, 1f);
+            all.Add(Box(PlatformerLayout.PlatformStart(i) + PlatformerLayout.RiderOffset, new Vector2(PlatformerLayout.WalkerSize), BodyType.Dynamic, Walkers, PeerGround.GroundCategory | Character | Platforms | Sensors, 1f));
+        }
+
+        walkers = [.. all];
+        directions = new float[walkers.Length];
+        halfHeights = new float[walkers.Length];
+        for (var i = 0; i < directions.Length; i++)
+        {
+            directions[i] = i % 2 == 0 ? 1f : -1f;
+            halfHeights[i] = (i == 0 ? PlatformerLayout.CharacterSize.Y : PlatformerLayout.WalkerSize) / 2f;
+        }
+
+        foreach (var coin in PlatformerLayout.Coins())
+        {
+            Sensor(coin, new Vector2(PlatformerLayout.CoinSize));
+        }
+
+        foreach (var pool in PlatformerLayout.PoolCentres())
+        {
+            Sensor(pool, PlatformerLayout.PoolSize);
+        }
+
+        foreach (var area in PlatformerLayout.KillAreaCentres())
+        {
+            Sensor(area, PlatformerLayout.KillAreaSize);
+        }
+    }
+
+    public double TriggerEventsPerStep => steps == 0 ? 0 : TriggerEvents / (double)steps;
+
+    private long TriggerEvents { get; set; }
+
+    public void Step()
+    {
+        var platformVelocity = new OtherVector(PlatformerLayout.PlatformVelocity(steps++), 0f);
+        for (var i = 0; i < platforms.Length; i++)
+        {
+            platforms[i].LinearVelocity = platformVelocity;
+        }
+
+        var riderFrom = walkers.Length - platforms.Length;
+        for (var i = 0; i < walkers.Length; i++)
+        {
+            var body = walkers[i];
+            var position = body.Position;
+            var feet = new OtherVector(position.X, position.Y - halfHeights[i]);
+            footTransform = new Transform(feet, 0f);
+            grounded = false;
+            var reach = new OtherVector(PlatformerLayout.FootRadius);
+            world.QueryAABB(testFoot, new AABB(feet - reach, feet + reach));
+            if (i < riderFrom && grounded)
+            {
+                var speed = i == 0 ? PlatformerLayout.CharacterSpeed : 3f;
+                var velocity = body.LinearVelocity;
+                body.LinearVelocity = new OtherVector(LevelLayout.WalkingVelocityX(velocity.X, ref directions[i], speed), velocity.Y);
+            }
+        }
+
+        PeerGround.StepWith(world, setup);
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private bool TestFoot(Fixture fixture)
+    {
+        if (fixture.IsSensor || (fixture.CollisionCategories & (PeerGround.GroundCategory | Platforms)) == 0)
+        {
+            return true;
+        }
+
+        fixture.Body.GetTransform(out var other);
+        if (Collision.TestOverlap(foot, 0, fixture.Shape, 0, ref footTransform, ref other))
+        {
+            grounded = true;
+            return false;
+        }
+
+        return true;
+    }
+
+    private Body Box(Vector2 centre, Vector2 size, BodyType type, Category category, Category collidesWith, float friction)
+    {
+        var body = world.CreateBody(new OtherVector(centre.X, centre.Y), 0f, type);
+        var fixture = body.CreateRectangle(size.X, size.Y, 1f, OtherVector.Zero);
+        fixture.CollisionCategories = category;
+        fixture.CollidesWith = collidesWith;
+        fixture.Friction = friction;
+        body.FixedRotation = true;
+        body.SleepingAllowed = false;
+        return body;
+    }
+
+    private void Sensor(Vector2 centre, Vector2 size)
+    {
+        var body = world.CreateBody(new OtherVector(centre.X, centre.Y), 0f, BodyType.Static);
+        var fixture = body.CreateRectangle(size.X, size.Y, 0f, OtherVector.Zero);
+        fixture.IsSensor = true;
+        fixture.CollisionCategories = Sensors;
+        fixture.CollidesWith = Walkers | Character;
+        fixture.OnCollision += countEnter;
+        fixture.OnSeparation += countLeave;
+    }
+}

@@ -84,10 +84,13 @@ internal sealed class PairTracker
             candidates.Clear();
             var mark = world.NextQueryMark();
             collider.QueryMark = mark;
-            world.Triggers.Query(collider.WorldBounds, candidates, mark);
+
+            // Only layers that may meet this one: a crowd's areas skip each other in the grid, not pair by pair.
+            var layers = matrix.CollidingWith(collider.Layer);
+            world.Triggers.Query(collider.WorldBounds, candidates, mark, layers);
             if (collider.IsTrigger)
             {
-                world.Solids.Query(collider.WorldBounds, candidates, mark);
+                world.Solids.Query(collider.WorldBounds, candidates, mark, layers);
             }
 
             for (var c = 0; c < candidates.Count; c++)

@@ -13,7 +13,8 @@ internal sealed class PhysicsQueries
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
     {
         hit = default;
-        var length = direction.Length();
+        // The same sum as the vector's length, without the dot-product instruction's long latency before everything else.
+        var length = MathF.Sqrt(direction.X * direction.X + direction.Y * direction.Y);
         if (!(distance >= 0f) || !(length > 0f) || !float.IsFinite(length) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
         {
             return false;
@@ -33,7 +34,11 @@ internal sealed class PhysicsQueries
             }
         }
 
-        CastThroughGrid(origin, direction, mask, ref nearest);
+        if (world.Solids.Count > 0)
+        {
+            CastThroughGrid(origin, direction, mask, ref nearest);
+        }
+
         if (nearest.Collider is null)
         {
             return false;
@@ -109,11 +114,6 @@ internal sealed class PhysicsQueries
     private void CastThroughGrid(Vector2 origin, Vector2 direction, LayerMask mask, ref Nearest nearest)
     {
         var grid = world.Solids;
-        if (grid.Count == 0)
-        {
-            return;
-        }
-
         var mark = world.NextQueryMark();
         candidates.Clear();
         grid.QueryOversized(candidates, mark);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
@@ -88,6 +89,28 @@ public sealed class TileMapCollider : Collider
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// <see cref="AnySolid"/> for at most two columns and two rows. The four cells are read without
+    /// loops or early exits: a ray's box falls on one or two of each at random, and mispredicted
+    /// branches cost a short ray more than the reads.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool AnySolidInTwoByTwo(int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Max(x0, 0);
+        y0 = Math.Max(y0, 0);
+        x1 = Math.Min(x1, Width - 1);
+        y1 = Math.Min(y1, Height - 1);
+        if (x0 > x1 || y0 > y1)
+        {
+            return false;
+        }
+
+        var low = y0 * stride;
+        var high = y1 * stride;
+        return cells[low + x0] | cells[low + x1] | cells[high + x0] | cells[high + x1];
     }
 
     /// <summary>The cells of the grid that a world box covers after shrinking it by <paramref name="shrink"/> on every side (none when x0 &gt; x1 or y0 &gt; y1).</summary>

@@ -113,7 +113,11 @@ internal static class TileRaycast
     {
         var min = Vector2.Min(from, to);
         var max = Vector2.Max(from, to);
-        return !map.AnySolid((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
+        var x0 = (int)MathF.Floor(min.X);
+        var y0 = (int)MathF.Floor(min.Y);
+        var x1 = (int)MathF.Floor(max.X);
+        var y1 = (int)MathF.Floor(max.Y);
+        return x1 - x0 <= 1 && y1 - y0 <= 1 ? !map.AnySolidInTwoByTwo(x0, y0, x1, y1) : !map.AnySolid(x0, y0, x1, y1);
     }
 
     /// <summary>The cell a ray enters first from a coordinate; on a cell edge that is the cell ahead.</summary>

@@ -42,6 +42,33 @@ public class QueryTests : PhysicsTest
         }
     }
 
+    /// <summary>Short rays whose box reaches past the edges of a 3 × 2 map, or lies wholly beside it.</summary>
+    public static TheoryData<string, Vector2, Vector2, float, float?> ShortRaysAtTheEdges => new()
+    {
+        { "from the left into the first column", new(-0.5f, 0.5f), new(1f, 0f), 1f, 0.5f },
+        { "from the right into the last column", new(3.5f, 1.5f), new(-1f, 0f), 1f, 0.5f },
+        { "from below into the bottom row", new(2.5f, -0.25f), new(0f, 1f), 0.5f, 0.25f },
+        { "from above onto the top row", new(0.5f, 2.5f), new(0f, -1f), 1f, 0.5f },
+        { "beside the map on the left", new(-1.5f, 0.5f), new(1f, 0f), 0.9f, null },
+        { "above the map, falling short of it", new(1.5f, 2.5f), new(0f, -1f), 0.4f, null },
+        { "past the top-right corner", new(3.2f, 2.2f), Vector2.Normalize(new(1f, 1f)), 1f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortRaysAtTheEdges))]
+    public void A_short_ray_at_the_edge_of_a_tile_map_meets_only_the_cells_inside_it(string name, Vector2 origin, Vector2 direction, float length, float? distance)
+    {
+        Tiles("###", "###");
+
+        var found = PhysicsQuery.Raycast(origin, direction, length, LayerMask.Everything, out var hit);
+
+        Assert.True(found == distance.HasValue, name);
+        if (distance is { } expected)
+        {
+            Assert.Equal(expected, hit.Distance, 5);
+        }
+    }
+
     [Fact]
     public void A_circle_overlap_uses_the_exact_circle_and_only_solids_on_the_mask()
     {

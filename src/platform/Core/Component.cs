@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Platform;
 
 /// <summary>
@@ -10,7 +12,8 @@ public abstract class Component : IEngineObject
     private bool enabled = true;
     private bool removed;
 
-    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    // The throw lives in a method of its own so that this getter, read all over every frame, stays small enough to inline.
+    public SceneObject Owner => owner ?? NotAttached();
 
     public Transform Transform => Owner.Transform;
 
@@ -80,4 +83,7 @@ public abstract class Component : IEngineObject
     internal void NotifyCreated() => OnCreatedByEngine();
 
     internal void NotifyRemoved() => OnRemovedByEngine();
+
+    [DoesNotReturn]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 }

@@ -126,6 +126,10 @@ public sealed unsafe class FrameRenderer : IDisposable
         (byte)Math.Clamp(MathF.Round(colour.B * 255f), 0f, 255f),
         (byte)Math.Clamp(MathF.Round(colour.A * 255f), 0f, 255f));
 
+    /// <summary>Most pictures are drawn untinted; they skip the rounding of four channels.</summary>
+    private static RaylibColor TintOf(Platform.Color colour)
+        => colour.R == 1f && colour.G == 1f && colour.B == 1f && colour.A == 1f ? RaylibColor.White : ToRaylib(colour);
+
     private void DrawAll(ReadOnlySpan<SpriteDraw> draws)
     {
         foreach (ref readonly var draw in draws)
@@ -142,7 +146,7 @@ public sealed unsafe class FrameRenderer : IDisposable
             quadsInCall++;
             var source = new Rectangle(sprite.X, sprite.Y, draw.FlipX ? -sprite.Width : sprite.Width, draw.FlipY ? -sprite.Height : sprite.Height);
             var destination = new Rectangle(draw.Centre.X, draw.Centre.Y, draw.Size.X, draw.Size.Y);
-            Raylib.DrawTexturePro(texture, source, destination, draw.Size / 2f, draw.Rotation, ToRaylib(draw.Tint));
+            Raylib.DrawTexturePro(texture, source, destination, draw.Size / 2f, draw.Rotation, TintOf(draw.Tint));
         }
     }
 }

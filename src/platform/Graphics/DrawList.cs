@@ -4,27 +4,44 @@ namespace Platform.Graphics;
 public sealed class DrawList
 {
     private SpriteDraw[] items = new SpriteDraw[256];
-    private SpriteDraw[] sorted = new SpriteDraw[256];
+    private SpriteDraw[] spare = new SpriteDraw[256];
     private long[] keys = new long[256];
     private long[] lastKeys = new long[256];
     private int[] order = new int[256];
+    private int[] lastPlace = new int[256];
     private int lastCount = -1;
+
+    /// <summary>Every draw so far came with the key the last sorted frame had at its index, so it went straight to its place.</summary>
+    private bool placing;
 
     public int Count { get; private set; }
 
+    /// <summary>The draws: in drawing order once sorted, else in the order they were added.</summary>
     public ReadOnlySpan<SpriteDraw> Items => items.AsSpan(0, Count);
 
-    internal void Clear() => Count = 0;
+    internal void Clear()
+    {
+        Count = 0;
+        placing = lastCount >= 0;
+    }
 
     internal void Add(in SpriteDraw draw, long key = 0)
     {
+        if (placing)
+        {
+            if (Count < lastCount && key == lastKeys[Count])
+            {
+                items[lastPlace[Count]] = draw;
+                Count++;
+                return;
+            }
+
+            StopPlacing();
+        }
+
         if (Count == items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
-            Array.Resize(ref sorted, items.Length);
-            Array.Resize(ref keys, keys.Length * 2);
-            Array.Resize(ref lastKeys, keys.Length);
-            Array.Resize(ref order, keys.Length);
+            Grow();
         }
 
         items[Count] = draw;
@@ -33,32 +50,64 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Sorts by key; the keys are sorted with the draws' places, and the draws (large records) are then
-    /// moved once each. A frame whose keys come as in the last one reuses the last order: a still
-    /// view sorts nothing.
+    /// Sorts by key. A frame whose keys come as in the last sorted one has put every draw in its place as it
+    /// was added, and sorts nothing; otherwise the keys are sorted with the draws' places, and the draws
+    /// (large records) are then moved once each.
     /// </summary>
     internal void SortByKey()
     {
+        if (placing)
+        {
+            placing = false;
+            if (Count == lastCount)
+            {
+                return;
+            }
+
+            StopPlacing();
+        }
+
         var count = Count;
         var places = order.AsSpan(0, count);
         var frameKeys = keys.AsSpan(0, count);
-        if (count != lastCount || !frameKeys.SequenceEqual(lastKeys.AsSpan(0, count)))
-        {
-            frameKeys.CopyTo(lastKeys);
-            lastCount = count;
-            for (var i = 0; i < places.Length; i++)
-            {
-                places[i] = i;
-            }
-
-            frameKeys.Sort(places);
-        }
-
+        frameKeys.CopyTo(lastKeys);
+        lastCount = count;
         for (var i = 0; i < places.Length; i++)
         {
-            sorted[i] = items[places[i]];
+            places[i] = i;
         }
 
-        (items, sorted) = (sorted, items);
+        frameKeys.Sort(places);
+        for (var i = 0; i < places.Length; i++)
+        {
+            spare[i] = items[places[i]];
+            lastPlace[places[i]] = i;
+        }
+
+        (items, spare) = (spare, items);
+    }
+
+    /// <summary>A key differs from the last sorted frame's: the draws placed so far go back into the order they came in.</summary>
+    private void StopPlacing()
+    {
+        placing = false;
+        for (var i = 0; i < Count; i++)
+        {
+            spare[i] = items[lastPlace[i]];
+        }
+
+        lastKeys.AsSpan(0, Count).CopyTo(keys);
+        (items, spare) = (spare, items);
+    }
+
+    private void Grow()
+    {
+        var size = items.Length * 2;
+        Array.Resize(ref items, size);
+        Array.Resize(ref spare, size);
+        Array.Resize(ref keys, size);
+        Array.Resize(ref lastKeys, size);
+        Array.Resize(ref order, size);
+        Array.Resize(ref lastPlace, size);
     }
 }

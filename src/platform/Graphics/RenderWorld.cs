@@ -32,6 +32,9 @@ public sealed class RenderWorld
     private int frame;
     private int nextSequence;
 
+    /// <summary>Renderers found in view in this frame that were already visible in the last one.</summary>
+    private int stillVisible;
+
     internal RenderWorld(Engine engine)
     {
         Engine = engine;
@@ -244,6 +247,7 @@ public sealed class RenderWorld
         var nearView = halfView + new Vector2(NearMargin);
         var ppu = camera.PixelsPerWorldUnit;
         candidates.Clear();
+        stillVisible = 0;
         grid.Query(centre - nearView, centre + nearView, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -279,6 +283,10 @@ public sealed class RenderWorld
                     renderer.IsVisible = true;
                     visibilityChanges.Add(renderer);
                 }
+                else
+                {
+                    stillVisible++;
+                }
             }
         }
     }
@@ -286,7 +294,9 @@ public sealed class RenderWorld
     /// <summary>Renderers seen (or near) in the last frame and not in this one have left; without a camera nothing is near or far.</summary>
     private void EndFrameVisibility(bool hasCamera)
     {
-        for (var i = 0; i < visibleLastFrame.Count; i++)
+        // Only renderers still visible are counted, so when they make up the whole of the last frame's list nobody left it, and it need not be read again.
+        var someLeft = !hasCamera || stillVisible != visibleLastFrame.Count;
+        for (var i = 0; someLeft && i < visibleLastFrame.Count; i++)
         {
             var renderer = visibleLastFrame[i];
             if (renderer.SeenFrame == frame)

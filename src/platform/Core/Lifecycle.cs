@@ -12,6 +12,9 @@ internal sealed class Lifecycle
     private readonly BehaviourList framePass = new();
     private readonly BehaviourList physicsPass = new();
     private readonly BehaviourList latePass = new();
+
+    /// <summary>Grows whenever objects or components are removed: pass lists compact themselves only after it moved.</summary>
+    private long removals;
     private readonly Stack<List<Component>> spareBatchLists = new();
     private readonly List<SceneObject> removalScratch = [];
     private List<Component> batch = [];
@@ -255,6 +258,8 @@ internal sealed class Lifecycle
             sceneObject.IsDestroyed = true;
         }
 
+        removals++;
+
         root.Transform.CutFromParent();
         subtree.Clear();
     }
@@ -264,6 +269,7 @@ internal sealed class Lifecycle
         StopBeingLive(component);
         Retire(component);
         component.MarkRemoved();
+        removals++;
     }
 
     public void EndBatch()
@@ -376,7 +382,7 @@ internal sealed class Lifecycle
             }
         }
 
-        pass.RemoveDestroyed();
+        pass.RemoveDestroyed(removals);
     }
 
     private void Dispatch(Behaviour behaviour, Callback callback)
@@ -413,12 +419,21 @@ internal sealed class Lifecycle
     /// <summary>A pass list; removed behaviours are dropped after the pass, never during it.</summary>
     private sealed class BehaviourList
     {
+        private long compactedAt;
+
         public List<Behaviour> Items { get; } = [];
 
         public void Add(Behaviour behaviour) => Items.Add(behaviour);
 
-        public void RemoveDestroyed()
+        /// <summary>Drops the removed behaviours, keeping the order of the rest; nothing to look at while nothing was removed since the last time.</summary>
+        public void RemoveDestroyed(long removals)
         {
+            if (removals == compactedAt)
+            {
+                return;
+            }
+
+            compactedAt = removals;
             var write = 0;
             for (var read = 0; read < Items.Count; read++)
             {

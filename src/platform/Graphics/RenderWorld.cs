@@ -19,7 +19,7 @@ public sealed class RenderWorld
 
     private readonly RendererGrid grid = new();
     private readonly List<SpriteRenderer> moved = [];
-    private readonly List<SpriteRenderer> candidates = [];
+    private readonly List<RendererGrid.Cell> candidateCells = [];
     private readonly List<Camera> cameras = [];
     private readonly List<SceneObject> hiddenSinceLastFrame = [];
     private readonly List<SpriteRenderer> visibilityChanges = [];
@@ -191,9 +191,9 @@ public sealed class RenderWorld
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.IsLive && renderer.IsNear && renderer.NearFrame != frame)
+            if (renderer.IsLive && renderer.IsNear && NearFrameOf(renderer) != frame)
             {
-                renderer.IsNear = false;
+                SetNear(renderer, false);
                 nearChanges.Add(renderer);
             }
         }
@@ -246,46 +246,53 @@ public sealed class RenderWorld
         var halfView = new Vector2(camera.HalfWidth, camera.OrthographicSize);
         var nearView = halfView + new Vector2(NearMargin);
         var ppu = camera.PixelsPerWorldUnit;
-        candidates.Clear();
+        candidateCells.Clear();
         stillVisible = 0;
-        grid.Query(centre - nearView, centre + nearView, candidates);
-        for (var i = 0; i < candidates.Count; i++)
+        grid.Query(centre - nearView, centre + nearView, candidateCells);
+        for (var c = 0; c < candidateCells.Count; c++)
         {
-            var renderer = candidates[i];
-            var position = renderer.DrawPosition;
-            var extent = renderer.Extent;
-            var dx = MathF.Abs(position.X - centre.X);
-            var dy = MathF.Abs(position.Y - centre.Y);
-            if (dx >= nearView.X + extent.X || dy >= nearView.Y + extent.Y)
+            var cell = candidateCells[c];
+            var entries = cell.Entries;
+            for (var i = 0; i < cell.Count; i++)
             {
-                continue;
-            }
-
-            renderer.NearFrame = frame;
-            if (!renderer.IsNear)
-            {
-                renderer.IsNear = true;
-                nearChanges.Add(renderer);
-            }
-
-            if (dx >= halfView.X + extent.X || dy >= halfView.Y + extent.Y)
-            {
-                // Near but out of view: only these need a list of their own to notice when they go far.
-                nearBandThisFrame.Add(renderer);
-            }
-            else
-            {
-                renderer.SeenFrame = frame;
-                visibleThisFrame.Add(renderer);
-                AddDraw(renderer, renderer.Sprite!, centre, ppu);
-                if (!renderer.IsVisible)
+                ref var entry = ref entries[i];
+                var position = entry.DrawPosition;
+                var extent = entry.Extent;
+                var dx = MathF.Abs(position.X - centre.X);
+                var dy = MathF.Abs(position.Y - centre.Y);
+                if (dx >= nearView.X + extent.X || dy >= nearView.Y + extent.Y)
                 {
-                    renderer.IsVisible = true;
-                    visibilityChanges.Add(renderer);
+                    continue;
+                }
+
+                entry.NearFrame = frame;
+                if (!entry.IsNear)
+                {
+                    entry.IsNear = true;
+                    entry.Renderer.IsNear = true;
+                    nearChanges.Add(entry.Renderer);
+                }
+
+                if (dx >= halfView.X + extent.X || dy >= halfView.Y + extent.Y)
+                {
+                    // Near but out of view: only these need a list of their own to notice when they go far.
+                    nearBandThisFrame.Add(entry.Renderer);
                 }
                 else
                 {
-                    stillVisible++;
+                    entry.SeenFrame = frame;
+                    visibleThisFrame.Add(entry.Renderer);
+                    AddDraw(entry, centre, ppu);
+                    if (!entry.IsVisible)
+                    {
+                        entry.IsVisible = true;
+                        entry.Renderer.IsVisible = true;
+                        visibilityChanges.Add(entry.Renderer);
+                    }
+                    else
+                    {
+                        stillVisible++;
+                    }
                 }
             }
         }
@@ -299,20 +306,20 @@ public sealed class RenderWorld
         for (var i = 0; someLeft && i < visibleLastFrame.Count; i++)
         {
             var renderer = visibleLastFrame[i];
-            if (renderer.SeenFrame == frame)
+            if (SeenFrameOf(renderer) == frame)
             {
                 continue;
             }
 
             if (renderer.IsVisible)
             {
-                renderer.IsVisible = false;
+                SetVisible(renderer, false);
                 visibilityChanges.Add(renderer);
             }
 
-            if (hasCamera && renderer.IsLive && renderer.IsNear && renderer.NearFrame != frame)
+            if (hasCamera && renderer.IsLive && renderer.IsNear && NearFrameOf(renderer) != frame)
             {
-                renderer.IsNear = false;
+                SetNear(renderer, false);
                 nearChanges.Add(renderer);
             }
         }
@@ -342,19 +349,42 @@ public sealed class RenderWorld
         nearChanges.Clear();
     }
 
-    private void AddDraw(SpriteRenderer renderer, Sprite sprite, Vector2 centre, float ppu)
+    private void AddDraw(in GridEntry entry, Vector2 centre, float ppu)
     {
-        var pose = renderer.Pose;
-        var position = renderer.DrawPosition;
-        var screenCentre = ToScreen(new Vector2(position.X, position.Y), centre, ppu);
-        var size = renderer.WorldSize * ppu;
+        var pose = entry.Pose;
+        var screenCentre = ToScreen(entry.DrawPosition, centre, ppu);
+        var size = entry.WorldSize * ppu;
         if (pose.Rotation == 0f)
         {
             screenCentre = SnapToPixels(screenCentre, size);
         }
 
-        var draw = new SpriteDraw(sprite, screenCentre, size, pose.Rotation, renderer.FlipX ^ pose.FlipX, renderer.FlipY ^ pose.FlipY, renderer.Tint);
-        WorldDraws.Add(draw, SortKey.Of(renderer.SortingLayer, renderer.SortingOrder, sprite.Page.Index, renderer.Sequence));
+        var sprite = entry.Sprite;
+        var draw = new SpriteDraw(sprite, screenCentre, size, pose.Rotation, entry.FlipX ^ pose.FlipX, entry.FlipY ^ pose.FlipY, entry.Tint);
+        WorldDraws.Add(draw, SortKey.Of(entry.SortingLayer, entry.SortingOrder, sprite.Page.Index, entry.Sequence));
+    }
+
+    // What the pass noted of a renderer lives beside its place in the grid; one out of the grid was not seen.
+    private static int SeenFrameOf(SpriteRenderer renderer) => renderer.Cells.Cell is null ? 0 : RendererGrid.EntryOf(renderer).SeenFrame;
+
+    private static int NearFrameOf(SpriteRenderer renderer) => renderer.Cells.Cell is null ? 0 : RendererGrid.EntryOf(renderer).NearFrame;
+
+    private static void SetVisible(SpriteRenderer renderer, bool visible)
+    {
+        renderer.IsVisible = visible;
+        if (renderer.Cells.Cell is not null)
+        {
+            RendererGrid.EntryOf(renderer).IsVisible = visible;
+        }
+    }
+
+    private static void SetNear(SpriteRenderer renderer, bool near)
+    {
+        renderer.IsNear = near;
+        if (renderer.Cells.Cell is not null)
+        {
+            RendererGrid.EntryOf(renderer).IsNear = near;
+        }
     }
 
     private static Vector2 HalfExtent(Vector2 size, float rotationDegrees)

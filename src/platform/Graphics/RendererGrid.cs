@@ -4,9 +4,11 @@ namespace Platform.Graphics;
 
 /// <summary>
 /// The renderers by where they stand: square cells, each holding the renderers whose centre lies in
-/// it, so that the view reads only the cells around it, one run of references per cell. A renderer is
-/// moved only when its centre crosses into another cell; renderers larger than half a cell are kept
-/// aside and looked at by every query. Emptied cells are kept for reuse, so a steady scene allocates nothing.
+/// it, so that the view reads only the cells around it. A cell keeps, beside each renderer, all that the
+/// view pass reads of it (<see cref="GridEntry"/>), one run of records per cell: the pass walks memory in
+/// order instead of visiting renderers scattered over the heap. A renderer is moved only when its centre
+/// crosses into another cell; renderers larger than half a cell are kept aside, in a cell of their own
+/// that every query returns first. Emptied cells are kept for reuse, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class RendererGrid
 {
@@ -20,7 +22,7 @@ internal sealed class RendererGrid
 
     private readonly Dictionary<long, Cell> cells = [];
     private readonly Stack<Cell> spareCells = new();
-    private readonly List<SpriteRenderer> oversized = [];
+    private readonly Cell oversized = new();
 
     public static int CellOf(float coordinate)
     {
@@ -28,7 +30,10 @@ internal sealed class RendererGrid
         return cell < -CoordinateLimit ? -CoordinateLimit : cell > CoordinateLimit ? CoordinateLimit : (int)cell;
     }
 
-    /// <summary>Files the renderer under the cell of its centre (or aside, when large), or takes it out when it has no box.</summary>
+    /// <summary>
+    /// Files the renderer under the cell of its centre (or aside, when large) with what the pass reads of it,
+    /// or takes it out when it has no box. What the pass noted of it travels with it to another cell.
+    /// </summary>
     public void Place(SpriteRenderer renderer)
     {
         ref var where = ref renderer.Cells;
@@ -39,72 +44,78 @@ internal sealed class RendererGrid
         }
 
         var extent = renderer.Extent;
+        Cell cell;
+        int x = 0;
+        int y = 0;
         if (extent.X > MaxExtent || extent.Y > MaxExtent)
         {
-            if (!(where.InGrid && where.Oversized))
-            {
-                Remove(renderer);
-                where.InGrid = true;
-                where.Oversized = true;
-                oversized.Add(renderer);
-            }
-
-            return;
+            cell = oversized;
         }
-
-        var centre = renderer.DrawPosition;
-        var x = CellOf(centre.X);
-        var y = CellOf(centre.Y);
-        if (where.InGrid && !where.Oversized && where.X == x && where.Y == y)
+        else
         {
+            var centre = renderer.DrawPosition;
+            x = CellOf(centre.X);
+            y = CellOf(centre.Y);
+            if (!cells.TryGetValue(Key(x, y), out cell!))
+            {
+                cell = null!;
+            }
+        }
+
+        if (where.Cell is { } current && current == cell)
+        {
+            cell.Entries[where.Slot].TakeLook(renderer);
             return;
         }
 
+        var noted = where.Cell is null ? GridEntry.Unseen(renderer) : EntryOf(renderer);
         Remove(renderer);
-        if (!cells.TryGetValue(Key(x, y), out var cell))
+        if (cell is null)
         {
             cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
             cells.Add(Key(x, y), cell);
         }
 
-        where.InGrid = true;
-        where.Oversized = false;
+        where.Cell = cell;
         where.X = x;
         where.Y = y;
-        where.Slot = cell.Add(renderer);
+        noted.TakeLook(renderer);
+        where.Slot = cell.Add(noted);
     }
 
     public void Remove(SpriteRenderer renderer)
     {
         ref var where = ref renderer.Cells;
-        if (!where.InGrid)
+        if (where.Cell is not { } cell)
         {
             return;
         }
 
-        where.InGrid = false;
-        if (where.Oversized)
+        where.Cell = null;
+        if (cell == oversized)
         {
-            oversized.Remove(renderer);
+            // Aside, renderers keep the order they came in, as every query meets them first.
+            cell.RemoveAtKeepingOrder(where.Slot);
             return;
         }
 
-        var key = Key(where.X, where.Y);
-        var cell = cells[key];
         cell.RemoveAt(where.Slot);
 
         // A moving sprite leaves empty cells behind it; they serve again wherever it goes next.
-        if (cell.Items.IsEmpty)
+        if (cell.Count == 0)
         {
-            cells.Remove(key);
+            cells.Remove(Key(where.X, where.Y));
             spareCells.Push(cell);
         }
     }
 
-    /// <summary>Adds every renderer whose box may reach into the region to <paramref name="results"/>.</summary>
-    public void Query(Vector2 min, Vector2 max, List<SpriteRenderer> results)
+    /// <summary>What the pass reads and notes of a renderer that is in the grid.</summary>
+    public static ref GridEntry EntryOf(SpriteRenderer renderer) => ref renderer.Cells.Cell!.Entries[renderer.Cells.Slot];
+
+    /// <summary>Adds every cell that may hold a renderer whose box reaches into the region to <paramref name="results"/>, the renderers kept aside first.</summary>
+    public void Query(Vector2 min, Vector2 max, List<Cell> results)
     {
-        results.AddRange(oversized);
+        results.Add(oversized);
         var minX = CellOf(min.X - MaxExtent);
         var minY = CellOf(min.Y - MaxExtent);
         var maxX = CellOf(max.X + MaxExtent);
@@ -117,7 +128,7 @@ internal sealed class RendererGrid
                 var y = (int)key;
                 if (x >= minX && x <= maxX && y >= minY && y <= maxY)
                 {
-                    results.AddRange(cell.Items);
+                    results.Add(cell);
                 }
             }
 
@@ -130,7 +141,7 @@ internal sealed class RendererGrid
             {
                 if (cells.TryGetValue(Key(x, y), out var cell))
                 {
-                    results.AddRange(cell.Items);
+                    results.Add(cell);
                 }
             }
         }
@@ -138,40 +149,109 @@ internal sealed class RendererGrid
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
-    private sealed class Cell
+    /// <summary>The renderers of one cell with their entries, side by side in one array.</summary>
+    internal sealed class Cell
     {
-        private SpriteRenderer[] items = new SpriteRenderer[8];
-        private int count;
+        private GridEntry[] entries = new GridEntry[8];
 
-        public ReadOnlySpan<SpriteRenderer> Items => items.AsSpan(0, count);
+        public int Count { get; private set; }
 
-        public int Add(SpriteRenderer renderer)
+        public GridEntry[] Entries => entries;
+
+        public int Add(in GridEntry entry)
         {
-            if (count == items.Length)
+            if (Count == entries.Length)
             {
-                Array.Resize(ref items, count * 2);
+                Array.Resize(ref entries, Count * 2);
             }
 
-            items[count] = renderer;
-            return count++;
+            entries[Count] = entry;
+            return Count++;
         }
 
         public void RemoveAt(int slot)
         {
-            var last = items[--count];
-            items[slot] = last;
-            last.Cells.Slot = slot;
-            items[count] = null!;
+            var last = --Count;
+            if (slot != last)
+            {
+                entries[slot] = entries[last];
+                entries[slot].Renderer.Cells.Slot = slot;
+            }
+
+            entries[last] = default;
+        }
+
+        public void RemoveAtKeepingOrder(int slot)
+        {
+            Count--;
+            for (var i = slot; i < Count; i++)
+            {
+                entries[i] = entries[i + 1];
+                entries[i].Renderer.Cells.Slot = i;
+            }
+
+            entries[Count] = default;
         }
     }
 }
 
-/// <summary>Where a renderer is filed: the cell of its centre and its place there, or aside as too large.</summary>
+/// <summary>Where a renderer is filed: its cell (null while it is in none), the cell's coordinates and its place there.</summary>
 internal struct GridCells
 {
-    public bool InGrid;
-    public bool Oversized;
+    public RendererGrid.Cell? Cell;
     public int X;
     public int Y;
     public int Slot;
+}
+
+/// <summary>
+/// A renderer as the view pass reads it: its look, copied whenever the renderer moves, changes its
+/// picture or any other setting that shows, and what the pass noted of it in the frames it was near.
+/// </summary>
+internal struct GridEntry
+{
+    public SpriteRenderer Renderer;
+    public Sprite Sprite;
+    public Vector2 DrawPosition;
+    public Vector2 Extent;
+    public Vector2 WorldSize;
+    public DrawPose Pose;
+    public Color Tint;
+    public bool FlipX;
+    public bool FlipY;
+    public int SortingLayer;
+    public int SortingOrder;
+    public int Sequence;
+
+    // The frames in which the pass last found it in view, and in or near the view.
+    public int SeenFrame;
+    public int NearFrame;
+
+    // The renderer's own visible and near flags, read here so that the pass need not visit it.
+    public bool IsVisible;
+    public bool IsNear;
+
+    public static GridEntry Unseen(SpriteRenderer renderer) => new() { Renderer = renderer, IsVisible = renderer.IsVisible, IsNear = renderer.IsNear };
+
+    /// <summary>Copies what the renderer shows and where.</summary>
+    public void TakeLook(SpriteRenderer renderer)
+    {
+        Sprite = renderer.Sprite!;
+        DrawPosition = new Vector2(renderer.DrawPosition.X, renderer.DrawPosition.Y);
+        Extent = renderer.Extent;
+        WorldSize = renderer.WorldSize;
+        Pose = renderer.Pose;
+        TakeSettings(renderer);
+        Sequence = renderer.Sequence;
+    }
+
+    /// <summary>Copies the settings code may change at any time: tint, flips and sorting.</summary>
+    public void TakeSettings(SpriteRenderer renderer)
+    {
+        Tint = renderer.Tint;
+        FlipX = renderer.FlipX;
+        FlipY = renderer.FlipY;
+        SortingLayer = renderer.SortingLayer;
+        SortingOrder = renderer.SortingOrder;
+    }
 }

@@ -6,6 +6,11 @@ namespace Platform.Graphics;
 public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
 {
     private Sprite? sprite;
+    private Color tint = Color.White;
+    private bool flipX;
+    private bool flipY;
+    private int sortingLayer;
+    private int sortingOrder;
 
     internal int Sequence { get; set; }
 
@@ -25,7 +30,11 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
         }
     }
 
-    public Color Tint { get; set; } = Color.White;
+    public Color Tint
+    {
+        get => tint;
+        set => Change(ref tint, value);
+    }
 
     public float Alpha
     {
@@ -33,14 +42,30 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
         set => Tint = Tint.WithAlpha(value);
     }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set => Change(ref flipX, value);
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => flipY;
+        set => Change(ref flipY, value);
+    }
 
     /// <summary>Lower layers are drawn first; within a layer, lower orders first.</summary>
-    public int SortingLayer { get; set; }
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set => Change(ref sortingLayer, value);
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => Change(ref sortingOrder, value);
+    }
 
     /// <summary>Whether the camera saw it in the last frame.</summary>
     public bool IsVisible { get; internal set; }
@@ -59,12 +84,18 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
     internal bool HasBounds;
     internal GridCells Cells;
 
-    // The frames in which the pass last found it in view, and in or near the view.
-    internal int SeenFrame;
-    internal int NearFrame;
-
     /// <summary>Made live since the last pass, which has yet to find out whether it is near.</summary>
     internal bool AwaitsFirstLook;
+
+    // The drawing keeps a copy of these settings beside the renderer's place in view, so it hears of every change.
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        if (Cells.Cell is not null)
+        {
+            RendererGrid.EntryOf(this).TakeSettings(this);
+        }
+    }
 
     private protected override void OnLiveChanged(bool live) => Owner.Scene.Engine.Graphics.OnRendererLiveChanged(this, live);
 }

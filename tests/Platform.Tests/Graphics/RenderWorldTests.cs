@@ -214,6 +214,62 @@ public class RenderWorldTests : EngineTest
         Assert.Equal(new Vector2(304f, 180f), Engine.Graphics.WorldDraws.Items[1].Centre);
     }
 
+    public enum Setting
+    {
+        Tint,
+        Alpha,
+        FlipX,
+        FlipY,
+        SortingLayer,
+    }
+
+    /// <summary>A sprite that stands still is drawn with what code changed on it since the last frame.</summary>
+    [Theory]
+    [InlineData(Setting.Tint)]
+    [InlineData(Setting.Alpha)]
+    [InlineData(Setting.FlipX)]
+    [InlineData(Setting.FlipY)]
+    [InlineData(Setting.SortingLayer)]
+    public void AStillSpriteIsDrawnWithItsChangedSettings(Setting setting)
+    {
+        var still = Spawn(Vector3.Zero).Renderer;
+        var other = Spawn(Vector3.One).Renderer;
+        other.SortingLayer = 1;
+        Runner.Step();
+
+        switch (setting)
+        {
+            case Setting.Tint: still.Tint = new Color(1f, 0f, 0f); break;
+            case Setting.Alpha: still.Alpha = 0.5f; break;
+            case Setting.FlipX: still.FlipX = true; break;
+            case Setting.FlipY: still.FlipY = true; break;
+            case Setting.SortingLayer: still.SortingLayer = 2; break;
+        }
+
+        Runner.Step();
+
+        var draws = Engine.Graphics.WorldDraws.Items;
+        var drawn = setting == Setting.SortingLayer ? draws[1] : draws[0];
+        Assert.Equal(new Vector2(320f, 180f), drawn.Centre);
+        Assert.Equal(still.Tint, drawn.Tint);
+        Assert.Equal(still.FlipX, drawn.FlipX);
+        Assert.Equal(still.FlipY, drawn.FlipY);
+    }
+
+    [Fact]
+    public void ASpriteCrossingTheViewFromCellToCellIsReportedVisibleOnce()
+    {
+        var (renderer, probe) = Spawn(new Vector3(-18f, -9f, 0f));
+        for (var step = 0; step < 36; step++)
+        {
+            renderer.Transform.Position += new Vector3(1f, 0.5f, 0f);
+            Runner.Step();
+        }
+
+        Assert.Equal(["visible"], probe.Journal);
+        Assert.Single(Engine.Graphics.WorldDraws.Items.ToArray(), draw => draw.Centre == new Vector2(320f + 18f * 16f, 180f - 9f * 16f));
+    }
+
     [Fact]
     public void PlacesSpritesOnWholeVirtualPixelsAroundTheCamera()
     {

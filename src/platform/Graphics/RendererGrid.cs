@@ -160,13 +160,15 @@ internal sealed class RendererGrid
 
         public int Add(in GridEntry entry)
         {
-            if (Count == entries.Length)
+            entries[Count] = entry;
+
+            // A free slot is always kept: a sprite walking into a cell just filled by still tiles would otherwise grow it in play.
+            if (++Count == entries.Length)
             {
                 Array.Resize(ref entries, Count * 2);
             }
 
-            entries[Count] = entry;
-            return Count++;
+            return Count - 1;
         }
 
         public void RemoveAt(int slot)

@@ -10,6 +10,9 @@ namespace Platform.Physics;
 public sealed class TileMapCollider : Collider
 {
     private bool[] cells = [];
+
+    /// <summary>Per cell, whether it, the cell to its right, the one above and the one above right are solid (bits 1, 2, 4, 8).</summary>
+    private byte[] blocks = [];
     private int stride;
     private int rows;
     private Vector2 origin;
@@ -60,6 +63,7 @@ public sealed class TileMapCollider : Collider
         }
 
         cell = solid;
+        MarkInBlocks(x, y, solid);
         if (InWorld)
         {
             World.OnTileChanged(this, x, y);
@@ -92,9 +96,9 @@ public sealed class TileMapCollider : Collider
     }
 
     /// <summary>
-    /// <see cref="AnySolid"/> for at most two columns and two rows. The four cells are read without
-    /// loops or early exits: a ray's box falls on one or two of each at random, and mispredicted
-    /// branches cost a short ray more than the reads.
+    /// <see cref="AnySolid"/> for at most two columns and two rows, from one read of the block at the
+    /// lower-left cell, without loops or early exits: a ray's box falls on one or two of each at random,
+    /// and mispredicted branches cost a short ray more than the work.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool AnySolidInTwoByTwo(int x0, int y0, int x1, int y1)
@@ -108,9 +112,10 @@ public sealed class TileMapCollider : Collider
             return false;
         }
 
-        var low = y0 * stride;
-        var high = y1 * stride;
-        return cells[low + x0] | cells[low + x1] | cells[high + x0] | cells[high + x1];
+        var wide = x1 - x0;
+        var tall = y1 - y0;
+        var wanted = 1 | (wide << 1) | (tall << 2) | ((wide & tall) << 3);
+        return (blocks[y0 * stride + x0] & wanted) != 0;
     }
 
     /// <summary>The cells of the grid that a world box covers after shrinking it by <paramref name="shrink"/> on every side (none when x0 &gt; x1 or y0 &gt; y1).</summary>
@@ -149,6 +154,32 @@ public sealed class TileMapCollider : Collider
         WorldBounds = new Aabb(min, min + new Vector2(Width, Height));
     }
 
+    /// <summary>A cell is one of the four of its own block and of the blocks to its left, below and below left.</summary>
+    private void MarkInBlocks(int x, int y, bool solid)
+    {
+        Mark(x, y, 1);
+        if (x > 0)
+        {
+            Mark(x - 1, y, 2);
+        }
+
+        if (y > 0)
+        {
+            Mark(x, y - 1, 4);
+        }
+
+        if (x > 0 && y > 0)
+        {
+            Mark(x - 1, y - 1, 8);
+        }
+
+        void Mark(int bx, int by, int bit)
+        {
+            ref var block = ref blocks[by * stride + bx];
+            block = (byte)(solid ? block | bit : block & ~bit);
+        }
+    }
+
     private void Grow(int width, int height)
     {
         width = Math.Max(width, Width);
@@ -158,12 +189,15 @@ public sealed class TileMapCollider : Collider
             var newStride = Math.Max(width, stride * 2);
             var newRows = Math.Max(height, rows * 2);
             var grown = new bool[newStride * newRows];
+            var grownBlocks = new byte[newStride * newRows];
             for (var y = 0; y < Height; y++)
             {
                 Array.Copy(cells, y * stride, grown, y * newStride, Width);
+                Array.Copy(blocks, y * stride, grownBlocks, y * newStride, Width);
             }
 
             cells = grown;
+            blocks = grownBlocks;
             stride = newStride;
             rows = newRows;
         }

@@ -98,7 +98,7 @@ internal sealed class GoalMap
     private (int X, int Y) CellOf(Vector2 position) => ((int)MathF.Floor(position.X), (int)MathF.Floor(position.Y - level.Settings.Bottom));
 
     private bool IsOpen(int x, int y)
-        => !MapLegend.Standard.TryGet(level.Map[x, y], out var entry) || entry.Kind is not (TileKind.Ground or TileKind.Brick);
+        => !MapLegend.Standard.TryGet(level.Map[x, y], out var entry) || entry.Kind is not (TileKind.Ground or TileKind.Block);
 
     private int[] DistancesTo((int X, int Y) goal)
     {

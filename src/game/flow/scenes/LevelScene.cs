@@ -45,7 +45,7 @@ public static class LevelScene
     {
         Build();
         LevelBuilder.Build(level);
-        LevelHud.Build(level.CountOf(PickupTemplates.Star));
+        LevelHud.Build(level.StarsPlaced);
         NoticeBar.Build();
     }
 }

@@ -1,0 +1,28 @@
+using Game.Level;
+
+namespace Game.Enemies;
+
+/// <summary>A lava vent that spits a lava ball every 0.1 seconds plus a random time between its two bounds.</summary>
+public class Lava_pole : Behaviour
+{
+    public const float LeadTime = 0.1f;
+
+    public Transform? FireBallPoint;
+    public Template? Projectile;
+    public float ProjectileMinTime;
+    public float ProjectileMaxtime;
+
+    protected override void OnStart() => StartRoutine(nameof(Instantiater));
+
+    public IEnumerator<Wait> Instantiater()
+    {
+        var wait = GameRandom.Range(ProjectileMinTime, ProjectileMaxtime);
+        yield return Wait.ForSeconds(LeadTime);
+        yield return Wait.ForSeconds(wait);
+        StartRoutine(nameof(Instantiater));
+        if (Projectile is not null && FireBallPoint is not null)
+        {
+            CopyPool.Take(Projectile, FireBallPoint.Position, Quaternion.Identity);
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Runtime.CompilerServices;
+
+namespace Game.Level;
+
+/// <summary>
+/// Copies of templates that come and go all the time (projectiles, brick fragments, dust) are put away
+/// instead of removed, and taken out again for the next spawn, so that a level in full swing builds
+/// nothing new. One pool per scene and template; the copies are roots of the scene and go with it.
+/// A copy learns that it was taken out again through its behaviours' <c>OnEnabled</c>.
+/// </summary>
+public static class CopyPool
+{
+    private static readonly ConditionalWeakTable<Scene, Dictionary<Template, Stack<SceneObject>>> Pools = new();
+
+    /// <summary>A copy at the position and rotation: one put away earlier, or else a new one.</summary>
+    public static SceneObject Take(Template template, Vector3 position, Quaternion rotation)
+    {
+        var free = FreeCopies(Engine.Current.Scenes.Active, template);
+        while (free.TryPop(out var copy))
+        {
+            if (copy.IsDestroyed)
+            {
+                continue;
+            }
+
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+            copy.SetActive(true);
+            return copy;
+        }
+
+        var fresh = template.Spawn(position, rotation);
+        fresh.AddComponent<PooledCopy>().Template = template;
+        return fresh;
+    }
+
+    /// <summary>Puts a pooled copy away, or removes anything else.</summary>
+    public static void Remove(SceneObject copy)
+    {
+        if (copy.GetComponent<PooledCopy>() is { } pooled)
+        {
+            pooled.PutAway();
+        }
+        else
+        {
+            copy.Destroy();
+        }
+    }
+
+    /// <summary>As <see cref="Remove(SceneObject)"/>, <paramref name="delay"/> seconds from now.</summary>
+    public static void Remove(SceneObject copy, float delay)
+    {
+        if (copy.GetComponent<PooledCopy>() is { } pooled)
+        {
+            pooled.Invoke(nameof(PooledCopy.PutAway), delay);
+        }
+        else
+        {
+            copy.Destroy(delay);
+        }
+    }
+
+    /// <summary>How many copies of the template wait to be taken out again in the played scene.</summary>
+    public static int WaitingCopies(Template template) => FreeCopies(Engine.Current.Scenes.Active, template).Count;
+
+    internal static void Return(PooledCopy copy) => FreeCopies(copy.Owner.Scene, copy.Template!).Push(copy.Owner);
+
+    private static Stack<SceneObject> FreeCopies(Scene scene, Template template)
+    {
+        var pools = Pools.GetOrCreateValue(scene);
+        if (!pools.TryGetValue(template, out var free))
+        {
+            free = new Stack<SceneObject>();
+            pools[template] = free;
+        }
+
+        return free;
+    }
+}
+
+/// <summary>Marks a copy that belongs to a <see cref="CopyPool"/>; putting it away switches it off until it is taken out again.</summary>
+public sealed class PooledCopy : Behaviour
+{
+    internal Template? Template;
+
+    public void PutAway()
+    {
+        if (!Owner.ActiveSelf)
+        {
+            return;
+        }
+
+        // A removal still pending from the last flight must not cut the next one short.
+        CancelInvoke();
+        Owner.SetActive(false);
+        CopyPool.Return(this);
+    }
+}

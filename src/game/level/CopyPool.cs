@@ -29,9 +29,8 @@ public static class CopyPool
             return copy;
         }
 
-        var fresh = template.Spawn(position, rotation);
-        fresh.AddComponent<PooledCopy>().Template = template;
-        return fresh;
+        // The mark goes on before the copy comes alive, so that a removal asked for on creation already puts it away.
+        return template.Spawn(position, rotation, null, copy => copy.AddComponent<PooledCopy>().Template = template);
     }
 
     /// <summary>Puts a pooled copy away, or removes anything else.</summary>

@@ -25,6 +25,9 @@ public class Lava_Pole_Projectile : Behaviour
     public BoxCollider? thebox2D;
 
     private bool burst;
+    private float flightGravityScale;
+
+    protected override void OnCreated() => flightGravityScale = theRB?.GravityScale ?? 0f;
 
     protected override void OnEnabled()
     {
@@ -37,6 +40,7 @@ public class Lava_Pole_Projectile : Behaviour
             return;
         }
 
+        theRB.GravityScale = flightGravityScale;
         theRB.Velocity = Vector2.Zero;
         var up = Transform.Up;
         var right = Transform.Right;
@@ -54,6 +58,14 @@ public class Lava_Pole_Projectile : Behaviour
 
         burst = true;
         SetFlying(false);
+
+        // The burst stays where the ball struck instead of dropping through the ground with it.
+        if (theRB is not null)
+        {
+            theRB.Velocity = Vector2.Zero;
+            theRB.GravityScale = 0f;
+        }
+
         StartRoutine(nameof(Instantiater));
     }
 

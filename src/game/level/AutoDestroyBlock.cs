@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Graphics;
 using Platform.Physics;
 
@@ -14,6 +15,7 @@ public class AutoDestroyBlock : Behaviour
     public bool collidesWithPlayer;
     public SceneObject? spriteObject;
     public Sprite[] sprites = [];
+    [LevelRange(0.05f, 5f)]
     public float changeFrameDelay = 0.3f;
     internal SpriteRenderer? render;
     public Template[] particals = [];

@@ -32,6 +32,8 @@ public sealed class HeadlessLevel : IDisposable
     private readonly TemporaryDataDirectory data = new();
     private readonly HeadlessRunner runner;
     private readonly List<star> stars;
+    private readonly List<BlockDestroy> starBlocks = [];
+    private readonly star?[] blockStars;
     private readonly Vector2[] starPositions;
     private readonly List<SceneObject> hashedObjects = [];
     private int lastHealth;
@@ -51,10 +53,19 @@ public sealed class HeadlessLevel : IDisposable
         var flag = level.WorldOf(level.Flag.X, level.Flag.Y);
         FlagPosition = new Vector2(flag.X, flag.Y);
         stars = Engine.Scenes.Active.FindAll<star>();
-        starPositions = new Vector2[stars.Count];
-        for (var i = 0; i < stars.Count; i++)
+        foreach (var block in Engine.Scenes.Active.FindAll<BlockDestroy>())
         {
-            var position = stars[i].Transform.Position;
+            if (block.blockType == BlockType.StarBlock)
+            {
+                starBlocks.Add(block);
+            }
+        }
+
+        blockStars = new star?[starBlocks.Count];
+        starPositions = new Vector2[stars.Count + starBlocks.Count];
+        for (var i = 0; i < starPositions.Length; i++)
+        {
+            var position = i < stars.Count ? stars[i].Transform.Position : starBlocks[i - stars.Count].Transform.Position;
             starPositions[i] = new Vector2(position.X, position.Y);
         }
 
@@ -75,7 +86,7 @@ public sealed class HeadlessLevel : IDisposable
 
     public Vector2 FlagPosition { get; }
 
-    /// <summary>Where the level's stars were at its start, in the order the scene holds them.</summary>
+    /// <summary>Where the level's stars were at its start, in the order the scene holds them, then the star blocks, whose stars are still inside.</summary>
     public IReadOnlyList<Vector2> StarPositions => starPositions;
 
     public Vector2 Position => Player.theRB?.Position ?? new Vector2(Player.Transform.Position.X, Player.Transform.Position.Y);
@@ -116,12 +127,39 @@ public sealed class HeadlessLevel : IDisposable
 
     public static HeadlessLevel Start(int levelNumber, LevelFile level, int seed = Recording.DefaultSeed) => new(levelNumber, level, seed);
 
-    public bool IsStarTaken(int index) => !stars[index].IsAlive() || stars[index].theBox2D is { Enabled: false };
+    /// <summary>Whether the star is picked up; a star block's counts once the star it let out is.</summary>
+    public bool IsStarTaken(int index) => index < stars.Count ? Taken(stars[index]) : blockStars[index - stars.Count] is { } let && Taken(let);
 
     public void Step(FrameInput input)
     {
         input.ApplyTo(Engine.Input);
         runner.Step();
+        FindStarsLetOut();
+    }
+
+    private static bool Taken(star pickup) => !pickup.IsAlive() || pickup.theBox2D is { Enabled: false };
+
+    /// <summary>Ties the star that an emptied star block let out, the one nearest above it, to that block.</summary>
+    private void FindStarsLetOut()
+    {
+        for (var i = 0; i < starBlocks.Count; i++)
+        {
+            if (blockStars[i] is not null || starBlocks[i] is not { TotalCollectables: 0 } block)
+            {
+                continue;
+            }
+
+            var at = block.Transform.Position;
+            foreach (var candidate in Engine.Scenes.Active.FindAll<star>())
+            {
+                var where = candidate.Transform.Position;
+                if (!stars.Contains(candidate) && Array.IndexOf(blockStars, candidate) < 0 && MathF.Abs(where.X - at.X) < 1f && where.Y > at.Y)
+                {
+                    blockStars[i] = candidate;
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>What went wrong in the last frame, if anything: a hit, death, a fall into a pit, leaving the view.</summary>

@@ -31,6 +31,27 @@ public sealed class SolverTests : IDisposable
         Assert.True(replay.Won, replay.Describe());
     }
 
+    /// <summary>One star waits above a brick under a shelf, one inside a star block at the foot of a rise.</summary>
+    [Fact]
+    public void It_breaks_a_brick_and_empties_a_star_block_for_the_stars()
+    {
+        var file = Level("""
+            ......................
+            ...GGGG...............
+            ....*.................
+            ...BBBB..+GGGGGG......
+            ..........GGGGGG......
+            .S........GGGGGG.*.F..
+            GGGGGGGGGGGGGGGGGGGGGG
+            """);
+
+        var result = Solve(file, steps: 1500);
+
+        Assert.True(result.Solved, result.Furthest);
+        var replay = Replayer.Play(1, result.Recording!, file);
+        Assert.True(replay.Won, replay.Describe());
+    }
+
     [Fact]
     public void A_level_it_cannot_win_is_reported_with_the_furthest_point_and_what_went_wrong_there()
     {

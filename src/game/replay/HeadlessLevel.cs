@@ -34,7 +34,7 @@ public sealed class HeadlessLevel : IDisposable
     private readonly List<star> stars;
     private readonly List<BlockDestroy> starBlocks = [];
     private readonly star?[] blockStars;
-    private readonly Vector2[] starPositions;
+    private readonly Vector2[] goalPositions;
     private readonly List<SceneObject> hashedObjects = [];
     private int lastHealth;
 
@@ -62,11 +62,12 @@ public sealed class HeadlessLevel : IDisposable
         }
 
         blockStars = new star?[starBlocks.Count];
-        starPositions = new Vector2[stars.Count + starBlocks.Count];
-        for (var i = 0; i < starPositions.Length; i++)
+        goalPositions = new Vector2[stars.Count + 2 * starBlocks.Count];
+        for (var i = 0; i < goalPositions.Length; i++)
         {
-            var position = i < stars.Count ? stars[i].Transform.Position : starBlocks[i - stars.Count].Transform.Position;
-            starPositions[i] = new Vector2(position.X, position.Y);
+            var position = i < stars.Count ? stars[i].Transform.Position : starBlocks[(i - stars.Count) / 2].Transform.Position;
+            var onTop = i >= stars.Count && (i - stars.Count) % 2 == 1 ? 1f : 0f;
+            goalPositions[i] = new Vector2(position.X, position.Y + onTop);
         }
 
         lastHealth = Health;
@@ -86,8 +87,14 @@ public sealed class HeadlessLevel : IDisposable
 
     public Vector2 FlagPosition { get; }
 
-    /// <summary>Where the level's stars were at its start, in the order the scene holds them, then the star blocks, whose stars are still inside.</summary>
-    public IReadOnlyList<Vector2> StarPositions => starPositions;
+    /// <summary>The stars the level holds: those placed and those inside star blocks.</summary>
+    public int StarCount => stars.Count + starBlocks.Count;
+
+    /// <summary>
+    /// What a run must reach for its stars: where each placed star was at the start, in the order the
+    /// scene holds them, then for each star block the block (to bump it) and its top, where its star lands.
+    /// </summary>
+    public IReadOnlyList<Vector2> GoalPositions => goalPositions;
 
     public Vector2 Position => Player.theRB?.Position ?? new Vector2(Player.Transform.Position.X, Player.Transform.Position.Y);
 
@@ -127,8 +134,20 @@ public sealed class HeadlessLevel : IDisposable
 
     public static HeadlessLevel Start(int levelNumber, LevelFile level, int seed = Recording.DefaultSeed) => new(levelNumber, level, seed);
 
-    /// <summary>Whether the star is picked up; a star block's counts once the star it let out is.</summary>
-    public bool IsStarTaken(int index) => index < stars.Count ? Taken(stars[index]) : blockStars[index - stars.Count] is { } let && Taken(let);
+    /// <summary>The goal that must be reached before this one can be (a star block's bump before its star), or -1.</summary>
+    public int GoalNeeds(int index) => index >= stars.Count && (index - stars.Count) % 2 == 1 ? index - 1 : -1;
+
+    /// <summary>Whether the goal is reached: a star picked up, a star block bumped, or the star it let out picked up.</summary>
+    public bool IsGoalReached(int index)
+    {
+        if (index < stars.Count)
+        {
+            return Taken(stars[index]);
+        }
+
+        var block = (index - stars.Count) / 2;
+        return (index - stars.Count) % 2 == 0 ? starBlocks[block].TotalCollectables <= 0 : blockStars[block] is { } let && Taken(let);
+    }
 
     public void Step(FrameInput input)
     {

@@ -6,7 +6,7 @@ using Platform;
 using Platform.Assets;
 using Platform.Testing;
 
-// A real level played headless, then a generated level of 300 enemies: frame time of the game's own work (behaviours, physics, animation,
+// A real level played headless, then a generated level of 300 enemies, then a screen full of fire and breakage: frame time of the game's own work (behaviours, physics, animation,
 // visibility, draw lists; no window), the bytes it allocates per frame once it is running, and how
 // many frames allocate at all (spawning an object, such as a bubble, is an allocation of its own).
 // Run by hand: dotnet run -c Release --project bench/Game.Bench
@@ -75,4 +75,42 @@ foreach (var (inView, count) in ((bool, int)[])[(true, 0), (true, EnemyCrowd.Cou
     var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
     Array.Sort(times);
     Console.WriteLine($"game enemies={count} in_view={inView} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes}");
+}
+
+// The fire in flight: cannons, vents and dragons in view, fragments and rising coins every second; the character stands protected.
+{
+    var level = LevelParser.Parse("fire.txt", FireInFlight.Level());
+    engine.Scenes.Register(new SceneDefinition(crowdIndex, "Fire", (_, _) => LevelScene.Build(level)));
+    engine.Scenes.LoadNow(crowdIndex);
+    var runner = new HeadlessRunner(engine);
+    runner.Step(2);
+    PlayerController.instance!.currentInvinsibleTime = float.MaxValue;
+    var breakage = new FireInFlight.Breakage(engine);
+
+    // Long enough for every pool to have grown to what the screen keeps in flight.
+    for (var i = 0; i < 900; i++)
+    {
+        breakage.Frame(i);
+        runner.Step();
+    }
+
+    var times = new double[MeasuredFrames];
+    var allocatingFrames = 0;
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    for (var i = 0; i < MeasuredFrames; i++)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        breakage.Frame(i);
+        runner.Step();
+        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (GC.GetAllocatedBytesForCurrentThread() > allocatedBefore)
+        {
+            allocatingFrames++;
+        }
+    }
+
+    var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+    Array.Sort(times);
+    Console.WriteLine($"game fire cannons={FireInFlight.Cannons} vents={FireInFlight.Vents} dragons={FireInFlight.Dragons} frames={MeasuredFrames} median_frame_ms={times[MeasuredFrames / 2]:F3} p99_frame_ms={times[(int)(MeasuredFrames * 0.99)]:F3} alloc_per_frame={bytes} frames_that_allocate={allocatingFrames}");
 }

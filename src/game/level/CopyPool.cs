@@ -51,7 +51,7 @@ public static class CopyPool
     {
         if (copy.GetComponent<PooledCopy>() is { } pooled)
         {
-            pooled.Invoke(nameof(PooledCopy.PutAway), delay);
+            pooled.PutAwayIn(delay);
         }
         else
         {
@@ -77,10 +77,14 @@ public static class CopyPool
     }
 }
 
-/// <summary>Marks a copy that belongs to a <see cref="CopyPool"/>; putting it away switches it off until it is taken out again.</summary>
+/// <summary>
+/// Marks a copy that belongs to a <see cref="CopyPool"/>; putting it away switches it off until it is
+/// taken out again. A removal later on is kept as a time of its own, so that asking for one builds nothing.
+/// </summary>
 public sealed class PooledCopy : Behaviour
 {
     internal Template? Template;
+    private double putAwayAt = double.PositiveInfinity;
 
     public void PutAway()
     {
@@ -90,8 +94,19 @@ public sealed class PooledCopy : Behaviour
         }
 
         // A removal still pending from the last flight must not cut the next one short.
-        CancelInvoke();
+        putAwayAt = double.PositiveInfinity;
         Owner.SetActive(false);
         CopyPool.Return(this);
+    }
+
+    /// <summary>Puts the copy away <paramref name="delay"/> seconds of game time from now, unless that was asked for sooner.</summary>
+    public void PutAwayIn(float delay) => putAwayAt = Math.Min(putAwayAt, Time.Now + delay);
+
+    protected override void OnFrame()
+    {
+        if (Time.Now + 1e-9 >= putAwayAt)
+        {
+            PutAway();
+        }
     }
 }

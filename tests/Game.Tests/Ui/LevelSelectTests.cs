@@ -44,7 +44,7 @@ public class LevelSelectTests : LevelTest
     [Fact]
     public void A_level_without_a_file_stays_locked_whatever_the_save_says()
     {
-        OpenLevelSelect(new GameData { LevelUnlocked = 5 }, everyLevelHasAFile: false);
+        OpenLevelSelect(new GameData { LevelUnlocked = 80 }, everyLevelHasAFile: false);
 
         var withFiles = GameScenes.LevelCount;
         Assert.All(Enumerable.Range(0, withFiles), i => Assert.True(Look(i).Usable));

@@ -26,24 +26,21 @@ public class Canon : Behaviour
         StartRoutine(nameof(AutoShooter));
     }
 
+    /// <summary>A shot or a burst, a pause, and again, for as long as the cannon lives.</summary>
     public IEnumerator<Wait> AutoShooter()
     {
-        if (!Burst)
+        while (true)
         {
             Shoot();
-            yield return Wait.ForSeconds(GameRandom.RangeInclusive(MinPause, MaxPause));
-            StartRoutine(nameof(AutoShooter));
-        }
+            if (Burst)
+            {
+                yield return Wait.ForSeconds(BurstGap);
+                Shoot();
+                yield return Wait.ForSeconds(BurstGap);
+                Shoot();
+            }
 
-        if (Burst)
-        {
-            Shoot();
-            yield return Wait.ForSeconds(BurstGap);
-            Shoot();
-            yield return Wait.ForSeconds(BurstGap);
-            Shoot();
             yield return Wait.ForSeconds(GameRandom.RangeInclusive(MinPause, MaxPause));
-            StartRoutine(nameof(AutoShooter));
         }
     }
 

@@ -26,12 +26,14 @@ public class Lava_Pole_Projectile : Behaviour
 
     private bool burst;
     private float flightGravityScale;
+    private double burstsAt = double.PositiveInfinity;
 
     protected override void OnCreated() => flightGravityScale = theRB?.GravityScale ?? 0f;
 
     protected override void OnEnabled()
     {
         burst = false;
+        burstsAt = double.PositiveInfinity;
         SetFlying(true);
         FireBall?.SetActive(true);
         FireBallExplotion?.SetActive(false);
@@ -66,12 +68,18 @@ public class Lava_Pole_Projectile : Behaviour
             theRB.GravityScale = 0f;
         }
 
-        StartRoutine(nameof(Instantiater));
+        burstsAt = Time.Now + BurstDelay;
     }
 
-    public IEnumerator<Wait> Instantiater()
+    /// <summary>The burst a moment after the contact; a time of its own rather than a routine, so that a ball in flight builds nothing.</summary>
+    protected override void OnFrame()
     {
-        yield return Wait.ForSeconds(BurstDelay);
+        if (Time.Now + 1e-9 < burstsAt)
+        {
+            return;
+        }
+
+        burstsAt = double.PositiveInfinity;
         FireBall?.SetActive(false);
         FireBallExplotion?.SetActive(true);
         CopyPool.Remove(Owner, RemovalDelay);

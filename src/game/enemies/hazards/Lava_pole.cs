@@ -18,15 +18,21 @@ public class Lava_pole : Behaviour
 
     protected override void OnStart() => StartRoutine(nameof(Instantiater));
 
+    /// <summary>One lava ball after another, each after a time of its own, for as long as the vent lives.</summary>
     public IEnumerator<Wait> Instantiater()
     {
         var wait = GameRandom.Range(ProjectileMinTime, ProjectileMaxtime);
-        yield return Wait.ForSeconds(LeadTime);
-        yield return Wait.ForSeconds(wait);
-        StartRoutine(nameof(Instantiater));
-        if (Projectile is not null && FireBallPoint is not null)
+        while (true)
         {
-            CopyPool.Take(Projectile, FireBallPoint.Position, Quaternion.Identity);
+            yield return Wait.ForSeconds(LeadTime);
+            yield return Wait.ForSeconds(wait);
+
+            // The next time is drawn before the ball is thrown, as the routine once started itself anew first.
+            wait = GameRandom.Range(ProjectileMinTime, ProjectileMaxtime);
+            if (Projectile is not null && FireBallPoint is not null)
+            {
+                CopyPool.Take(Projectile, FireBallPoint.Position, Quaternion.Identity);
+            }
         }
     }
 }

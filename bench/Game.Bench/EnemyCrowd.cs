@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Game.Bench;
+
 /// <summary>
 /// A generated level with 300 enemies of mixed kinds, either packed into the one screen the camera shows
 /// (every enemy active) or spread along a level 25 screens long (nearly all of them out of view); the

@@ -31,6 +31,27 @@ public sealed class SolverTests : IDisposable
         Assert.True(replay.Won, replay.Describe());
     }
 
+    /// <summary>One star waits above a brick under a shelf, one inside a star block at the foot of a rise.</summary>
+    [Fact]
+    public void It_breaks_a_brick_and_empties_a_star_block_for_the_stars()
+    {
+        var file = Level("""
+            ......................
+            ...GGGG...............
+            ....*.................
+            ...BBBB..+GGGGGG......
+            ..........GGGGGG......
+            .S........GGGGGG.*.F..
+            GGGGGGGGGGGGGGGGGGGGGG
+            """);
+
+        var result = Solve(file, steps: 1500);
+
+        Assert.True(result.Solved, result.Furthest);
+        var replay = Replayer.Play(1, result.Recording!, file);
+        Assert.True(replay.Won, replay.Describe());
+    }
+
     [Fact]
     public void It_gets_past_a_walking_enemy_unhurt_and_takes_a_star_that_only_the_bounce_off_a_bee_reaches()
     {

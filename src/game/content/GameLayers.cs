@@ -30,11 +30,14 @@ public static class GameLayers
     /// <summary>The areas of an enemy that the character stomps, is hurt by, or shoots; they look only for the character and what it throws.</summary>
     public const int EnemyAreas = 15;
 
+    /// <summary>The character's bullets: they stop at the ground, platforms and enemies' areas, and pass everything else.</summary>
+    public const int Bullets = 16;
+
     /// <summary>The areas on enemies' heads that the stomp area looks for; nothing else meets them.</summary>
     public const int EnemyHeads = 17;
 
-    /// <summary>The character's bullets: they stop at the ground, platforms and enemies' areas, and pass everything else.</summary>
-    public const int Bullets = 16;
+    /// <summary>The feet of pickups that fall and land, such as a star let out of a block: they meet the ground and nothing else.</summary>
+    public const int Loot = 18;
 
     /// <summary>What the character can stand on.</summary>
     public static LayerMask Standable => LayerMask.FromLayers(Ground, Platforms);
@@ -55,6 +58,7 @@ public static class GameLayers
             // Resting on the ground or crossing water would keep an enemy's areas in pairs they have no use for.
             physics.IgnoreLayerCollision(EnemyAreas, layer, layer is not (Player or Stomp or Default or Bullets));
             physics.IgnoreLayerCollision(Bullets, layer, layer is not (Ground or Platforms or EnemyAreas));
+            physics.IgnoreLayerCollision(Loot, layer, layer != Ground);
         }
 
         // Platforms that fall drop through the level and out of it; water only looks for the character.

@@ -29,8 +29,11 @@ public static class GameTemplates
         Add(engine, PickupTemplates.CreatePotion(), placeable: true);
         Add(engine, CheckPointTemplate.Create(), placeable: true);
         Add(engine, HazardTemplates.CreateSpikes(), placeable: true);
+        Add(engine, HazardTemplates.CreateBladeSpike(), placeable: true);
+        Add(engine, HazardTemplates.CreateLowSpikes(), placeable: true);
         Add(engine, HazardTemplates.CreateKillArea(), placeable: false);
         AddEnemies(engine);
+        AddBlocksAndEmitters(engine);
         foreach (var (name, sprite, size) in SceneryTemplates.Decorations)
         {
             Add(engine, SceneryTemplates.CreateDecoration(name, sprite, size), placeable: true);
@@ -62,6 +65,29 @@ public static class GameTemplates
         Add(engine, BossTemplates.CreateRock(), placeable: false);
         Add(engine, BossTemplates.CreateFlame(), placeable: false);
         Add(engine, BossTemplates.CreateGate(), placeable: true);
+    }
+
+    private static void AddBlocksAndEmitters(Engine engine)
+    {
+        foreach (var template in BlockTemplates.All())
+        {
+            Add(engine, template, placeable: true);
+        }
+
+        foreach (var template in BlockTemplates.Spawned())
+        {
+            Add(engine, template, placeable: false);
+        }
+
+        foreach (var template in EmitterTemplates.Placeable())
+        {
+            Add(engine, template, placeable: true);
+        }
+
+        foreach (var template in EmitterTemplates.Spawned())
+        {
+            Add(engine, template, placeable: false);
+        }
     }
 
     public static bool IsPlaceable(string name) => Placeable.Contains(name);

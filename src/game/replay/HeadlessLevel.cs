@@ -32,7 +32,9 @@ public sealed class HeadlessLevel : IDisposable
     private readonly TemporaryDataDirectory data = new();
     private readonly HeadlessRunner runner;
     private readonly List<star> stars;
-    private readonly Vector2[] starPositions;
+    private readonly List<BlockDestroy> starBlocks = [];
+    private readonly star?[] blockStars;
+    private readonly Vector2[] goalPositions;
     private readonly List<SceneObject> hashedObjects = [];
     private int lastHealth;
 
@@ -51,11 +53,21 @@ public sealed class HeadlessLevel : IDisposable
         var flag = level.WorldOf(level.Flag.X, level.Flag.Y);
         FlagPosition = new Vector2(flag.X, flag.Y);
         stars = Engine.Scenes.Active.FindAll<star>();
-        starPositions = new Vector2[stars.Count];
-        for (var i = 0; i < stars.Count; i++)
+        foreach (var block in Engine.Scenes.Active.FindAll<BlockDestroy>())
         {
-            var position = stars[i].Transform.Position;
-            starPositions[i] = new Vector2(position.X, position.Y);
+            if (block.blockType == BlockType.StarBlock)
+            {
+                starBlocks.Add(block);
+            }
+        }
+
+        blockStars = new star?[starBlocks.Count];
+        goalPositions = new Vector2[stars.Count + 2 * starBlocks.Count];
+        for (var i = 0; i < goalPositions.Length; i++)
+        {
+            var position = i < stars.Count ? stars[i].Transform.Position : starBlocks[(i - stars.Count) / 2].Transform.Position;
+            var onTop = i >= stars.Count && (i - stars.Count) % 2 == 1 ? 1f : 0f;
+            goalPositions[i] = new Vector2(position.X, position.Y + onTop);
         }
 
         lastHealth = Health;
@@ -75,8 +87,14 @@ public sealed class HeadlessLevel : IDisposable
 
     public Vector2 FlagPosition { get; }
 
-    /// <summary>Where the level's stars were at its start, in the order the scene holds them.</summary>
-    public IReadOnlyList<Vector2> StarPositions => starPositions;
+    /// <summary>The stars the level holds: those placed and those inside star blocks.</summary>
+    public int StarCount => stars.Count + starBlocks.Count;
+
+    /// <summary>
+    /// What a run must reach for its stars: where each placed star was at the start, in the order the
+    /// scene holds them, then for each star block the block (to bump it) and its top, where its star lands.
+    /// </summary>
+    public IReadOnlyList<Vector2> GoalPositions => goalPositions;
 
     public Vector2 Position => Player.theRB?.Position ?? new Vector2(Player.Transform.Position.X, Player.Transform.Position.Y);
 
@@ -116,12 +134,51 @@ public sealed class HeadlessLevel : IDisposable
 
     public static HeadlessLevel Start(int levelNumber, LevelFile level, int seed = Recording.DefaultSeed) => new(levelNumber, level, seed);
 
-    public bool IsStarTaken(int index) => !stars[index].IsAlive() || stars[index].theBox2D is { Enabled: false };
+    /// <summary>The goal that must be reached before this one can be (a star block's bump before its star), or -1.</summary>
+    public int GoalNeeds(int index) => index >= stars.Count && (index - stars.Count) % 2 == 1 ? index - 1 : -1;
+
+    /// <summary>Whether the goal is reached: a star picked up, a star block bumped, or the star it let out picked up.</summary>
+    public bool IsGoalReached(int index)
+    {
+        if (index < stars.Count)
+        {
+            return Taken(stars[index]);
+        }
+
+        var block = (index - stars.Count) / 2;
+        return (index - stars.Count) % 2 == 0 ? starBlocks[block].TotalCollectables <= 0 : blockStars[block] is { } let && Taken(let);
+    }
 
     public void Step(FrameInput input)
     {
         input.ApplyTo(Engine.Input);
         runner.Step();
+        FindStarsLetOut();
+    }
+
+    private static bool Taken(star pickup) => !pickup.IsAlive() || pickup.theBox2D is { Enabled: false };
+
+    /// <summary>Ties the star that an emptied star block let out, the one nearest above it, to that block.</summary>
+    private void FindStarsLetOut()
+    {
+        for (var i = 0; i < starBlocks.Count; i++)
+        {
+            if (blockStars[i] is not null || starBlocks[i] is not { TotalCollectables: 0 } block)
+            {
+                continue;
+            }
+
+            var at = block.Transform.Position;
+            foreach (var candidate in Engine.Scenes.Active.FindAll<star>())
+            {
+                var where = candidate.Transform.Position;
+                if (!stars.Contains(candidate) && Array.IndexOf(blockStars, candidate) < 0 && MathF.Abs(where.X - at.X) < 1f && where.Y > at.Y)
+                {
+                    blockStars[i] = candidate;
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>What went wrong in the last frame, if anything: a hit, death, a fall into a pit, leaving the view.</summary>

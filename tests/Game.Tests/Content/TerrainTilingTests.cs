@@ -16,7 +16,7 @@ public class TerrainTilingTests
     [InlineData("GGG|GGG|GGG", "ground_none")]
     [InlineData("...|GGG|GGG", "ground_t")]
     [InlineData("...|.GG|.GG", "ground_tl")]
-    [InlineData("...|BGB|.G.", "ground_t")]
+    [InlineData("...|BGB|.G.", "ground_tlr")]
     [InlineData(".G.|.G.|.G.", "ground_lr")]
     [InlineData("...|.G.|~~~", "ground_tblr")]
     public void A_ground_cell_is_drawn_by_its_open_sides_in_the_order_top_bottom_left_right(string rows, string expected)

@@ -65,12 +65,12 @@ public class SceneLoadingTests : LevelTest
     [Fact]
     public void Leaving_for_a_scene_the_game_does_not_have_goes_to_the_menu_and_says_so()
     {
-        StartIn(6);
+        StartIn(Gap - 1);
 
         Loader.Nextlevel();
 
         Assert.True(Runner.StepUntil(() => ActiveBuildIndex == GameScenes.Menu, 70));
-        Assert.Contains("There is no scene 7 to load; the game goes to the menu.", Log.ErrorLines);
+        Assert.Contains($"There is no scene {Gap} to load; the game goes to the menu.", Log.ErrorLines);
     }
 
     [Theory]
@@ -148,16 +148,16 @@ public class SceneLoadingTests : LevelTest
         Assert.Equal(expected, ActiveBuildIndex);
     }
 
-    /// <summary>The game's scenes, with scenes without a level standing in for levels 1 to 12 but level 6.</summary>
+    /// <summary>A build index past the scenes these tests register and past the shipped levels, which no scene fills.</summary>
+    private static int Gap => Math.Max(14, GameScenes.BuildIndexOfLevel(GameScenes.LevelCount) + 1);
+
+    /// <summary>The game's scenes, with scenes without a level standing in for levels 1 to 12.</summary>
     private void StartIn(int buildIndex)
     {
         GameScenes.RegisterAll(Engine);
         for (var index = 2; index <= 13; index++)
         {
-            if (index != 7)
-            {
-                Engine.Scenes.Register(new SceneDefinition(index, "Level " + (index - 1), (_, _) => LevelScene.Build()));
-            }
+            Engine.Scenes.Register(new SceneDefinition(index, "Level " + (index - 1), (_, _) => LevelScene.Build()));
         }
 
         Engine.Scenes.LoadNow(buildIndex);

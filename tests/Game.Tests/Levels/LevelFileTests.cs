@@ -44,7 +44,7 @@ public class LevelFileTests : LevelTest
     /// <summary>The object lines of these tests stand on line 12 of the file; a field's errors point at its value.</summary>
     public static TheoryData<string, string, int, string> Rejections => new()
     {
-        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, Boss, BossGate, Bubble, Bush, Cactus, CheckPoint, Chestnut, Coin, CrushBlock, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, HedgeHog, Lava, MovingPlatform, Mushroom, Potion, Rock, Snail, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Squirrel, Star, Tree, Turtle" },
+        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, BladeSpike, Boss, BossGate, Brick, BrickWithCoin, Bubble, Bush, Cactus, Cannon, CannonRight, CheckPoint, Chestnut, Coin, CoinBlock, CrackedBrick, CrumblingBlock, CrushBlock, DragonHead, DragonHeadRight, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, HedgeHog, Lava, LavaVent, LowSpikes, MovingPlatform, Mushroom, Potion, PotionBlock, Rock, Snail, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Squirrel, Star, StarBlock, Tree, Turtle" },
         { "a template levels may not place", "Character 3,2", 1, "unknown template 'Character'" },
         { "unknown field", "Spring 3,2 bounceForse=3", 24, "Spring has no field named 'bounceForse'" },
         { "value of the wrong type", "MovingPlatform 3,2 speed=fast", 26, "'speed' takes a number, not 'fast'" },
@@ -55,6 +55,13 @@ public class LevelFileTests : LevelTest
         { "a number field with no range of its own", "Star 3,2 GravityScale=1e30", 23, "'GravityScale' must be between -10000 and 10000, not 1e30" },
         { "a vector beyond any level", "Star 3,2 Velocity=1e30,0", 19, "'Velocity' must be between -10000 and 10000, not 1e30,0" },
         { "a point far away", "MovingPlatform 3,2 pos2=1e30,2", 25, "'1e30,2' lies outside the level: x runs from -21 to 29 and y from -10 to 34 there" },
+        { "a block between cells", "CoinBlock 3.5,2", 11, "a CoinBlock fills a whole cell: give it a position in whole cells, not 3.5,2" },
+        { "a cannon in the ground", "Cannon 1,0", 8, "a Cannon cannot stand in the ground at 1,0" },
+        { "a coin block with no coins", "CoinBlock 3,2 TotalCollectables=0", 33, "a CoinBlock holds 1 to 20 coins, not 0" },
+        { "a potion block with two potions", "PotionBlock 3,2 TotalCollectables=2", 35, "a potion block holds exactly one prize, not 2" },
+        { "a star block with two stars", "StarBlock 3,2 TotalCollectables=2", 33, "a star block holds exactly one prize, not 2" },
+        { "a cannon that half bursts", "Cannon 3,2 Burst=maybe", 18, "'Burst' takes true or false" },
+        { "a vent that never waits", "LavaVent 3,1 ProjectileMinTime=-1", 32, "'ProjectileMinTime' must be between 0.2 and 30, not -1" },
     };
 
     [Theory]

@@ -44,7 +44,7 @@ public class LevelSelectTests : LevelTest
     [Fact]
     public void A_level_without_a_file_stays_locked_whatever_the_save_says()
     {
-        OpenLevelSelect(new GameData { LevelUnlocked = 5 }, everyLevelHasAFile: false);
+        OpenLevelSelect(new GameData { LevelUnlocked = 80 }, everyLevelHasAFile: false);
 
         var hasFile = Enumerable.Range(1, GameScenes.MaxLevels).Select(level => File.Exists(Game.Content.Levels.LevelFiles.PathOf(level))).ToArray();
         Assert.All(Enumerable.Range(0, 5).Where(i => hasFile[i]), i => Assert.True(Look(i).Usable));

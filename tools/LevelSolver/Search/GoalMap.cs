@@ -1,4 +1,5 @@
 using Game.Content.Levels;
+using Game.Content.Templates;
 
 namespace LevelSolver.Search;
 
@@ -15,19 +16,26 @@ internal sealed class GoalMap
     private readonly LevelFile level;
     private readonly int[][] fields;
     private readonly Vector2[] goals;
+    private readonly (int X, int Y)[] goalCells;
+    private readonly int[] needs;
 
-    public GoalMap(LevelFile level, IReadOnlyList<Vector2> stars, Vector2 flag)
+    /// <param name="needs">For each goal, the goal that must be reached first, or -1.</param>
+    public GoalMap(LevelFile level, IReadOnlyList<Vector2> stars, IReadOnlyList<int> needs, Vector2 flag)
     {
         this.level = level;
+        this.needs = [.. needs];
         goals = [.. stars, flag];
         fields = new int[goals.Length][];
+        goalCells = new (int X, int Y)[goals.Length];
         for (var i = 0; i < goals.Length; i++)
         {
-            fields[i] = DistancesTo(CellOf(goals[i]));
+            goalCells[i] = OpenCellAt(CellOf(goals[i]));
+            fields[i] = DistancesTo(goalCells[i]);
         }
     }
 
-    public int StarCount => goals.Length - 1;
+    /// <summary>The goals before the flag: the stars, and the star blocks to bump.</summary>
+    public int GoalCount => goals.Length - 1;
 
     public Vector2 Goal(int index) => goals[index];
 
@@ -35,7 +43,7 @@ internal sealed class GoalMap
     public int Remaining(Vector2 position, int takenStars, out int nextGoal)
     {
         var open = new List<int>();
-        for (var star = 0; star < StarCount; star++)
+        for (var star = 0; star < GoalCount; star++)
         {
             if ((takenStars & (1 << star)) == 0)
             {
@@ -44,26 +52,46 @@ internal sealed class GoalMap
         }
 
         var best = int.MaxValue;
-        nextGoal = StarCount;
+        nextGoal = GoalCount;
         var from = CellOf(position);
         foreach (var order in Orders(open))
         {
+            if (!Allowed(order, takenStars))
+            {
+                continue;
+            }
+
             var cost = 0;
             var at = from;
-            foreach (var goal in order.Append(StarCount))
+            foreach (var goal in order.Append(GoalCount))
             {
                 cost += Distance(goal, at);
-                at = CellOf(goals[goal]);
+                at = goalCells[goal];
             }
 
             if (cost < best)
             {
                 best = cost;
-                nextGoal = order.Count > 0 ? order[0] : StarCount;
+                nextGoal = order.Count > 0 ? order[0] : GoalCount;
             }
         }
 
         return best;
+    }
+
+    /// <summary>Whether every goal of the order comes after the one it needs.</summary>
+    private bool Allowed(List<int> order, int taken)
+    {
+        for (var i = 0; i < order.Count; i++)
+        {
+            var need = needs[order[i]];
+            if (need >= 0 && (taken & (1 << need)) == 0 && order.IndexOf(need) > i)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private int Distance(int goal, (int X, int Y) cell)
@@ -95,10 +123,40 @@ internal sealed class GoalMap
         }
     }
 
+    /// <summary>
+    /// Where the character goes for a goal: its own cell, or for one inside a block (a star block's
+    /// star) the floor under the block, from which a jump bumps it.
+    /// </summary>
+    private (int X, int Y) OpenCellAt((int X, int Y) cell)
+    {
+        var map = level.Map;
+        var x = Math.Clamp(cell.X, 0, map.Width - 1);
+        var y = Math.Clamp(cell.Y, 0, map.Height - 1);
+        if (IsOpen(x, y))
+        {
+            return (x, y);
+        }
+
+        while (y > 0 && !IsOpen(x, y))
+        {
+            y--;
+        }
+
+        while (y > 0 && IsOpen(x, y - 1))
+        {
+            y--;
+        }
+
+        return IsOpen(x, y) ? (x, y) : cell;
+    }
+
     private (int X, int Y) CellOf(Vector2 position) => ((int)MathF.Floor(position.X), (int)MathF.Floor(position.Y - level.Settings.Bottom));
 
+    /// <summary>Open air, or a brick, which a big character breaks through from below.</summary>
     private bool IsOpen(int x, int y)
-        => !MapLegend.Standard.TryGet(level.Map[x, y], out var entry) || entry.Kind is not (TileKind.Ground or TileKind.Brick);
+        => !MapLegend.Standard.TryGet(level.Map[x, y], out var entry)
+            || entry.Kind is not (TileKind.Ground or TileKind.Block)
+            || entry.TemplateName == BlockTemplates.Brick;
 
     private int[] DistancesTo((int X, int Y) goal)
     {

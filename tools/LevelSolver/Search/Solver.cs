@@ -33,7 +33,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
     public SolveResult Solve(int level, string levelFile)
     {
         var clock = Stopwatch.StartNew();
-        var goals = Goals(level, levelFile, out var start);
+        var goals = Goals(level, levelFile, out var start, out var starCount);
         var open = new PriorityQueue<Node, (float, int)>();
         var seen = new HashSet<(int, int, int, int, bool, bool, int)>();
         var failures = new Dictionary<Node, List<string>>();
@@ -57,9 +57,9 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
 
             foreach (var outcome in outcomes)
             {
-                if (outcome.Failed || (outcome.AtFlag && outcome.Stars < goals.StarCount))
+                if (outcome.Failed || (outcome.AtFlag && outcome.Stars < starCount))
                 {
-                    var why = outcome.Failed ? outcome.FailureText : $"reached the flag at frame {outcome.Frame} with {outcome.Stars} of {goals.StarCount} stars";
+                    var why = outcome.Failed ? outcome.FailureText : $"reached the flag at frame {outcome.Frame} with {outcome.Stars} of {starCount} stars";
                     (failures.TryGetValue(node, out var list) ? list : failures[node] = []).Add(why);
                     continue;
                 }
@@ -67,7 +67,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
                 var child = new Node(node, outcome.Played, outcome);
                 if (outcome.AtFlag)
                 {
-                    return new SolveResult(new Recording(child.Input(), settings.Seed), steps, clock.Elapsed, Describe(child, goals), []);
+                    return new SolveResult(new Recording(child.Input(), settings.Seed), steps, clock.Elapsed, Describe(child, goals, starCount), []);
                 }
 
                 if (!seen.Add(child.Key()))
@@ -97,7 +97,7 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
             reasons = [.. reasons, .. parentReasons];
         }
 
-        return new SolveResult(null, steps, clock.Elapsed, Describe(best, goals), Summarise(reasons));
+        return new SolveResult(null, steps, clock.Elapsed, Describe(best, goals, starCount), Summarise(reasons));
     }
 
     /// <summary>One line per way of failing, with how often it happened and its first case.</summary>
@@ -114,21 +114,23 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
     private float Worth(int frame, int cellsLeft) => frame * CellsPerFrame + settings.Greed * cellsLeft;
 
     /// <summary>The stars and the flag, from the level as it starts, and the character's first state.</summary>
-    private GoalMap Goals(int level, string levelFile, out Outcome start)
+    private GoalMap Goals(int level, string levelFile, out Outcome start, out int starCount)
     {
         var file = LevelFiles.Read(levelFile);
         using var run = HeadlessLevel.Start(level, file, settings.Seed);
         start = new Outcome(-1, [], 0, run.Position, Vector2.Zero, true, false, 0, 0, false, null, string.Empty, 0, JobPlayer.BossHealthAtStart(run));
-        return new GoalMap(file, run.StarPositions, run.FlagPosition);
+        starCount = run.StarCount;
+        var needs = Enumerable.Range(0, run.GoalPositions.Count).Select(run.GoalNeeds).ToArray();
+        return new GoalMap(file, run.GoalPositions, needs, run.FlagPosition);
     }
 
-    private static string Describe(Node node, GoalMap goals)
+    private static string Describe(Node node, GoalMap goals, int starCount)
     {
         var state = node.State;
         var left = goals.Remaining(state.Position, state.StarMask, out var next);
         var goal = goals.Goal(next);
-        var what = next == goals.StarCount ? "the flag" : "a star";
+        var what = next == goals.GoalCount ? "the flag" : "a star";
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame {state.Frame} at x {state.Position.X:F2}, y {state.Position.Y:F2} with {state.Stars} of {goals.StarCount} stars; next {what} at x {goal.X:F1}, y {goal.Y:F1}, about {left} cells of way left");
+            $"frame {state.Frame} at x {state.Position.X:F2}, y {state.Position.Y:F2} with {state.Stars} of {starCount} stars; next {what} at x {goal.X:F1}, y {goal.Y:F1}, about {left} cells of way left");
     }
 }

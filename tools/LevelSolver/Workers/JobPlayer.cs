@@ -66,9 +66,9 @@ internal sealed class JobPlayer
         }
 
         var taken = 0;
-        for (var star = 0; star < run.StarPositions.Count; star++)
+        for (var goal = 0; goal < run.GoalPositions.Count; goal++)
         {
-            taken |= run.IsStarTaken(star) ? 1 << star : 0;
+            taken |= run.IsGoalReached(goal) ? 1 << goal : 0;
         }
 
         return new Outcome(job.Id, [.. Recording.FromFrames(played).Spans], run.Frame, run.Position, run.Velocity, run.Grounded, run.InWater,

@@ -57,7 +57,7 @@ public static class LevelBuilder
         {
             for (var x = 0; x < map.Width; x++)
             {
-                if (MapLegend.Standard.TryGet(map[x, y], out var entry) && entry is { Kind: TileKind.Template, TemplateName: { } name })
+                if (MapLegend.Standard.TryGet(map[x, y], out var entry) && entry is { Kind: TileKind.Template or TileKind.Block, TemplateName: { } name })
                 {
                     Spawn(name, level.WorldOf(x, y));
                 }
@@ -73,7 +73,11 @@ public static class LevelBuilder
                 $"unknown template '{placement.Template}'; the templates are {string.Join(", ", GameTemplates.PlaceableNames)}");
         }
 
-        template.Spawn(level.WorldOf(placement.X, placement.Y), Quaternion.Identity, null, root => LevelFields.Apply(root, placement, level));
+        template.Spawn(level.WorldOf(placement.X, placement.Y), Quaternion.Identity, null, root =>
+        {
+            LevelFields.Apply(root, placement, level);
+            BlockPlacement.Check(level, placement, root);
+        });
     }
 
     private static SceneObject Spawn(string template, Vector3 position) => Engine.Current.Templates.Get(template).Spawn(position);

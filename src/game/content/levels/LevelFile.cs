@@ -7,6 +7,9 @@ public sealed record LevelFile(
     /// <summary>The world position of the centre of cell (x, y), counted from the bottom left; fractions allowed.</summary>
     public Vector3 WorldOf(float x, float y) => new(x + 0.5f, Settings.Bottom + y + 0.5f, 0f);
 
+    /// <summary>The stars a level holds: those placed, and one in each star block.</summary>
+    public int StarsPlaced => CountOf(Templates.PickupTemplates.Star) + CountOf(Templates.BlockTemplates.StarBlock);
+
     /// <summary>How many copies of the template the level places, by map character and by object line.</summary>
     public int CountOf(string template)
     {
@@ -68,8 +71,8 @@ public sealed class TileMap(int width, int height, char[] cells, int[] rowLines)
     public int LineOf(int y) => rowLines[y];
 }
 
-/// <summary>One copy of a template with its tuning, as written on one line of the objects section.</summary>
-public sealed record ObjectPlacement(string Template, float X, float Y, IReadOnlyList<FieldAssignment> Fields, int Line, int Column);
+/// <summary>One copy of a template with its tuning, as written on one line of the objects section; <paramref name="Column"/> is the template's, <paramref name="PositionColumn"/> its position's.</summary>
+public sealed record ObjectPlacement(string Template, float X, float Y, IReadOnlyList<FieldAssignment> Fields, int Line, int Column, int PositionColumn = 1);
 
 /// <summary>A tuning value for a field of a placed object, still as text; it is typed against the field when applied.</summary>
 public sealed record FieldAssignment(string Name, string Value, int Line, int Column);

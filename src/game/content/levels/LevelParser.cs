@@ -360,7 +360,7 @@ public static class LevelParser
                 fields.Add(new FieldAssignment(field, token[(equals + 1)..], number, column + equals + 1));
             }
 
-            objects.Add(new ObjectPlacement(templateName, x, y, fields, number, templateColumn));
+            objects.Add(new ObjectPlacement(templateName, x, y, fields, number, templateColumn, positionColumn));
         }
 
         private static List<(string Text, int Column)> Tokenise(string line)

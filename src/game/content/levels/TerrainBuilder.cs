@@ -45,14 +45,13 @@ internal static class TerrainBuilder
         {
             for (var x = 0; x < map.Width; x++)
             {
-                var kind = KindAt(map, x, y);
-                if (kind is not (TileKind.Ground or TileKind.Brick))
+                if (KindAt(map, x, y) != TileKind.Ground)
                 {
                     continue;
                 }
 
                 tiles.SetSolid(x + 1, y, true);
-                Tile(terrain, x, y, kind == TileKind.Brick ? "brick" : GroundSprite(map, x, y, name));
+                Tile(terrain, x, y, GroundSprite(map, x, y, name));
             }
         }
     }
@@ -100,7 +99,8 @@ internal static class TerrainBuilder
     public static TileKind KindAt(TileMap map, int x, int y)
         => map.Contains(x, y) && MapLegend.Standard.TryGet(map[x, y], out var entry) ? entry.Kind : TileKind.Empty;
 
-    public static bool IsSolid(TileMap map, int x, int y) => KindAt(map, x, y) is TileKind.Ground or TileKind.Brick;
+    /// <summary>Whether the cell is ground. Blocks are objects of their own that may go, so the ground beside them is drawn open.</summary>
+    public static bool IsSolid(TileMap map, int x, int y) => KindAt(map, x, y) == TileKind.Ground;
 
     /// <summary>"ground_" and the open sides in the order t, b, l, r, or "ground_none".</summary>
     public static string GroundSprite(TileMap map, int x, int y, StringBuilder name)

@@ -52,7 +52,9 @@ public static class PickupTemplates
     /// A star that floats where it is placed. Its body is kinematic, so the throw of <c>UpForce</c> does
     /// not move it; one spawned to fall under gravity gets a dynamic body.
     /// </summary>
-    public static Template CreateStar() => new(Star, root =>
+    public static Template CreateStar() => new(Star, BuildStar);
+
+    internal static void BuildStar(SceneObject root)
     {
         root.Layer = GameLayers.Pickups;
         var body = root.AddComponent<Rigidbody>();
@@ -64,7 +66,7 @@ public static class PickupTemplates
         var star = root.AddComponent<star>();
         star.SparkleEffect = sparkles;
         star.starParticals = burst;
-    });
+    }
 
     /// <summary>A potion lying in the level, ready to be taken; one put into a block gets its area switched off until it rises.</summary>
     public static Template CreatePotion() => new(Potion, root =>

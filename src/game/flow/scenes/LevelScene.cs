@@ -50,7 +50,7 @@ public static class LevelScene
     {
         Build();
         LevelBuilder.Build(level);
-        LevelHud.Build(level.CountOf(PickupTemplates.Star), shooting: !GameSettings.Current.SimpleControls);
+        LevelHud.Build(level.StarsPlaced, shooting: !GameSettings.Current.SimpleControls);
         NoticeBar.Build();
     }
 }

@@ -1,0 +1,9 @@
+namespace Game.Enemies;
+
+/// <summary>The looks of a spike hazard.</summary>
+public enum SpikeType
+{
+    BladeSpike = 0,
+    ManySmallSpike = 1,
+    LowBigSpikes = 2,
+}

@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Graphics;
 
 namespace Game.Tests.Content;
@@ -57,6 +58,12 @@ public class ArtContractTests
     [InlineData("flag_pole", 16, 96)]
     [InlineData("bg_far", 320, 120)]
     [InlineData("bg_near", 320, 80)]
+    [InlineData("cave_bg_far", 320, 120)]
+    [InlineData("cave_bg_near", 320, 80)]
+    [InlineData("cave_bg_top", 320, 48)]
+    [InlineData("crystal", 16, 16)]
+    [InlineData("stalagmite", 16, 32)]
+    [InlineData("glowshroom", 16, 16)]
     [InlineData("bush", 32, 16)]
     [InlineData("rock", 16, 16)]
     [InlineData("tree", 32, 48)]
@@ -113,9 +120,12 @@ public class ArtContractTests
         Assert.True(bubbles[1].Width > bubbles[0].Width);
     }
 
-    [Fact]
-    public void EveryGroundTileOfTheAutoTilerExists()
+    [Theory]
+    [InlineData(LevelThemes.Meadow)]
+    [InlineData(LevelThemes.Cave)]
+    public void EveryGroundTileOfTheAutoTilerExistsInEveryTheme(string themeName)
     {
+        var prefix = LevelThemes.Get(themeName).GroundPrefix;
         var missing = new List<string>();
         for (var open = 0; open < 16; open++)
         {
@@ -123,7 +133,7 @@ public class ArtContractTests
             sides += (open & 2) != 0 ? "b" : string.Empty;
             sides += (open & 4) != 0 ? "l" : string.Empty;
             sides += (open & 8) != 0 ? "r" : string.Empty;
-            var name = "ground_" + (sides.Length == 0 ? "none" : sides);
+            var name = prefix + (sides.Length == 0 ? "none" : sides);
             if (!Sprites.TryGet(name, out var tile) || tile.Width != 16 || tile.Height != 16)
             {
                 missing.Add(name);

@@ -27,8 +27,8 @@ public class TerrainTilingTests
     {
         var map = Parse("GGG|GGG");
 
-        Assert.Equal("ground_t", TerrainBuilder.GroundSprite(map, 0, 1, new StringBuilder()));
-        Assert.Equal("ground_none", TerrainBuilder.GroundSprite(map, 2, 0, new StringBuilder()));
+        Assert.Equal("ground_t", TerrainBuilder.GroundSprite(map, 0, 1, Meadow, new StringBuilder()));
+        Assert.Equal("ground_none", TerrainBuilder.GroundSprite(map, 2, 0, Meadow, new StringBuilder()));
     }
 
     [Fact]
@@ -47,7 +47,9 @@ public class TerrainTilingTests
         Assert.Equal(ContractNames.Order(), names.Order());
     }
 
-    private static string SpriteOfCentre(string rows) => TerrainBuilder.GroundSprite(Parse(rows), 1, 1, new StringBuilder());
+    private static readonly string Meadow = LevelThemes.Get(LevelThemes.Meadow).GroundPrefix;
+
+    private static string SpriteOfCentre(string rows) => TerrainBuilder.GroundSprite(Parse(rows), 1, 1, Meadow, new StringBuilder());
 
     /// <summary>A map of the given rows (top first, split by '|') under a row that holds the start and the flag.</summary>
     private static TileMap Parse(string rows)

@@ -7,20 +7,20 @@ using Game.Replay;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// The boss arenas, levels 10 to 12: their recordings beat the boss by stomps alone, and a fight by
+/// The boss levels, 20 to 22: their recordings beat the boss by stomps alone, and a fight by
 /// bullets beats it too; either way the camera lets go, the gate sinks and the flag is reached.
 /// </summary>
 public class BossArenaTests
 {
-    /// <summary>Where the character stands to shoot: clear of where the lobbed throws come down.</summary>
-    private const float ShootingPlace = 35f;
+    /// <summary>How far short of the line where the camera stops the character stands to shoot: clear of where the lobbed throws come down.</summary>
+    private const float ShootingDistance = 5.5f;
 
     private const int FightFrames = 60 * 40;
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(22)]
     public void The_recorded_run_beats_the_boss_by_stomps_and_walks_through_the_open_gate_to_the_flag(int level)
     {
         using var run = HeadlessLevel.Start(level);
@@ -35,18 +35,20 @@ public class BossArenaTests
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(22)]
     public void A_fight_by_bullets_beats_the_boss_too_and_the_way_to_the_flag_opens(int level)
     {
         using var run = HeadlessLevel.Start(level);
         var boss = run.Engine.Scenes.Active.FindFirst<Boss_Health_Controller>()!;
+        var shootingPlace = run.Engine.Scenes.Active.FindFirst<CameraMovement>()!.bossPos - ShootingDistance;
+        WalkInByTheRecordedRun(run, level, shootingPlace);
         CollectableManager.instance!.TotalBullet = 10;
 
         for (var frame = 0; frame < FightFrames && !boss.IsDefeated; frame++)
         {
-            run.Step(FightInput(run, boss));
+            run.Step(FightInput(run, boss, shootingPlace));
             Assert.False(run.Died, $"died at frame {run.Frame}, x {run.Position.X:F2}");
         }
 
@@ -68,14 +70,31 @@ public class BossArenaTests
         AssertFightOver(run, boss);
     }
 
+    /// <summary>The way in may hold more than the fight's own steering can cross, so the recorded run takes the character there, unhurt and with the boss untouched.</summary>
+    private static void WalkInByTheRecordedRun(HeadlessLevel run, int level, float shootingPlace)
+    {
+        var recording = RecordingFiles.Read(RecordingFiles.PathOf(level));
+        foreach (var input in recording.Frames())
+        {
+            if (run.Position.X >= shootingPlace - 2f && run.Grounded)
+            {
+                return;
+            }
+
+            run.Step(input);
+            Assert.Null(run.Check());
+        }
+
+        Assert.Fail($"the recorded run never came within 2 cells of x {shootingPlace:F1}");
+    }
+
     /// <summary>Walk to the shooting place, face the boss, shoot whenever a hit would count, and jump over what comes the other way.</summary>
-    private static FrameInput FightInput(HeadlessLevel run, Boss_Health_Controller boss)
+    private static FrameInput FightInput(HeadlessLevel run, Boss_Health_Controller boss, float shootingPlace)
     {
         var x = run.Position.X;
-        if (x < ShootingPlace - 0.3f)
+        if (x < shootingPlace - 0.3f)
         {
-            // Over the step before the arena.
-            return new FrameInput(1f, run.Grounded && x > 29f && x < 31f ? RecordedButtons.Jump : RecordedButtons.None);
+            return new FrameInput(1f);
         }
 
         if (IncomingShot(run) && run.Grounded)

@@ -44,7 +44,7 @@ public class LevelFileTests : LevelTest
     /// <summary>The object lines of these tests stand on line 12 of the file; a field's errors point at its value.</summary>
     public static TheoryData<string, string, int, string> Rejections => new()
     {
-        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, BladeSpike, Boss, BossGate, Brick, BrickWithCoin, Bubble, Bush, Cactus, Cannon, CannonRight, CheckPoint, Chestnut, Coin, CoinBlock, CrackedBrick, CrumblingBlock, CrushBlock, DragonHead, DragonHeadRight, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, HedgeHog, Lava, LavaVent, LowSpikes, MovingPlatform, Mushroom, Potion, PotionBlock, Rock, Snail, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Squirrel, Star, StarBlock, Tree, Turtle" },
+        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, BladeSpike, Boss, BossGate, Brick, BrickWithCoin, Bubble, Bush, Cactus, Cannon, CannonRight, CheckPoint, Chestnut, Coin, CoinBlock, CrackedBrick, CrumblingBlock, CrushBlock, Crystal, DragonHead, DragonHeadRight, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, Glowshroom, HedgeHog, Lava, LavaVent, LowSpikes, MovingPlatform, Mushroom, Potion, PotionBlock, Rock, Snail, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Squirrel, Stalagmite, Star, StarBlock, Tree, Turtle" },
         { "a template levels may not place", "Character 3,2", 1, "unknown template 'Character'" },
         { "unknown field", "Spring 3,2 bounceForse=3", 24, "Spring has no field named 'bounceForse'" },
         { "value of the wrong type", "MovingPlatform 3,2 speed=fast", 26, "'speed' takes a number, not 'fast'" },

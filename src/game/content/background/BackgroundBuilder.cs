@@ -1,9 +1,13 @@
 using Game.Content.Art;
+using Game.Content.Levels;
 using Platform.Graphics;
 
 namespace Game.Content.Background;
 
-/// <summary>The meadow behind the level: far hills, drifting clouds and near hills, each scrolling at its own pace.</summary>
+/// <summary>
+/// The scenery behind the level, in its theme's look: far hills, drifting clouds and near hills in the
+/// meadow; in the cave, a roof of stalactites over far and near rock. Each band scrolls at its own pace.
+/// </summary>
 internal static class BackgroundBuilder
 {
     private const float ViewWidth = RenderWorld.VirtualWidth / Sprite.PixelsPerUnit;
@@ -18,14 +22,32 @@ internal static class BackgroundBuilder
         ("cloud_2", 12f, 1f),
     ];
 
+    /// <summary>The cave's roof scrolls a little faster than its far rock, as it hangs nearer.</summary>
+    private const float RoofFactor = 0.25f;
+
     /// <param name="horizon">The height of the ground the level starts on; the hills rise from just below it.</param>
     /// <param name="viewTop">The height of the top of the camera's view.</param>
     /// <param name="viewBottom">The height of the bottom of the camera's view, down to which the near hills reach.</param>
-    public static void Build(float horizon, float viewTop, float viewBottom)
+    public static void Build(LevelTheme theme, float horizon, float viewTop, float viewBottom)
     {
-        Band("Far Hills", "bg_far", new Vector2(20f, 7.5f), 0.15f, DrawOrder.FarBackground, horizon - 1f, null);
-        CloudBand(viewTop - 4f);
-        Band("Near Hills", "bg_near", new Vector2(20f, 5f), 0.4f, DrawOrder.NearBackground, horizon - 1.5f, viewBottom);
+        Band("Far Hills", theme.FarBand, new Vector2(20f, 7.5f), 0.15f, DrawOrder.FarBackground, horizon - 1f, null);
+        if (theme.TopBand is { } roof)
+        {
+            RoofBand(roof, viewTop);
+        }
+        else
+        {
+            CloudBand(viewTop - 4f);
+        }
+
+        Band("Near Hills", theme.NearBand, new Vector2(20f, 5f), 0.4f, DrawOrder.NearBackground, horizon - 1.5f, viewBottom);
+    }
+
+    /// <summary>A band whose top row meets the top of the view, so that the roof never shows a gap above it.</summary>
+    private static void RoofBand(string sprite, float viewTop)
+    {
+        var height = SpriteArt.Find(sprite)?.WorldHeight ?? 3f;
+        Band("Roof", sprite, new Vector2(20f, height), RoofFactor, DrawOrder.Clouds, viewTop - height + 1f / Sprite.PixelsPerUnit, null);
     }
 
     /// <param name="fillDownTo">Where the band goes on below its picture, in the colour of the picture's bottom row; null for nowhere.</param>

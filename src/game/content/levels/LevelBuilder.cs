@@ -22,10 +22,12 @@ public static class LevelBuilder
         var start = CharacterStart(level);
         var camera = Spawn(CameraTemplate.Name, new Vector3(start.X, settings.CameraY, -10f));
         Configure(camera.GetComponent<CameraMovement>()!, settings);
+        var theme = LevelThemes.Get(level.Theme);
+        camera.GetComponent<Camera>()!.Background = theme.Sky;
 
         var halfHeight = camera.GetComponent<Camera>()!.OrthographicSize;
         var viewTop = settings.CameraY + halfHeight;
-        BackgroundBuilder.Build(settings.Bottom + level.Start.Y, viewTop, settings.CameraY - halfHeight);
+        BackgroundBuilder.Build(theme, settings.Bottom + level.Start.Y, viewTop, settings.CameraY - halfHeight);
         TerrainBuilder.Build(level, viewTop, camera.GetComponent<Camera>()!.HalfWidth);
         WaterBuilder.Build(level);
         PitBuilder.Build(level, settings.CameraY - halfHeight);

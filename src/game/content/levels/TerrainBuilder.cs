@@ -36,10 +36,11 @@ internal static class TerrainBuilder
         }
 
         var name = new StringBuilder();
+        var prefix = LevelThemes.Get(level.Theme).GroundPrefix;
         var viewRows = (int)MathF.Ceiling(viewTop - level.Settings.Bottom);
         var columns = CliffColumns(level, viewHalfWidth);
-        Cliff(terrain, map, 0, -columns, columns, viewRows, name);
-        Cliff(terrain, map, map.Width - 1, map.Width, columns, viewRows, name);
+        Cliff(terrain, map, 0, -columns, columns, viewRows, prefix, name);
+        Cliff(terrain, map, map.Width - 1, map.Width, columns, viewRows, prefix, name);
 
         for (var y = 0; y < map.Height; y++)
         {
@@ -51,7 +52,7 @@ internal static class TerrainBuilder
                 }
 
                 tiles.SetSolid(x + 1, y, true);
-                Tile(terrain, x, y, GroundSprite(map, x, y, name));
+                Tile(terrain, x, y, GroundSprite(map, x, y, prefix, name));
             }
         }
     }
@@ -71,7 +72,7 @@ internal static class TerrainBuilder
     }
 
     /// <summary>A cliff beside the map's edge column, from <paramref name="firstColumn"/> outwards; its face is open where the edge is not solid.</summary>
-    private static void Cliff(SceneObject terrain, TileMap map, int edgeColumn, int firstColumn, int columns, int viewRows, StringBuilder name)
+    private static void Cliff(SceneObject terrain, TileMap map, int edgeColumn, int firstColumn, int columns, int viewRows, string prefix, StringBuilder name)
     {
         var edgeTop = 0;
         for (var y = 0; y < map.Height; y++)
@@ -91,7 +92,7 @@ internal static class TerrainBuilder
             for (var y = 0; y < rows; y++)
             {
                 var faceOpen = face && !IsSolid(map, edgeColumn, y);
-                Tile(terrain, x, y, SideName(name, top: y == rows - 1, bottom: false, left: faceOpen && !leftSide, right: faceOpen && leftSide));
+                Tile(terrain, x, y, SideName(name, prefix, top: y == rows - 1, bottom: false, left: faceOpen && !leftSide, right: faceOpen && leftSide));
             }
         }
     }
@@ -102,13 +103,13 @@ internal static class TerrainBuilder
     /// <summary>Whether the cell is ground. Blocks are objects of their own that may go, so the ground beside them is drawn open.</summary>
     public static bool IsSolid(TileMap map, int x, int y) => KindAt(map, x, y) == TileKind.Ground;
 
-    /// <summary>"ground_" and the open sides in the order t, b, l, r, or "ground_none".</summary>
-    public static string GroundSprite(TileMap map, int x, int y, StringBuilder name)
-        => SideName(name, Open(map, x, y + 1, outsideIsSolid: false), Open(map, x, y - 1, true), Open(map, x - 1, y, true), Open(map, x + 1, y, true));
+    /// <summary>The theme's prefix ("ground_" in the meadow) and the open sides in the order t, b, l, r, or the prefix and "none".</summary>
+    public static string GroundSprite(TileMap map, int x, int y, string prefix, StringBuilder name)
+        => SideName(name, prefix, Open(map, x, y + 1, outsideIsSolid: false), Open(map, x, y - 1, true), Open(map, x - 1, y, true), Open(map, x + 1, y, true));
 
-    private static string SideName(StringBuilder name, bool top, bool bottom, bool left, bool right)
+    private static string SideName(StringBuilder name, string prefix, bool top, bool bottom, bool left, bool right)
     {
-        name.Clear().Append("ground_");
+        name.Clear().Append(prefix);
         if (top)
         {
             name.Append('t');
@@ -129,7 +130,12 @@ internal static class TerrainBuilder
             name.Append('r');
         }
 
-        return name.Length == "ground_".Length ? "ground_none" : name.ToString();
+        if (name.Length == prefix.Length)
+        {
+            name.Append("none");
+        }
+
+        return name.ToString();
     }
 
     // A side is open where the neighbour is not solid. Below and beside the map the cliffs go on; above it, sky.

@@ -21,6 +21,9 @@ public static class SceneryTemplates
         ("Rock", "rock", new Vector2(1f, 1f)),
         ("Tree", "tree", new Vector2(2f, 3f)),
         ("Fence", "fence", new Vector2(2f, 1f)),
+        ("Crystal", "crystal", new Vector2(1f, 1f)),
+        ("Stalagmite", "stalagmite", new Vector2(1f, 2f)),
+        ("Glowshroom", "glowshroom", new Vector2(1f, 1f)),
     ];
 
     public const string Flower = "Flower";

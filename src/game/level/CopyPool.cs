@@ -29,8 +29,7 @@ public static class CopyPool
             return copy;
         }
 
-        // The mark goes on before the copy comes alive, so that a removal asked for on creation already puts it away.
-        return template.Spawn(position, rotation, null, copy => copy.AddComponent<PooledCopy>().Template = template);
+        return SpawnMarked(template, position, rotation);
     }
 
     /// <summary>Puts a pooled copy away, or removes anything else.</summary>
@@ -63,6 +62,13 @@ public static class CopyPool
     public static int WaitingCopies(Template template) => FreeCopies(Engine.Current.Scenes.Active, template).Count;
 
     internal static void Return(PooledCopy copy) => FreeCopies(copy.Owner.Scene, copy.Template!).Push(copy.Owner);
+
+    // Apart from Take, so that the closure over the template is built only when a copy is made, not at every take.
+    private static SceneObject SpawnMarked(Template template, Vector3 position, Quaternion rotation)
+    {
+        // The mark goes on before the copy comes alive, so that a removal asked for on creation already puts it away.
+        return template.Spawn(position, rotation, null, copy => copy.AddComponent<PooledCopy>().Template = template);
+    }
 
     private static Stack<SceneObject> FreeCopies(Scene scene, Template template)
     {

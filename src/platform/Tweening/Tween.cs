@@ -32,7 +32,7 @@ public sealed class Tween
 
     internal ITintable? TintTarget { get; }
 
-    internal Vector3 ToVector { get; }
+    internal Vector3 ToVector { get; private set; }
 
     internal Color ToColor { get; }
 
@@ -104,6 +104,13 @@ public sealed class Tween
     public Tween SetUnscaled()
     {
         UsesRealTime = true;
+        return this;
+    }
+
+    /// <summary>A new end value for a position or scale animation: a restart that must land somewhere else keeps its animation.</summary>
+    public Tween SetEnd(Vector3 end)
+    {
+        ToVector = end;
         return this;
     }
 

@@ -166,6 +166,24 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void An_animation_given_a_new_end_heads_there_from_where_its_target_is_when_restarted()
+    {
+        var mover = new SceneObject("mover");
+        var completed = 0;
+        var tween = Tween.Move(mover, new Vector3(10f, 0f, 0f), 0.5f).OnComplete(() => completed++);
+        Runner.StepSeconds(0.6f);
+
+        Assert.Same(tween, tween.SetEnd(new Vector3(10f, 6f, 0f)).Restart());
+        Runner.StepSeconds(0.25f);
+        Assert.Equal(10f, mover.Transform.Position.X);
+        Assert.InRange(mover.Transform.Position.Y, 2f, 4f);
+        Runner.StepSeconds(0.35f);
+
+        Assert.Equal(new Vector3(10f, 6f, 0f), mover.Transform.Position);
+        Assert.Equal(2, completed);
+    }
+
+    [Fact]
     public void An_animation_restarted_from_its_own_completion_repeats_at_its_own_pace()
     {
         var mover = new SceneObject("mover");

@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform.Graphics;
 
 namespace Game.Level;
@@ -13,33 +14,83 @@ public class BlockSmashCoinAnimation : Behaviour
     public SpriteRenderer? thesr;
     public float CoinHideTime;
 
-    private Action? startHiding;
+    // Made with the coin while its block is built, and stopped until the coin rises: restarting them
+    // then builds nothing, so a coin let out of its block allocates nothing in the frame of the hit.
+    private Tween? rise;
+    private Routine? hiding;
 
     public void Movement()
     {
-        startHiding ??= () => StartRoutine(nameof(HideCoinSprite));
+        Prepare();
         var position = Transform.Position;
-        Tween.Move(Owner, new Vector3(position.X, position.Y + Ypos, position.Z), AnimationTime).SetEase(Ease.InOutSine).OnComplete(startHiding);
+        rise!.SetEnd(new Vector3(position.X, position.Y + Ypos, position.Z)).Restart();
     }
 
-    public IEnumerator<Wait> HideCoinSprite()
+    public IEnumerator<Wait> HideCoinSprite() => new HideCoinSpriteRoutine(this);
+
+    protected override void OnCreated() => Prepare();
+
+    private void Prepare()
     {
-        yield return Wait.ForSeconds(1f);
-        foreach (var alpha in FadeSteps)
+        if (rise is not null)
         {
-            Fade(alpha);
-            yield return Wait.ForSeconds(CoinHideTime);
+            return;
         }
 
-        Fade(0);
-        Owner.Destroy();
+        rise = Tween.Move(Owner, Transform.Position, AnimationTime).SetEase(Ease.InOutSine).OnComplete(StartHiding);
+        rise.Cancel();
+        hiding = StartRoutine(HideCoinSprite(), nameof(HideCoinSprite));
+        hiding.Stop();
     }
+
+    private void StartHiding() => hiding?.Restart();
 
     private void Fade(int alpha)
     {
         if (thesr is not null)
         {
             thesr.Tint = Color.White.WithAlpha(alpha / 255f);
+        }
+    }
+
+    /// <summary>
+    /// The routine HideCoinSprite: a second's wait, the fade's steps, then the coin goes. Written out by
+    /// hand so that the coin's one routine can be restarted from its start.
+    /// </summary>
+    private sealed class HideCoinSpriteRoutine(BlockSmashCoinAnimation coin) : IEnumerator<Wait>
+    {
+        // How many times it has moved on since its start.
+        private int moves;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            moves++;
+            if (moves == 1)
+            {
+                Current = Wait.ForSeconds(1f);
+                return true;
+            }
+
+            if (moves <= FadeSteps.Length + 1)
+            {
+                coin.Fade(FadeSteps[moves - 2]);
+                Current = Wait.ForSeconds(coin.CoinHideTime);
+                return true;
+            }
+
+            coin.Fade(0);
+            coin.Owner.Destroy();
+            return false;
+        }
+
+        public void Reset() => moves = 0;
+
+        public void Dispose()
+        {
         }
     }
 }

@@ -102,6 +102,49 @@ public class BlockTests : LevelTest
         Assert.Equal(Block.EmptyBrickSprite, Block.theSR!.Sprite);
     }
 
+    /// <summary>A coin built with its block, and one that a block given more coins than it holds adds on its first frame.</summary>
+    [Theory]
+    [InlineData("CoinBlock 4,4 TotalCollectables=1", 0)]
+    [InlineData("BrickWithCoin 4,4 TotalCollectables=8", 7)]
+    public void A_rising_coin_rises_by_its_height_shows_for_a_second_fades_step_by_step_and_goes(string block, int index)
+    {
+        Play(UnderA('.'), block);
+        var coin = Block.coins[index].GetComponent<BlockSmashCoinAnimation>()!;
+        var resting = coin.Transform.Position;
+        var top = new Vector3(resting.X, resting.Y + coin.Ypos, resting.Z);
+        var start = Engine.Clock.Now;
+        coin.Movement();
+
+        // Each change of the coin's alpha, with the time it came; the rise ends where the first one is noted.
+        var changes = new List<(float Alpha, double At)>();
+        var reachedTopAt = double.NaN;
+        var alpha = coin.thesr!.Tint.A;
+        for (var frame = 0; frame < 200 && !coin.Owner.IsDestroyed; frame++)
+        {
+            Runner.Step();
+            Assert.InRange(coin.Transform.Position.Y, resting.Y, top.Y);
+            if (double.IsNaN(reachedTopAt) && coin.Transform.Position == top)
+            {
+                reachedTopAt = Engine.Clock.Now - start;
+            }
+
+            if (coin.thesr.Tint.A != alpha)
+            {
+                alpha = coin.thesr.Tint.A;
+                changes.Add((alpha, Engine.Clock.Now - start));
+            }
+        }
+
+        Assert.True(coin.Owner.IsDestroyed, "the coin never went");
+        Assert.Equal(coin.AnimationTime, reachedTopAt, 0.021);
+        Assert.Equal([230, 190, 140, 90, 45, 0], changes.Select(change => (int)MathF.Round(change.Alpha * 255f)));
+        Assert.Equal(reachedTopAt + 1.0, changes[0].At, 0.021);
+        for (var i = 1; i < changes.Count; i++)
+        {
+            Assert.Equal(coin.CoinHideTime, changes[i].At - changes[i - 1].At, 0.021);
+        }
+    }
+
     [Theory]
     [InlineData(PlayerController.BigHealth)]
     [InlineData(PlayerController.SmallHealth)]

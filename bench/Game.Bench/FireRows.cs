@@ -34,11 +34,15 @@ internal static class FireRows
             bench.Runner.Step();
         }
 
+        // A brick breaks and a coin rises inside the measured frame, as a hit does in play.
         var stats = new FrameStats();
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            breakage.Frame(i);
-            stats.Measure(() => bench.Runner.Step());
+            stats.Measure(() =>
+            {
+                breakage.Frame(i);
+                bench.Runner.Step();
+            });
         }
 
         Console.WriteLine($"game run={run} fire cannons={FireInFlight.Cannons} vents={FireInFlight.Vents} dragons={FireInFlight.Dragons} {stats.Figures}");

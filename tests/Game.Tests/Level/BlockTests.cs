@@ -115,7 +115,7 @@ public class BlockTests : LevelTest
         var start = Engine.Clock.Now;
         coin.Movement();
 
-        // Each change of the coin's alpha, with the time it came; the rise ends where the first one is noted.
+        // Each change of the coin's alpha, with its time since the rise began.
         var changes = new List<(float Alpha, double At)>();
         var reachedTopAt = double.NaN;
         var alpha = coin.thesr!.Tint.A;

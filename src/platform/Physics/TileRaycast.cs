@@ -28,6 +28,12 @@ internal static class TileRaycast
         {
             return false;
         }
+
+        if (maxDistance <= 1f && PassesThroughItsRun(map, local, direction))
+        {
+            return false;
+        }
+
         var inverse = new Vector2(1f / direction.X, 1f / direction.Y);
         var start = 0f;
         var end = maxDistance;
@@ -118,6 +124,42 @@ internal static class TileRaycast
         var x1 = (int)MathF.Floor(max.X);
         var y1 = (int)MathF.Floor(max.Y);
         return x1 - x0 <= 1 && y1 - y0 <= 1 ? !map.AnySolidInTwoByTwo(x0, y0, x1, y1) : !map.AnySolid(x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// A ray of length at most 1 that starts inside a solid cell, off its edges and not almost along an axis, crosses at
+    /// most one column line and one row line, so the walk meets only the two-by-two block on the ray's side of that cell.
+    /// A hit needs an empty cell and then a solid one, which that block cannot give when its far corner is empty or both
+    /// cells beside the start are solid; cells past the grid's edge end the walk and count as empty.
+    /// </summary>
+    private static bool PassesThroughItsRun(TileMapCollider map, Vector2 local, Vector2 direction)
+    {
+        // Nearer an axis than this, a second crossing of the same axis could round down to within the ray's length.
+        const float NearAxis = 0.999f;
+        var floorX = MathF.Floor(local.X);
+        var floorY = MathF.Floor(local.Y);
+        if (!(MathF.Abs(direction.X) < NearAxis && MathF.Abs(direction.Y) < NearAxis
+              && local.X > floorX && local.Y > floorY && floorX >= 0f && floorY >= 0f && local.X < map.Width && local.Y < map.Height))
+        {
+            return false;
+        }
+
+        var left = direction.X < 0f ? 1 : 0;
+        var down = direction.Y < 0f ? 1 : 0;
+        var blockX = (int)floorX - left;
+        var blockY = (int)floorY - down;
+        if ((blockX | blockY) < 0)
+        {
+            return false;
+        }
+
+        // Bit index of the start cell in the block; the cell beside it across a column line is its index ^ 1, across a row line ^ 2.
+        var start = left | (down << 1);
+        var cells = map.BlockAt(blockX, blockY);
+        var solid = (cells >> start) & 1;
+        var beside = (cells >> (start ^ 1)) & (cells >> (start ^ 2)) & 1;
+        var farCorner = (cells >> (start ^ 3)) & 1;
+        return solid != 0 && (farCorner == 0 || beside != 0);
     }
 
     /// <summary>The cell a ray enters first from a coordinate; on a cell edge that is the cell ahead.</summary>

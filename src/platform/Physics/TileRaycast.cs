@@ -29,11 +29,6 @@ internal static class TileRaycast
             return false;
         }
 
-        if (maxDistance <= 1f && PassesThroughItsRun(map, local, direction))
-        {
-            return false;
-        }
-
         var inverse = new Vector2(1f / direction.X, 1f / direction.Y);
         var start = 0f;
         var end = maxDistance;
@@ -127,18 +122,20 @@ internal static class TileRaycast
     }
 
     /// <summary>
-    /// A ray of length at most 1 that starts inside a solid cell, off its edges and not almost along an axis, crosses at
-    /// most one column line and one row line, so the walk meets only the two-by-two block on the ray's side of that cell.
-    /// A hit needs an empty cell and then a solid one, which that block cannot give when its far corner is empty or both
-    /// cells beside the start are solid; cells past the grid's edge end the walk and count as empty.
+    /// Whether a ray of length at most 1 surely misses the map, decided from one read before its direction is normalised,
+    /// so that the division is off the path of most rays. Starting inside the grid, off the cells' edges and not almost
+    /// along an axis, such a ray crosses at most one column line and one row line: the walk meets only the two-by-two
+    /// block on the ray's side of the start cell. Cells past the grid's edge end the walk and count as empty.
     /// </summary>
-    private static bool PassesThroughItsRun(TileMapCollider map, Vector2 local, Vector2 direction)
+    public static bool MissesWithinOneBlock(TileMapCollider map, Vector2 origin, Vector2 direction, float lengthSquared, float maxDistance)
     {
-        // Nearer an axis than this, a second crossing of the same axis could round down to within the ray's length.
-        const float NearAxis = 0.999f;
+        // A component above this share of the length squared could, once normalised, let a second crossing of the same axis round down to within the ray.
+        const float NearAxis = 0.998f;
+        var local = origin - map.WorldOrigin;
         var floorX = MathF.Floor(local.X);
         var floorY = MathF.Floor(local.Y);
-        if (!(MathF.Abs(direction.X) < NearAxis && MathF.Abs(direction.Y) < NearAxis
+        if (!(maxDistance <= 1f
+              && direction.X * direction.X < NearAxis * lengthSquared && direction.Y * direction.Y < NearAxis * lengthSquared
               && local.X > floorX && local.Y > floorY && floorX >= 0f && floorY >= 0f && local.X < map.Width && local.Y < map.Height))
         {
             return false;
@@ -153,13 +150,35 @@ internal static class TileRaycast
             return false;
         }
 
-        // Bit index of the start cell in the block; the cell beside it across a column line is its index ^ 1, across a row line ^ 2.
         var start = left | (down << 1);
-        var cells = map.BlockAt(blockX, blockY);
-        var solid = (cells >> start) & 1;
-        var beside = (cells >> (start ^ 1)) & (cells >> (start ^ 2)) & 1;
-        var farCorner = (cells >> (start ^ 3)) & 1;
-        return solid != 0 && (farCorner == 0 || beside != 0);
+        return ((SureMisses >> ((start << 4) | map.BlockAt(blockX, blockY))) & 1) != 0;
+    }
+
+    /// <summary>
+    /// Bit (start × 16 + block) is set when a block of cells (bits 1, 2, 4, 8 as in the tile map) surely gives a miss to a
+    /// ray starting in its cell <c>start</c> (0 to 3, in the same order). The walk goes from the start cell to the one
+    /// across a column or a row line (bit index ^ 1 or ^ 2) and then perhaps to the far corner (^ 3); a ray that starts in
+    /// solid ground hits only an empty cell followed by a solid one.
+    /// </summary>
+    private static readonly ulong SureMisses = TableOfSureMisses();
+
+    private static ulong TableOfSureMisses()
+    {
+        var table = 0UL;
+        for (var start = 0; start < 4; start++)
+        {
+            for (var block = 0; block < 16; block++)
+            {
+                bool Solid(int cell) => (block >> cell & 1) != 0;
+                var acrossColumn = Solid(start ^ 1);
+                var acrossRow = Solid(start ^ 2);
+                var farCorner = Solid(start ^ 3);
+                var misses = Solid(start) ? !farCorner || (acrossColumn && acrossRow) : !acrossColumn && !acrossRow && !farCorner;
+                table |= misses ? 1UL << ((start << 4) | block) : 0UL;
+            }
+        }
+
+        return table;
     }
 
     /// <summary>The cell a ray enters first from a coordinate; on a cell edge that is the cell ahead.</summary>

@@ -27,6 +27,7 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < maps.Count; i++)
         {
             var map = maps[i];
+            // The one-block test needs only the direction as given, so most short rays are settled while the division is still under way.
             if (!map.IsTrigger && mask.Contains(map.Owner.Layer)
                 && !TileRaycast.MissesWithinOneBlock(map, origin, direction, lengthSquared, distance)
                 && TileRaycast.Cast(map, origin, unit, nearest.Distance, out var at, out var normal)

@@ -11,6 +11,14 @@ internal static class TileRaycast
     /// <summary>Rays up to this long are first checked against the cells under their box.</summary>
     private const float ShortRay = 4f;
 
+    /// <summary>
+    /// Bit (start × 16 + block) is set when a block of cells (bits 1, 2, 4, 8 as in the tile map) surely gives a miss to a
+    /// ray starting in its cell <c>start</c> (0 to 3, in the same order). The walk goes from the start cell to the one
+    /// across a column or a row line (bit index ^ 1 or ^ 2) and then perhaps to the far corner (^ 3); a ray that starts in
+    /// solid ground hits only an empty cell followed by a solid one.
+    /// </summary>
+    private static readonly ulong SureMisses = TableOfSureMisses();
+
     public static bool Cast(TileMapCollider map, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;
@@ -153,14 +161,6 @@ internal static class TileRaycast
         var start = left | (down << 1);
         return ((SureMisses >> ((start << 4) | map.BlockAt(blockX, blockY))) & 1) != 0;
     }
-
-    /// <summary>
-    /// Bit (start × 16 + block) is set when a block of cells (bits 1, 2, 4, 8 as in the tile map) surely gives a miss to a
-    /// ray starting in its cell <c>start</c> (0 to 3, in the same order). The walk goes from the start cell to the one
-    /// across a column or a row line (bit index ^ 1 or ^ 2) and then perhaps to the far corner (^ 3); a ray that starts in
-    /// solid ground hits only an empty cell followed by a solid one.
-    /// </summary>
-    private static readonly ulong SureMisses = TableOfSureMisses();
 
     private static ulong TableOfSureMisses()
     {

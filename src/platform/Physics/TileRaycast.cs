@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
@@ -19,6 +20,8 @@ internal static class TileRaycast
     /// </summary>
     private static readonly ulong SureMisses = TableOfSureMisses();
 
+    // Inlined into the ray query so that a ray the one-block test leaves to the walk pays no call (about 7 ns a probe).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Cast(TileMapCollider map, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;

@@ -14,20 +14,23 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         // The same sum as the vector's length, without the dot-product instruction's long latency before everything else.
-        var length = MathF.Sqrt(direction.X * direction.X + direction.Y * direction.Y);
+        var lengthSquared = direction.X * direction.X + direction.Y * direction.Y;
+        var length = MathF.Sqrt(lengthSquared);
         if (!(distance >= 0f) || !(length > 0f) || !float.IsFinite(length) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
         {
             return false;
         }
 
-        direction /= length;
+        var unit = direction / length;
         var nearest = new Nearest(distance);
         var maps = world.TileMaps;
         for (var i = 0; i < maps.Count; i++)
         {
             var map = maps[i];
+            // The one-block test needs only the direction as given, so most short rays are settled while the division is still under way.
             if (!map.IsTrigger && mask.Contains(map.Owner.Layer)
-                && TileRaycast.Cast(map, origin, direction, nearest.Distance, out var at, out var normal)
+                && !TileRaycast.MissesWithinOneBlock(map, origin, direction, lengthSquared, distance)
+                && TileRaycast.Cast(map, origin, unit, nearest.Distance, out var at, out var normal)
                 && (nearest.Collider is null || at < nearest.Distance))
             {
                 nearest = new Nearest(at) { Collider = map, Normal = normal };
@@ -36,7 +39,7 @@ internal sealed class PhysicsQueries
 
         if (world.Solids.Count > 0)
         {
-            CastThroughGrid(origin, direction, mask, ref nearest);
+            CastThroughGrid(origin, unit, mask, ref nearest);
         }
 
         if (nearest.Collider is null)
@@ -44,7 +47,7 @@ internal sealed class PhysicsQueries
             return false;
         }
 
-        hit = new RaycastHit(nearest.Collider, origin + direction * nearest.Distance, nearest.Distance, nearest.Normal);
+        hit = new RaycastHit(nearest.Collider, origin + unit * nearest.Distance, nearest.Distance, nearest.Normal);
         return true;
     }
 

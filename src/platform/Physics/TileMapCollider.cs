@@ -118,6 +118,9 @@ public sealed class TileMapCollider : Collider
         return (blocks[y0 * stride + x0] & wanted) != 0;
     }
 
+    /// <summary>The block of a cell known to lie inside the grid: bits 1, 2, 4, 8 for it and the cells to its right, above and above right.</summary>
+    internal int BlockAt(int x, int y) => blocks[y * stride + x];
+
     /// <summary>The cells of the grid that a world box covers after shrinking it by <paramref name="shrink"/> on every side (none when x0 &gt; x1 or y0 &gt; y1).</summary>
     internal void CellRange(in Aabb box, float shrink, out int x0, out int y0, out int x1, out int y1)
     {

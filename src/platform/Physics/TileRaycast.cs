@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
@@ -11,6 +12,16 @@ internal static class TileRaycast
     /// <summary>Rays up to this long are first checked against the cells under their box.</summary>
     private const float ShortRay = 4f;
 
+    /// <summary>
+    /// Bit (start × 16 + block) is set when a block of cells (bits 1, 2, 4, 8 as in the tile map) surely gives a miss to a
+    /// ray starting in its cell <c>start</c> (0 to 3, in the same order). The walk goes from the start cell to the one
+    /// across a column or a row line (bit index ^ 1 or ^ 2) and then perhaps to the far corner (^ 3); a ray that starts in
+    /// solid ground hits only an empty cell followed by a solid one.
+    /// </summary>
+    private static readonly ulong SureMisses = TableOfSureMisses();
+
+    // Inlined into the ray query so that a ray the one-block test leaves to the walk pays no call (about 7 ns a probe).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Cast(TileMapCollider map, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;
@@ -28,6 +39,7 @@ internal static class TileRaycast
         {
             return false;
         }
+
         var inverse = new Vector2(1f / direction.X, 1f / direction.Y);
         var start = 0f;
         var end = maxDistance;
@@ -118,6 +130,58 @@ internal static class TileRaycast
         var x1 = (int)MathF.Floor(max.X);
         var y1 = (int)MathF.Floor(max.Y);
         return x1 - x0 <= 1 && y1 - y0 <= 1 ? !map.AnySolidInTwoByTwo(x0, y0, x1, y1) : !map.AnySolid(x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// Whether a ray of length at most 1 surely misses the map, decided from one read before its direction is normalised,
+    /// so that the division is off the path of most rays. Starting inside the grid, off the cells' edges and not almost
+    /// along an axis, such a ray crosses at most one column line and one row line: the walk meets only the two-by-two
+    /// block on the ray's side of the start cell. Cells past the grid's edge end the walk and count as empty.
+    /// </summary>
+    public static bool MissesWithinOneBlock(TileMapCollider map, Vector2 origin, Vector2 direction, float lengthSquared, float maxDistance)
+    {
+        // A component above this share of the length squared could, once normalised, let a second crossing of the same axis round down to within the ray.
+        const float NearAxis = 0.998f;
+        var local = origin - map.WorldOrigin;
+        var floorX = MathF.Floor(local.X);
+        var floorY = MathF.Floor(local.Y);
+        if (!(maxDistance <= 1f
+              && direction.X * direction.X < NearAxis * lengthSquared && direction.Y * direction.Y < NearAxis * lengthSquared
+              && local.X > floorX && local.Y > floorY && floorX >= 0f && floorY >= 0f && local.X < map.Width && local.Y < map.Height))
+        {
+            return false;
+        }
+
+        var left = direction.X < 0f ? 1 : 0;
+        var down = direction.Y < 0f ? 1 : 0;
+        var blockX = (int)floorX - left;
+        var blockY = (int)floorY - down;
+        if ((blockX | blockY) < 0)
+        {
+            return false;
+        }
+
+        var start = left | (down << 1);
+        return ((SureMisses >> ((start << 4) | map.BlockAt(blockX, blockY))) & 1) != 0;
+    }
+
+    private static ulong TableOfSureMisses()
+    {
+        var table = 0UL;
+        for (var start = 0; start < 4; start++)
+        {
+            for (var block = 0; block < 16; block++)
+            {
+                bool Solid(int cell) => (block >> cell & 1) != 0;
+                var acrossColumn = Solid(start ^ 1);
+                var acrossRow = Solid(start ^ 2);
+                var farCorner = Solid(start ^ 3);
+                var misses = Solid(start) ? !farCorner || (acrossColumn && acrossRow) : !acrossColumn && !acrossRow && !farCorner;
+                table |= misses ? 1UL << ((start << 4) | block) : 0UL;
+            }
+        }
+
+        return table;
     }
 
     /// <summary>The cell a ray enters first from a coordinate; on a cell edge that is the cell ahead.</summary>

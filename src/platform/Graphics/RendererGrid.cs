@@ -24,6 +24,9 @@ internal sealed class RendererGrid
     private readonly Stack<Cell> spareCells = new();
     private readonly Cell oversized = new();
 
+    /// <summary>Counts every renderer filed, moved to another cell or taken out: while it stays, every cell holds the same renderers in the same order.</summary>
+    public int Revision { get; private set; }
+
     public static int CellOf(float coordinate)
     {
         var cell = MathF.Floor(coordinate * InverseCellSize);
@@ -34,16 +37,16 @@ internal sealed class RendererGrid
     /// Files the renderer under the cell of its centre (or aside, when large) with what the pass reads of it,
     /// or takes it out when it has no box. What the pass noted of it travels with it to another cell.
     /// </summary>
-    public void Place(SpriteRenderer renderer)
+    public void Place(SpriteRenderer renderer, in PlacedLook look)
     {
         ref var where = ref renderer.Cells;
-        if (!renderer.HasBounds)
+        if (!look.HasBounds)
         {
             Remove(renderer);
             return;
         }
 
-        var extent = renderer.Extent;
+        var extent = look.Extent;
         Cell cell;
         int x = 0;
         int y = 0;
@@ -53,9 +56,17 @@ internal sealed class RendererGrid
         }
         else
         {
-            var centre = renderer.DrawPosition;
+            var centre = look.DrawPosition;
             x = CellOf(centre.X);
             y = CellOf(centre.Y);
+
+            // Most moves stay in the cell: it is known without a look-up.
+            if (where.Cell is { } filed && filed != oversized && where.X == x && where.Y == y)
+            {
+                filed.Entries[where.Slot].TakeLook(renderer, look);
+                return;
+            }
+
             if (!cells.TryGetValue(Key(x, y), out cell!))
             {
                 cell = null!;
@@ -64,12 +75,13 @@ internal sealed class RendererGrid
 
         if (where.Cell is { } current && current == cell)
         {
-            cell.Entries[where.Slot].TakeLook(renderer);
+            cell.Entries[where.Slot].TakeLook(renderer, look);
             return;
         }
 
         var noted = where.Cell is null ? GridEntry.Unseen(renderer) : EntryOf(renderer);
         Remove(renderer);
+        Revision++;
         if (cell is null)
         {
             cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
@@ -79,7 +91,7 @@ internal sealed class RendererGrid
         where.Cell = cell;
         where.X = x;
         where.Y = y;
-        noted.TakeLook(renderer);
+        noted.TakeLook(renderer, look);
         where.Slot = cell.Add(noted);
     }
 
@@ -92,6 +104,7 @@ internal sealed class RendererGrid
         }
 
         where.Cell = null;
+        Revision++;
         if (cell == oversized)
         {
             // Aside, renderers keep the order they came in, as every query meets them first.
@@ -197,6 +210,12 @@ internal sealed class RendererGrid
     }
 }
 
+/// <summary>Where and how large a renderer is drawn, worked out when it moved or changed its picture.</summary>
+internal readonly record struct PlacedLook(DrawPose Pose, Vector2 DrawPosition, Vector2 WorldSize, Vector2 Extent)
+{
+    public bool HasBounds => WorldSize.X > 0f && WorldSize.Y > 0f && float.IsFinite(DrawPosition.X) && float.IsFinite(DrawPosition.Y);
+}
+
 /// <summary>Where a renderer is filed: its cell (null while it is in none), the cell's coordinates and its place there.</summary>
 internal struct GridCells
 {
@@ -224,6 +243,13 @@ internal struct GridEntry
     public int SortingLayer;
     public int SortingOrder;
     public int Sequence;
+    public long SortKey;
+
+    // Where its draw was added in the frame it was last seen.
+    public int DrawIndex;
+
+    // The draw made from this look is still in the draw list's last frame: while the camera stands, it is kept as it is.
+    public bool DrawIsCurrent;
 
     // The frames in which the pass last found it in view, and in or near the view.
     public int SeenFrame;
@@ -236,15 +262,15 @@ internal struct GridEntry
     public static GridEntry Unseen(SpriteRenderer renderer) => new() { Renderer = renderer, IsVisible = renderer.IsVisible, IsNear = renderer.IsNear };
 
     /// <summary>Copies what the renderer shows and where.</summary>
-    public void TakeLook(SpriteRenderer renderer)
+    public void TakeLook(SpriteRenderer renderer, in PlacedLook look)
     {
         Sprite = renderer.Sprite!;
-        DrawPosition = new Vector2(renderer.DrawPosition.X, renderer.DrawPosition.Y);
-        Extent = renderer.Extent;
-        WorldSize = renderer.WorldSize;
-        Pose = renderer.Pose;
-        TakeSettings(renderer);
+        DrawPosition = look.DrawPosition;
+        Extent = look.Extent;
+        WorldSize = look.WorldSize;
+        Pose = look.Pose;
         Sequence = renderer.Sequence;
+        TakeSettings(renderer);
     }
 
     /// <summary>Copies the settings code may change at any time: tint, flips and sorting.</summary>
@@ -255,5 +281,7 @@ internal struct GridEntry
         FlipY = renderer.FlipY;
         SortingLayer = renderer.SortingLayer;
         SortingOrder = renderer.SortingOrder;
+        SortKey = Graphics.SortKey.Of(SortingLayer, SortingOrder, Sprite.Page.Index, Sequence);
+        DrawIsCurrent = false;
     }
 }

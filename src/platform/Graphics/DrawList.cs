@@ -64,10 +64,7 @@ public sealed class DrawList
         return false;
     }
 
-    /// <summary>
-    /// Takes over the first draws of the last frame as they stand, when the last frame had at least so many;
-    /// those that changed are then put in with <see cref="Replace"/>.
-    /// </summary>
+    /// <summary>Takes over the first draws of the last frame as they stand (some perhaps put in anew with <see cref="Replace"/>), when the last frame had at least so many.</summary>
     internal bool TryKeepFirst(int count)
     {
         if (placing && Count == 0 && count <= lastCount)
@@ -82,7 +79,7 @@ public sealed class DrawList
     /// <summary>Whether the last frame added a draw with this key at this index.</summary>
     internal bool HadKey(int index, long key) => placing && index < lastCount && lastKeys[index] == key;
 
-    /// <summary>Puts in a new draw for one taken over by <see cref="TryKeepFirst"/>, at the place it was added.</summary>
+    /// <summary>Puts a new draw where the one the last frame added at this index stands, before that frame's draws are kept with <see cref="TryKeepFirst"/>.</summary>
     internal void Replace(int index, in SpriteDraw draw) => items[lastPlace[index]] = draw;
 
     /// <summary>

@@ -47,12 +47,14 @@ internal sealed class RendererGrid
         }
 
         var extent = look.Extent;
-        Cell cell;
+        Cell? cell = null;
         int x = 0;
         int y = 0;
+        bool stays;
         if (extent.X > MaxExtent || extent.Y > MaxExtent)
         {
             cell = oversized;
+            stays = where.Cell == oversized;
         }
         else
         {
@@ -60,22 +62,17 @@ internal sealed class RendererGrid
             x = CellOf(centre.X);
             y = CellOf(centre.Y);
 
-            // Most moves stay in the cell: it is known without a look-up.
-            if (where.Cell is { } filed && filed != oversized && where.X == x && where.Y == y)
+            // Most moves stay in the cell, which is then known without a look-up.
+            stays = where.Cell is { } filed && filed != oversized && where.X == x && where.Y == y;
+            if (!stays)
             {
-                filed.Entries[where.Slot].TakeLook(renderer, look);
-                return;
-            }
-
-            if (!cells.TryGetValue(Key(x, y), out cell!))
-            {
-                cell = null!;
+                cells.TryGetValue(Key(x, y), out cell);
             }
         }
 
-        if (where.Cell is { } current && current == cell)
+        if (stays)
         {
-            cell.Entries[where.Slot].TakeLook(renderer, look);
+            EntryOf(renderer).TakeLook(renderer, look);
             return;
         }
 

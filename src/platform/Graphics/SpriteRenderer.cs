@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Platform.Graphics;
 
 /// <summary>Draws a sprite at its object's position, sorted by layer then order.</summary>

@@ -24,7 +24,18 @@ internal sealed class RendererGrid
     private readonly Stack<Cell> spareCells = new();
     private readonly Cell oversized = new();
 
-    /// <summary>Counts every renderer filed, moved to another cell or taken out: while it stays, every cell holds the same renderers in the same order.</summary>
+    // The cells the last query covered, and whether it walked every cell to find them.
+    private int queriedMinX = int.MaxValue;
+    private int queriedMaxX = int.MinValue;
+    private int queriedMinY = int.MaxValue;
+    private int queriedMaxY = int.MinValue;
+    private bool queryWalkedAllCells;
+
+    /// <summary>
+    /// Counts every renderer filed in or taken out of a cell the last query covered (and, when it walked
+    /// every cell, every cell made or dropped): while it stays, the same query finds the same renderers in
+    /// the same order. Cells far from it change unnoticed.
+    /// </summary>
     public int Revision { get; private set; }
 
     public static int CellOf(float coordinate)
@@ -78,12 +89,14 @@ internal sealed class RendererGrid
 
         var noted = where.Cell is null ? GridEntry.Unseen(renderer) : EntryOf(renderer);
         Remove(renderer);
-        Revision++;
         if (cell is null)
         {
             cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
             cells.Add(Key(x, y), cell);
+            NoteCellsChanged();
         }
+
+        NoteChange(cell, x, y);
 
         where.Cell = cell;
         where.X = x;
@@ -101,7 +114,7 @@ internal sealed class RendererGrid
         }
 
         where.Cell = null;
-        Revision++;
+        NoteChange(cell, where.X, where.Y);
         if (cell == oversized)
         {
             // Aside, renderers keep the order they came in, as every query meets them first.
@@ -116,6 +129,7 @@ internal sealed class RendererGrid
         {
             cells.Remove(Key(where.X, where.Y));
             spareCells.Push(cell);
+            NoteCellsChanged();
         }
     }
 
@@ -130,7 +144,9 @@ internal sealed class RendererGrid
         var minY = CellOf(min.Y - MaxExtent);
         var maxX = CellOf(max.X + MaxExtent);
         var maxY = CellOf(max.Y + MaxExtent);
-        if ((long)(maxX - minX + 1) * (maxY - minY + 1) > cells.Count)
+        (queriedMinX, queriedMaxX, queriedMinY, queriedMaxY) = (minX, maxX, minY, maxY);
+        queryWalkedAllCells = (long)(maxX - minX + 1) * (maxY - minY + 1) > cells.Count;
+        if (queryWalkedAllCells)
         {
             foreach (var (key, cell) in cells)
             {
@@ -158,6 +174,23 @@ internal sealed class RendererGrid
     }
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private void NoteChange(Cell cell, int x, int y)
+    {
+        if (cell == oversized || (x >= queriedMinX && x <= queriedMaxX && y >= queriedMinY && y <= queriedMaxY))
+        {
+            Revision++;
+        }
+    }
+
+    // A walk over every cell meets them in the dictionary's order, which a cell made or dropped may change.
+    private void NoteCellsChanged()
+    {
+        if (queryWalkedAllCells)
+        {
+            Revision++;
+        }
+    }
 
     /// <summary>The renderers of one cell with their entries, side by side in one array.</summary>
     internal sealed class Cell

@@ -260,16 +260,19 @@ public class RenderWorldTests : EngineTest
     /// <summary>
     /// While the camera stands, sprites that did not change keep the last frame's draws and only changed
     /// ones are drawn anew. A second engine plays the same changes but looks away and back before every
-    /// compared frame, so that it works out every draw afresh: both must draw exactly the same.
+    /// compared frame, so that it works out every draw afresh: both must draw exactly the same. A long
+    /// level has more cells than the view, which the grid then reads by their places, not all of them.
     /// </summary>
-    [Fact]
-    public void DrawsKeptWhileTheCameraStandsAreTheDrawsOfAFreshLook()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DrawsKeptWhileTheCameraStandsAreTheDrawsOfAFreshLook(bool longLevel)
     {
-        var kept = PlayStillCameraScript(lookAway: false);
+        var kept = PlayStillCameraScript(lookAway: false, longLevel);
         using var fresh = new Engine(EngineServices.ForTests(new CapturedLog(), new SeededRandom(7))) { RethrowCallbackErrors = true };
         fresh.Graphics.UseAssets(sprites, null);
         new SceneObject("Camera").AddComponent<Camera>();
-        var afresh = PlayStillCameraScript(lookAway: true, new HeadlessRunner(fresh));
+        var afresh = PlayStillCameraScript(lookAway: true, longLevel, new HeadlessRunner(fresh));
 
         Assert.Equal(afresh.Count, kept.Count);
         for (var frame = 0; frame < kept.Count; frame++)
@@ -282,7 +285,7 @@ public class RenderWorldTests : EngineTest
     }
 
     /// <summary>Each frame changes one thing of a crowd of sprites in, near and out of the view; returns every frame's draws.</summary>
-    private List<SpriteDraw[]> PlayStillCameraScript(bool lookAway, HeadlessRunner? runner = null)
+    private List<SpriteDraw[]> PlayStillCameraScript(bool lookAway, bool longLevel, HeadlessRunner? runner = null)
     {
         runner ??= Runner;
         var camera = runner.Engine.Scenes.Active.FindFirst<Camera>()!.Transform;
@@ -290,6 +293,11 @@ public class RenderWorldTests : EngineTest
         Vector3[] places = [new(0f, 0f, 0f), new(3f, 1f, 0f), new(-6f, 2f, 0f), new(9.5f, -4f, 0f), new(-12f, 6f, 0f), new(15f, 8f, 0f),
             new(-17f, -9f, 0f), new(21.5f, 0f, 0f), new(18f, -2f, 0f), new(-1f, -5f, 0f), new(6f, 6f, 0f), new(-9f, -1f, 0f), new(40f, 0f, 0f)];
         var crowd = places.Select(place => Spawn(place).Renderer).ToArray();
+        for (var i = 0; longLevel && i < 60; i++)
+        {
+            Spawn(new Vector3(100f + i * 8f, 0f, 0f));
+        }
+
         for (var i = 0; i < crowd.Length; i++)
         {
             crowd[i].SortingOrder = i % 3;
@@ -316,6 +324,8 @@ public class RenderWorldTests : EngineTest
             () => crowd[10].Enabled = true,
             () => crowd[11].Transform.Position = new Vector3(-3f, -1f, 0f),
             () => crowd[12].Transform.Position = new Vector3(41f, 0f, 0f),
+            () => crowd[12].Transform.Position = new Vector3(70f, 3f, 0f),
+            () => crowd[12].Transform.Position = new Vector3(5f, 3f, 0f),
             () => crowd[1].SortingLayer = -1,
             () => view += new Vector3(0.5f, 0.25f, 0f),
             () => { },

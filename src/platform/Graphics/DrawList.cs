@@ -50,6 +50,39 @@ public sealed class DrawList
     }
 
     /// <summary>
+    /// Adds again the draw of the last frame at this place, which stands where it was, when the last frame
+    /// had this key here; for a draw known to be as it was. False when it must be added in full.
+    /// </summary>
+    internal bool TryKeep(long key)
+    {
+        if (placing && Count < lastCount && key == lastKeys[Count])
+        {
+            Count++;
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Takes over the first draws of the last frame as they stand (some perhaps put in anew with <see cref="Replace"/>), when the last frame had at least so many.</summary>
+    internal bool TryKeepFirst(int count)
+    {
+        if (placing && Count == 0 && count <= lastCount)
+        {
+            Count = count;
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the last frame added a draw with this key at this index.</summary>
+    internal bool HadKey(int index, long key) => placing && index < lastCount && lastKeys[index] == key;
+
+    /// <summary>Puts a new draw where the one the last frame added at this index stands, before that frame's draws are kept with <see cref="TryKeepFirst"/>.</summary>
+    internal void Replace(int index, in SpriteDraw draw) => items[lastPlace[index]] = draw;
+
+    /// <summary>
     /// Sorts by key. A frame whose keys come as in the last sorted one has put every draw in its place as it
     /// was added, and sorts nothing; otherwise the keys are sorted with the draws' places, and the draws
     /// (large records) are then moved once each.

@@ -32,6 +32,17 @@ public sealed class RenderWorld
     private int frame;
     private int nextSequence;
 
+    // Where the camera stood for the last frame's draws: while it stands there, a sprite that did not change keeps its draw.
+    private Vector2 drawnCentre = new(float.NaN);
+    private float drawnPixelsPerUnit = float.NaN;
+    private Vector2 drawnHalfView;
+
+    /// <summary>The last frame that searched the view, whose notes on the renderers still hold while nothing comes or goes.</summary>
+    private int searchedFrame;
+
+    /// <summary>The grid's revision when the view was last searched.</summary>
+    private int searchedRevision = -1;
+
     /// <summary>Renderers found in view in this frame that were already visible in the last one.</summary>
     private int stillVisible;
 
@@ -73,14 +84,19 @@ public sealed class RenderWorld
     {
         WorldDraws.Clear();
         frame++;
-        RefreshMovedRenderers();
         var camera = MainCamera;
-        if (camera is not null)
+        var searchHolds = RefreshMovedRenderers(camera) && WorldDraws.TryKeepFirst(visibleLastFrame.Count);
+        moved.Clear();
+        if (camera is null)
+        {
+            drawnPixelsPerUnit = float.NaN;
+            EndFrameVisibility(false);
+        }
+        else if (!searchHolds)
         {
             CollectInView(camera);
+            EndFrameVisibility(true);
         }
-
-        EndFrameVisibility(camera is not null);
 
         for (var i = 0; i < hiddenSinceLastFrame.Count; i++)
         {
@@ -164,6 +180,9 @@ public sealed class RenderWorld
     /// <summary>A live renderer's picture changed, and with it perhaps its size.</summary>
     internal void OnPictureChanged(SpriteRenderer renderer) => MarkMoved(renderer);
 
+    /// <summary>A tint, flip or sorting of a renderer in the grid changed: its draw is made again.</summary>
+    internal void OnSettingsChanged(SpriteRenderer renderer) => MarkMoved(renderer);
+
     internal void OnCameraLiveChanged(Camera camera, bool live)
     {
         if (live)
@@ -210,9 +229,17 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>Works out the pose and box of every renderer that moved or changed its picture, and files it under its new cells.</summary>
-    private void RefreshMovedRenderers()
+    /// <summary>
+    /// Works out the pose and box of every renderer that moved or changed its picture, and files it under
+    /// its new cells. With the camera where it stood when the view was last searched and no renderer come
+    /// or gone since, that search still holds for every renderer that did not move; when the moved ones
+    /// are still in, near or out of the view as they were, with the same sorting, their draws are made
+    /// again in place. True when they were: the rest of the last frame's list may be kept.
+    /// </summary>
+    private bool RefreshMovedRenderers(Camera? camera)
     {
+        var redraw = camera is not null && camera.SnappedCentre == drawnCentre && camera.PixelsPerWorldUnit == drawnPixelsPerUnit
+            && new Vector2(camera.HalfWidth, camera.OrthographicSize) == drawnHalfView && grid.Revision == searchedRevision && newlyLive.Count == 0;
         for (var i = 0; i < moved.Count; i++)
         {
             var renderer = moved[i];
@@ -227,16 +254,35 @@ public sealed class RenderWorld
             var pose = DrawPose.Of(transform);
             var position = transform.DrawPosition;
             var worldSize = sprite is null ? Vector2.Zero : new Vector2(sprite.WorldWidth * pose.Scale.X, sprite.WorldHeight * pose.Scale.Y);
-            var extent = HalfExtent(worldSize, pose.Rotation);
-            renderer.Pose = pose;
-            renderer.DrawPosition = position;
-            renderer.WorldSize = worldSize;
-            renderer.Extent = extent;
-            renderer.HasBounds = worldSize.X > 0f && worldSize.Y > 0f && float.IsFinite(position.X) && float.IsFinite(position.Y);
-            grid.Place(renderer);
+            grid.Place(renderer, new PlacedLook(pose, new Vector2(position.X, position.Y), worldSize, HalfExtent(worldSize, pose.Rotation)));
+            redraw = redraw && grid.Revision == searchedRevision && (renderer.Cells.Cell is null || TryRedrawInPlace(ref RendererGrid.EntryOf(renderer)));
         }
 
-        moved.Clear();
+        return redraw;
+    }
+
+    /// <summary>Makes a moved renderer's draw again where the last frame had it, unless it came into, near or out of the view or changed its sorting.</summary>
+    private bool TryRedrawInPlace(ref GridEntry entry)
+    {
+        var halfView = drawnHalfView;
+        var nearView = halfView + new Vector2(NearMargin);
+        var dx = MathF.Abs(entry.DrawPosition.X - drawnCentre.X);
+        var dy = MathF.Abs(entry.DrawPosition.Y - drawnCentre.Y);
+        var near = dx < nearView.X + entry.Extent.X && dy < nearView.Y + entry.Extent.Y;
+        var inView = near && dx < halfView.X + entry.Extent.X && dy < halfView.Y + entry.Extent.Y;
+        var wasInView = entry.SeenFrame == searchedFrame;
+        if (near != (entry.NearFrame == searchedFrame) || inView != wasInView || (inView && !WorldDraws.HadKey(entry.DrawIndex, entry.SortKey)))
+        {
+            return false;
+        }
+
+        if (inView)
+        {
+            WorldDraws.Replace(entry.DrawIndex, DrawOf(entry, drawnCentre, drawnPixelsPerUnit));
+            entry.DrawIsCurrent = true;
+        }
+
+        return true;
     }
 
     /// <summary>Draws the renderers in view and notes which are in or near it; only the cells around the view are searched.</summary>
@@ -246,6 +292,12 @@ public sealed class RenderWorld
         var halfView = new Vector2(camera.HalfWidth, camera.OrthographicSize);
         var nearView = halfView + new Vector2(NearMargin);
         var ppu = camera.PixelsPerWorldUnit;
+        var cameraStill = centre == drawnCentre && ppu == drawnPixelsPerUnit;
+        drawnCentre = centre;
+        drawnPixelsPerUnit = ppu;
+        drawnHalfView = halfView;
+        searchedFrame = frame;
+        searchedRevision = grid.Revision;
         candidateCells.Clear();
         stillVisible = 0;
         grid.Query(centre - nearView, centre + nearView, candidateCells);
@@ -281,8 +333,13 @@ public sealed class RenderWorld
                 else
                 {
                     entry.SeenFrame = frame;
+                    entry.DrawIndex = WorldDraws.Count;
                     visibleThisFrame.Add(entry.Renderer);
-                    AddDraw(entry, centre, ppu);
+                    if (!cameraStill || !entry.DrawIsCurrent || !WorldDraws.TryKeep(entry.SortKey))
+                    {
+                        AddDraw(ref entry, centre, ppu);
+                    }
+
                     if (!entry.IsVisible)
                     {
                         entry.IsVisible = true;
@@ -349,7 +406,13 @@ public sealed class RenderWorld
         nearChanges.Clear();
     }
 
-    private void AddDraw(in GridEntry entry, Vector2 centre, float ppu)
+    private void AddDraw(ref GridEntry entry, Vector2 centre, float ppu)
+    {
+        WorldDraws.Add(DrawOf(entry, centre, ppu), entry.SortKey);
+        entry.DrawIsCurrent = true;
+    }
+
+    private static SpriteDraw DrawOf(in GridEntry entry, Vector2 centre, float ppu)
     {
         var pose = entry.Pose;
         var screenCentre = ToScreen(entry.DrawPosition, centre, ppu);
@@ -360,8 +423,7 @@ public sealed class RenderWorld
         }
 
         var sprite = entry.Sprite;
-        var draw = new SpriteDraw(sprite, screenCentre, size, pose.Rotation, entry.FlipX ^ pose.FlipX, entry.FlipY ^ pose.FlipY, entry.Tint);
-        WorldDraws.Add(draw, SortKey.Of(entry.SortingLayer, entry.SortingOrder, sprite.Page.Index, entry.Sequence));
+        return new SpriteDraw(sprite, screenCentre, size, pose.Rotation, entry.FlipX ^ pose.FlipX, entry.FlipY ^ pose.FlipY, entry.Tint);
     }
 
     // What the pass noted of a renderer lives beside its place in the grid; one out of the grid was not seen.

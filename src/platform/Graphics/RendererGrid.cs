@@ -24,6 +24,20 @@ internal sealed class RendererGrid
     private readonly Stack<Cell> spareCells = new();
     private readonly Cell oversized = new();
 
+    // The cells the last query covered, and whether it walked every cell to find them.
+    private int queriedMinX = int.MaxValue;
+    private int queriedMaxX = int.MinValue;
+    private int queriedMinY = int.MaxValue;
+    private int queriedMaxY = int.MinValue;
+    private bool queryWalkedAllCells;
+
+    /// <summary>
+    /// Counts every renderer filed in or taken out of a cell the last query covered (and, when it walked
+    /// every cell, every cell made or dropped): while it stays, the same query finds the same renderers in
+    /// the same order. Cells far from it change unnoticed.
+    /// </summary>
+    public int Revision { get; private set; }
+
     public static int CellOf(float coordinate)
     {
         var cell = MathF.Floor(coordinate * InverseCellSize);
@@ -34,37 +48,42 @@ internal sealed class RendererGrid
     /// Files the renderer under the cell of its centre (or aside, when large) with what the pass reads of it,
     /// or takes it out when it has no box. What the pass noted of it travels with it to another cell.
     /// </summary>
-    public void Place(SpriteRenderer renderer)
+    public void Place(SpriteRenderer renderer, in PlacedLook look)
     {
         ref var where = ref renderer.Cells;
-        if (!renderer.HasBounds)
+        if (!look.HasBounds)
         {
             Remove(renderer);
             return;
         }
 
-        var extent = renderer.Extent;
-        Cell cell;
+        var extent = look.Extent;
+        Cell? cell = null;
         int x = 0;
         int y = 0;
+        bool stays;
         if (extent.X > MaxExtent || extent.Y > MaxExtent)
         {
             cell = oversized;
+            stays = where.Cell == oversized;
         }
         else
         {
-            var centre = renderer.DrawPosition;
+            var centre = look.DrawPosition;
             x = CellOf(centre.X);
             y = CellOf(centre.Y);
-            if (!cells.TryGetValue(Key(x, y), out cell!))
+
+            // Most moves stay in the cell, which is then known without a look-up.
+            stays = where.Cell is { } filed && filed != oversized && where.X == x && where.Y == y;
+            if (!stays)
             {
-                cell = null!;
+                cells.TryGetValue(Key(x, y), out cell);
             }
         }
 
-        if (where.Cell is { } current && current == cell)
+        if (stays)
         {
-            cell.Entries[where.Slot].TakeLook(renderer);
+            EntryOf(renderer).TakeLook(renderer, look);
             return;
         }
 
@@ -74,12 +93,15 @@ internal sealed class RendererGrid
         {
             cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
             cells.Add(Key(x, y), cell);
+            NoteCellsChanged();
         }
+
+        NoteChange(cell, x, y);
 
         where.Cell = cell;
         where.X = x;
         where.Y = y;
-        noted.TakeLook(renderer);
+        noted.TakeLook(renderer, look);
         where.Slot = cell.Add(noted);
     }
 
@@ -92,6 +114,7 @@ internal sealed class RendererGrid
         }
 
         where.Cell = null;
+        NoteChange(cell, where.X, where.Y);
         if (cell == oversized)
         {
             // Aside, renderers keep the order they came in, as every query meets them first.
@@ -106,6 +129,7 @@ internal sealed class RendererGrid
         {
             cells.Remove(Key(where.X, where.Y));
             spareCells.Push(cell);
+            NoteCellsChanged();
         }
     }
 
@@ -120,7 +144,9 @@ internal sealed class RendererGrid
         var minY = CellOf(min.Y - MaxExtent);
         var maxX = CellOf(max.X + MaxExtent);
         var maxY = CellOf(max.Y + MaxExtent);
-        if ((long)(maxX - minX + 1) * (maxY - minY + 1) > cells.Count)
+        (queriedMinX, queriedMaxX, queriedMinY, queriedMaxY) = (minX, maxX, minY, maxY);
+        queryWalkedAllCells = (long)(maxX - minX + 1) * (maxY - minY + 1) > cells.Count;
+        if (queryWalkedAllCells)
         {
             foreach (var (key, cell) in cells)
             {
@@ -148,6 +174,23 @@ internal sealed class RendererGrid
     }
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private void NoteChange(Cell cell, int x, int y)
+    {
+        if (cell == oversized || (x >= queriedMinX && x <= queriedMaxX && y >= queriedMinY && y <= queriedMaxY))
+        {
+            Revision++;
+        }
+    }
+
+    // A walk over every cell meets them in the dictionary's order, which a cell made or dropped may change.
+    private void NoteCellsChanged()
+    {
+        if (queryWalkedAllCells)
+        {
+            Revision++;
+        }
+    }
 
     /// <summary>The renderers of one cell with their entries, side by side in one array.</summary>
     internal sealed class Cell
@@ -197,6 +240,12 @@ internal sealed class RendererGrid
     }
 }
 
+/// <summary>Where and how large a renderer is drawn, worked out when it moved or changed its picture.</summary>
+internal readonly record struct PlacedLook(DrawPose Pose, Vector2 DrawPosition, Vector2 WorldSize, Vector2 Extent)
+{
+    public bool HasBounds => WorldSize.X > 0f && WorldSize.Y > 0f && float.IsFinite(DrawPosition.X) && float.IsFinite(DrawPosition.Y);
+}
+
 /// <summary>Where a renderer is filed: its cell (null while it is in none), the cell's coordinates and its place there.</summary>
 internal struct GridCells
 {
@@ -224,6 +273,13 @@ internal struct GridEntry
     public int SortingLayer;
     public int SortingOrder;
     public int Sequence;
+    public long SortKey;
+
+    // Where its draw was added in the frame it was last seen.
+    public int DrawIndex;
+
+    // The draw made from this look is still in the draw list's last frame: while the camera stands, it is kept as it is.
+    public bool DrawIsCurrent;
 
     // The frames in which the pass last found it in view, and in or near the view.
     public int SeenFrame;
@@ -236,15 +292,15 @@ internal struct GridEntry
     public static GridEntry Unseen(SpriteRenderer renderer) => new() { Renderer = renderer, IsVisible = renderer.IsVisible, IsNear = renderer.IsNear };
 
     /// <summary>Copies what the renderer shows and where.</summary>
-    public void TakeLook(SpriteRenderer renderer)
+    public void TakeLook(SpriteRenderer renderer, in PlacedLook look)
     {
         Sprite = renderer.Sprite!;
-        DrawPosition = new Vector2(renderer.DrawPosition.X, renderer.DrawPosition.Y);
-        Extent = renderer.Extent;
-        WorldSize = renderer.WorldSize;
-        Pose = renderer.Pose;
-        TakeSettings(renderer);
+        DrawPosition = look.DrawPosition;
+        Extent = look.Extent;
+        WorldSize = look.WorldSize;
+        Pose = look.Pose;
         Sequence = renderer.Sequence;
+        TakeSettings(renderer);
     }
 
     /// <summary>Copies the settings code may change at any time: tint, flips and sorting.</summary>
@@ -255,5 +311,7 @@ internal struct GridEntry
         FlipY = renderer.FlipY;
         SortingLayer = renderer.SortingLayer;
         SortingOrder = renderer.SortingOrder;
+        SortKey = Graphics.SortKey.Of(SortingLayer, SortingOrder, Sprite.Page.Index, Sequence);
+        DrawIsCurrent = false;
     }
 }

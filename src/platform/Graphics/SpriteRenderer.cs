@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Platform.Graphics;
 
 /// <summary>Draws a sprite at its object's position, sorted by layer then order.</summary>
@@ -76,12 +74,6 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
     /// <summary>Waiting for the visibility pass to work out its pose and box again.</summary>
     internal bool PoseDirty { get; set; }
 
-    // What the visibility pass worked out when the pose, the drawn position or the picture last changed.
-    internal DrawPose Pose;
-    internal Vector3 DrawPosition;
-    internal Vector2 WorldSize;
-    internal Vector2 Extent;
-    internal bool HasBounds;
     internal GridCells Cells;
 
     /// <summary>Made live since the last pass, which has yet to find out whether it is near.</summary>
@@ -94,6 +86,7 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
         if (Cells.Cell is not null)
         {
             RendererGrid.EntryOf(this).TakeSettings(this);
+            Owner.Scene.Engine.Graphics.OnSettingsChanged(this);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Graphics;
+using Platform.Testing;
 using Platform.Tests.Support;
 
 namespace Platform.Tests.Graphics;
@@ -254,6 +255,101 @@ public class RenderWorldTests : EngineTest
         Assert.Equal(still.Tint, drawn.Tint);
         Assert.Equal(still.FlipX, drawn.FlipX);
         Assert.Equal(still.FlipY, drawn.FlipY);
+    }
+
+    /// <summary>
+    /// While the camera stands, sprites that did not change keep the last frame's draws and only changed
+    /// ones are drawn anew. A second engine plays the same changes but looks away and back before every
+    /// compared frame, so that it works out every draw afresh: both must draw exactly the same. A long
+    /// level has more cells than the view, which the grid then reads by their places, not all of them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DrawsKeptWhileTheCameraStandsAreTheDrawsOfAFreshLook(bool longLevel)
+    {
+        var kept = PlayStillCameraScript(lookAway: false, longLevel);
+        using var fresh = new Engine(EngineServices.ForTests(new CapturedLog(), new SeededRandom(7))) { RethrowCallbackErrors = true };
+        fresh.Graphics.UseAssets(sprites, null);
+        new SceneObject("Camera").AddComponent<Camera>();
+        var afresh = PlayStillCameraScript(lookAway: true, longLevel, new HeadlessRunner(fresh));
+
+        Assert.Equal(afresh.Count, kept.Count);
+        for (var frame = 0; frame < kept.Count; frame++)
+        {
+            Assert.Equal(afresh[frame], kept[frame]);
+        }
+
+        Assert.Contains(kept[^1], draw => draw.Tint == new Color(0f, 1f, 0f));
+        Assert.Contains(kept[^1], draw => draw.Size == new Vector2(32f, 16f) && draw.FlipX);
+    }
+
+    /// <summary>Each frame changes one thing of a crowd of sprites in, near and out of the view; returns every frame's draws.</summary>
+    private List<SpriteDraw[]> PlayStillCameraScript(bool lookAway, bool longLevel, HeadlessRunner? runner = null)
+    {
+        runner ??= Runner;
+        var camera = runner.Engine.Scenes.Active.FindFirst<Camera>()!.Transform;
+        var view = camera.Position;
+        Vector3[] places = [new(0f, 0f, 0f), new(3f, 1f, 0f), new(-6f, 2f, 0f), new(9.5f, -4f, 0f), new(-12f, 6f, 0f), new(15f, 8f, 0f),
+            new(-17f, -9f, 0f), new(21.5f, 0f, 0f), new(18f, -2f, 0f), new(-1f, -5f, 0f), new(6f, 6f, 0f), new(-9f, -1f, 0f), new(40f, 0f, 0f)];
+        var crowd = places.Select(place => Spawn(place).Renderer).ToArray();
+        for (var i = 0; longLevel && i < 60; i++)
+        {
+            Spawn(new Vector3(100f + i * 8f, 0f, 0f));
+        }
+
+        for (var i = 0; i < crowd.Length; i++)
+        {
+            crowd[i].SortingOrder = i % 3;
+        }
+
+        Action[] changes =
+        [
+            () => { },
+            () => { },
+            () => crowd[0].Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f),
+            () => crowd[1].Transform.Position += new Vector3(0.3f, 0.2f, 0f),
+            () => crowd[2].Tint = new Color(1f, 0f, 0f),
+            () => crowd[3].Sprite = sprites.Get("wide"),
+            () => crowd[3].FlipX = true,
+            () => crowd[4].SortingOrder = 5,
+            () => { crowd[5].Alpha = 0.5f; crowd[0].Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f); },
+            () => crowd[7].Transform.Position += new Vector3(0.2f, 0f, 0f),
+            () => crowd[8].Transform.Position = new Vector3(21f, -2f, 0f),
+            () => crowd[8].Transform.Position = new Vector3(18f, -2f, 0f),
+            () => crowd[6].FlipY = true,
+            () => crowd[9].Sprite = null,
+            () => crowd[9].Sprite = sprites.Get("box"),
+            () => crowd[10].Enabled = false,
+            () => crowd[10].Enabled = true,
+            () => crowd[11].Transform.Position = new Vector3(-3f, -1f, 0f),
+            () => crowd[12].Transform.Position = new Vector3(41f, 0f, 0f),
+            () => crowd[12].Transform.Position = new Vector3(70f, 3f, 0f),
+            () => crowd[12].Transform.Position = new Vector3(5f, 3f, 0f),
+            () => crowd[1].SortingLayer = -1,
+            () => view += new Vector3(0.5f, 0.25f, 0f),
+            () => { },
+            () => crowd[2].Tint = new Color(0f, 1f, 0f),
+            () => { },
+        ];
+
+        var frames = new List<SpriteDraw[]>();
+        foreach (var change in changes)
+        {
+            change();
+            if (lookAway)
+            {
+                camera.Position = view + new Vector3(200f, 0f, 0f);
+                runner.Step();
+            }
+
+            camera.Position = view;
+
+            runner.Step();
+            frames.Add(runner.Engine.Graphics.WorldDraws.Items.ToArray());
+        }
+
+        return frames;
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Platform.Animation;
 /// The live animators, advanced once a frame after the behaviours' frame callbacks. An animator that
 /// calls no behaviours (no animation events) and whose sprite renderer is far from the view rests: it
 /// is not advanced, and keeps its state and frame until the renderer comes near again; then it
-/// catches up the time it rested, passing through the transitions it would have taken.
+/// catches up the time it rested, passing through the transitions it would have taken. An animator
+/// waiting in a state with nothing to show or call dozes the same way until a parameter wakes it.
 /// </summary>
 public sealed class AnimationWorld
 {
@@ -111,6 +112,11 @@ public sealed class AnimationWorld
             if (animator.IsLive)
             {
                 animator.Advance(real, scaled);
+                if (animator.Slot >= 0 && animator.IsLive && animator.CanDoze)
+                {
+                    Take(animator);
+                    animator.BeginDoze(engine.Clock);
+                }
             }
         }
 

@@ -24,6 +24,7 @@ public sealed class Animator : Component
     private double restingSinceReal;
     private double owedScaled;
     private double owedReal;
+    private bool dozing;
 
     public AnimatorController? Controller
     {
@@ -73,6 +74,14 @@ public sealed class Animator : Component
     /// <summary>Only an animator that calls no behaviours (its clips have no events) may rest.</summary>
     internal bool CanRest => controller is not null && !controller.HasEvents();
 
+    /// <summary>
+    /// Whether nothing can happen until a parameter changes: the state shows no picture, calls nothing and
+    /// leaves only on conditions. Such an animator dozes out of the frame's update (a block waiting to be
+    /// hit), whatever its other states call, and wakes when a parameter is set or a state is played.
+    /// </summary>
+    internal bool CanDoze => CurrentState is { Clip: { Frames: [null], Alphas: null, Events.Count: 0 } } state
+        && LeavesOnlyOnConditions(controller!.AnyStateTransitions) && LeavesOnlyOnConditions(state.Transitions);
+
     internal void BeginRest(Clock clock)
     {
         IsResting = true;
@@ -80,12 +89,29 @@ public sealed class Animator : Component
         restingSinceReal = clock.RealNow;
     }
 
-    /// <summary>The time spent resting is owed to the next update, which then shows the frame it would have reached.</summary>
+    internal void BeginDoze(Clock clock)
+    {
+        BeginRest(clock);
+        dozing = true;
+    }
+
+    /// <summary>
+    /// The time spent resting is owed to the next update, which then shows the frame it would have reached.
+    /// A doze's time is the state's own at once: what wakes it (a parameter, a played state) happens now.
+    /// </summary>
     internal void EndRest(Clock clock)
     {
         IsResting = false;
         owedScaled += clock.Now - restingSinceScaled;
         owedReal += clock.RealNow - restingSinceReal;
+        if (dozing && CurrentState is { } state)
+        {
+            StateTime += (float)(UseUnscaledTime ? owedReal : owedScaled) * Speed * state.Speed;
+            owedScaled = 0d;
+            owedReal = 0d;
+        }
+
+        dozing = false;
     }
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
@@ -188,6 +214,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState? state)
     {
+        WakeFromDoze();
         CurrentState = state;
         StateTime = 0f;
         CurrentFrame = 0;
@@ -208,13 +235,15 @@ public sealed class Animator : Component
             return;
         }
 
-        display ??= (ISpriteDisplay?)Owner.GetComponent<SpriteRenderer>() ?? Owner.GetComponent<Image>();
-        var sprite = state.Clip.Frames[CurrentFrame];
-        if (display is not null && sprite is not null)
+        // Frames without a picture (an animator that only times events) need no look-up of what shows them.
+        if (state.Clip.Frames[CurrentFrame] is { } sprite && Display is { } shown)
         {
-            display.Sprite = sprite;
+            shown.Sprite = sprite;
         }
     }
+
+    /// <summary>What shows the frames: the sprite renderer or UI image beside the animator, looked up until there is one.</summary>
+    private ISpriteDisplay? Display => display ??= (ISpriteDisplay?)Owner.GetComponent<SpriteRenderer>() ?? Owner.GetComponent<Image>();
 
     private void ApplyAlpha(float alpha)
     {
@@ -222,7 +251,7 @@ public sealed class Animator : Component
         {
             group.Alpha = alpha;
         }
-        else if (display is SpriteRenderer renderer)
+        else if (Display is SpriteRenderer renderer)
         {
             renderer.Alpha = alpha;
         }
@@ -292,8 +321,30 @@ public sealed class Animator : Component
     {
         if (Find(name, type) is { } index)
         {
+            WakeFromDoze();
             values[index] = value;
         }
+    }
+
+    private void WakeFromDoze()
+    {
+        if (dozing)
+        {
+            Owner.Scene.Engine.Animation.Wake(this);
+        }
+    }
+
+    private static bool LeavesOnlyOnConditions(IReadOnlyList<AnimatorTransition> transitions)
+    {
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            if (transitions[i].ExitTime is not null || transitions[i].Conditions.Count == 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private float Get(string name, AnimatorParameterType type) => Find(name, type) is { } index ? values[index] : 0f;

@@ -1,7 +1,6 @@
 using Game.Content.Art;
 using Game.Player;
 using Platform.Graphics;
-using Platform.Particles;
 using Platform.Physics;
 
 namespace Game.Content.Templates;
@@ -37,18 +36,8 @@ public static class BulletTemplate
 
         var flight = new SceneObject("Flight", root);
         TemplateParts.Looping(flight, "bullet", 12f, new Vector2(0.625f, 0.5f), DrawOrder.Effects);
-        var trail = flight.AddComponent<ParticleBurst>();
-        trail.Count = 0;
-        trail.EmitPerSecond = 45f;
+        var trail = TemplateParts.Stream(flight, Spark, perSecond: 45f, speed: 0.6f, gravity: 0f, life: 0.22f, Color.FromBytes(0xef, 0x7d, 0x57, 0));
         trail.EmissionSize = new Vector2(0.1f, 0.15f);
-        trail.Speed = 0.6f;
-        trail.Spread = 360f;
-        trail.Gravity = 0f;
-        trail.Life = 0.22f;
-        trail.Size = 0.125f;
-        trail.Colour = Spark;
-        trail.EndColour = Color.FromBytes(0xef, 0x7d, 0x57, 0);
-        trail.SortingLayer = DrawOrder.Effects;
         trail.SortingOrder = -1;
 
         var impact = TemplateParts.Burst(root, Color.FromBytes(0xff, 0xf1, 0xa8), count: 14, speed: 4.5f, life: 0.35f);

@@ -125,16 +125,7 @@ public static class EmitterTemplates
         var box = TemplateParts.Box(root, new Vector2(0.45f, 0.45f));
         var look = new SceneObject("FireBall", root);
         var picture = TemplateParts.Looping(look, "lavaball", 10f, new Vector2(0.625f, 0.625f), DrawOrder.Enemies);
-        var trail = look.AddComponent<ParticleBurst>();
-        trail.Count = 0;
-        trail.EmitPerSecond = 18f;
-        trail.Speed = 0.4f;
-        trail.Gravity = -1f;
-        trail.Life = 0.35f;
-        trail.Size = 0.125f;
-        trail.Colour = Flame;
-        trail.EndColour = Ember.WithAlpha(0f);
-        trail.SortingLayer = DrawOrder.Effects;
+        TemplateParts.Stream(look, Flame, perSecond: 18f, speed: 0.4f, gravity: -1f, life: 0.35f, Ember.WithAlpha(0f));
 
         var explosion = new SceneObject("FireBallExplotion", root);
         var embers = explosion.AddComponent<ParticleBurst>();
@@ -194,16 +185,7 @@ public static class EmitterTemplates
         circle.Radius = 0.3f;
         circle.IsTrigger = true;
         TemplateParts.Looping(root, "dragonfire", 12f, new Vector2(0.75f, 0.5f), DrawOrder.Enemies);
-        var trail = root.AddComponent<ParticleBurst>();
-        trail.Count = 0;
-        trail.EmitPerSecond = 24f;
-        trail.Speed = 0.5f;
-        trail.Gravity = -0.5f;
-        trail.Life = 0.3f;
-        trail.Size = 0.125f;
-        trail.Colour = Flame;
-        trail.EndColour = Ember.WithAlpha(0f);
-        trail.SortingLayer = DrawOrder.Effects;
+        TemplateParts.Stream(root, Flame, perSecond: 24f, speed: 0.5f, gravity: -0.5f, life: 0.3f, Ember.WithAlpha(0f));
         var fire = root.AddComponent<DragonProjectile>();
         fire.speed = DragonFireSpeed;
         fire.rb = body;

@@ -3,7 +3,6 @@ using Game.Enemies;
 using Game.Player;
 using Platform.Animation;
 using Platform.Graphics;
-using Platform.Particles;
 using Platform.Physics;
 using static Game.Content.Templates.EnemyTemplateParts;
 
@@ -128,18 +127,10 @@ public static class MoverTemplates
     {
         var snow = new SceneObject("Snow", root);
         snow.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
-        var flakes = snow.AddComponent<ParticleBurst>();
-        flakes.Count = 0;
-        flakes.EmitPerSecond = 14f;
+        var flakes = TemplateParts.Stream(snow, Color.White, perSecond: 14f, speed: 0.8f, gravity: 0.3f, life: 3.5f);
         flakes.EmissionSize = new Vector2(1.8f, 0.1f);
         flakes.Direction = 270f;
         flakes.Spread = 30f;
-        flakes.Speed = 0.8f;
-        flakes.Gravity = 0.3f;
-        flakes.Life = 3.5f;
-        flakes.Colour = Color.White;
-        flakes.EndColour = Color.White.WithAlpha(0f);
-        flakes.SortingLayer = DrawOrder.Effects;
 
         var cloud = TemplateParts.Picture(root, "snow_cloud", new Vector2(2f, 0.75f), DrawOrder.Decorations);
         cloud.Owner.AddComponent<snowOptimzier>().Snow = snow;

@@ -70,4 +70,19 @@ internal static class TemplateParts
         holder.SetActive(false);
         return holder;
     }
+
+    /// <summary>A steady stream of particles from the holder while it is on (a trail, snow), fading to <paramref name="endColour"/> or else to clear.</summary>
+    public static ParticleBurst Stream(SceneObject holder, Color colour, float perSecond, float speed, float gravity, float life, Color? endColour = null)
+    {
+        var stream = holder.AddComponent<ParticleBurst>();
+        stream.Count = 0;
+        stream.EmitPerSecond = perSecond;
+        stream.Speed = speed;
+        stream.Gravity = gravity;
+        stream.Life = life;
+        stream.Colour = colour;
+        stream.EndColour = endColour ?? colour.WithAlpha(0f);
+        stream.SortingLayer = DrawOrder.Effects;
+        return stream;
+    }
 }

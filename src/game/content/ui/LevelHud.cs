@@ -22,12 +22,8 @@ public static class LevelHud
     private const float StarSpacing = 16f;
     private const float TouchSpacing = 36f;
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
 
     /// <param name="starCount">How many stars the level holds: one image each.</param>
     /// <param name="shooting">Whether the character can shoot, and so needs the shoot button.</param>
@@ -53,15 +49,15 @@ public static class LevelHud
 
     private static void Coins(SceneObject canvas)
     {
-        var panel = UiFactory.HudPanel(canvas, "Coins", TopLeft, new Vector2(Margin, -Margin));
-        UiFactory.Icon(panel, "Coin Icon", "hud_coin", MiddleLeft, new Vector2(6f, 0f), new Vector2(12f, 12f));
-        var count = UiFactory.Text(panel, "Coin Count", "x0", 1, MiddleLeft, new Vector2(21f, 0f), new Vector2(40f, 11f), TextAlignment.Left);
+        var panel = UiFactory.HudPanel(canvas, "Coins", UiFactory.TopLeft, new Vector2(Margin, -Margin));
+        UiFactory.Icon(panel, "Coin Icon", "hud_coin", UiFactory.MiddleLeft, new Vector2(6f, 0f), new Vector2(12f, 12f));
+        var count = UiFactory.Text(panel, "Coin Count", "x0", 1, UiFactory.MiddleLeft, new Vector2(21f, 0f), new Vector2(40f, 11f), TextAlignment.Left);
         panel.AddComponent<CoinCounterVistuals>().CoinCounterGameText = count;
     }
 
     private static void Score(SceneObject canvas)
     {
-        var panel = UiFactory.HudPanel(canvas, "Score", TopLeft, new Vector2(2f * Margin + UiFactory.HudPanelSize.X, -Margin));
+        var panel = UiFactory.HudPanel(canvas, "Score", UiFactory.TopLeft, new Vector2(2f * Margin + UiFactory.HudPanelSize.X, -Margin));
         var score = UiFactory.Text(panel, "Score Text", "Score0", 1, UiFactory.Centre, Vector2.Zero, new Vector2(60f, 11f));
         panel.AddComponent<ScoreCounterVistuals>().ScoreCounterText = score;
     }
@@ -69,7 +65,7 @@ public static class LevelHud
     private static void Stars(SceneObject canvas, int starCount)
     {
         var width = MathF.Max(UiFactory.HudPanelSize.X, starCount * StarSpacing + 12f);
-        var panel = UiFactory.HudPanel(canvas, "Stars", TopCentre, new Vector2(0f, -Margin), new Vector2(width, UiFactory.HudPanelSize.Y));
+        var panel = UiFactory.HudPanel(canvas, "Stars", UiFactory.TopCentre, new Vector2(0f, -Margin), new Vector2(width, UiFactory.HudPanelSize.Y));
         var images = new Image[starCount];
         for (var i = 0; i < starCount; i++)
         {
@@ -84,13 +80,13 @@ public static class LevelHud
 
     private static void Pause(SceneObject canvas)
     {
-        var button = UiFactory.IconButton(canvas, "Pause Button", "hud_button", "icon_pause", TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
+        var button = UiFactory.IconButton(canvas, "Pause Button", "hud_button", "icon_pause", UiFactory.TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
         canvas.AddComponent<HudPauseButton>().PauseButton = button;
     }
 
     private static void Shop(SceneObject canvas)
     {
-        var button = UiFactory.IconButton(canvas, "Shop Button", "hud_button", "icon_shop", TopRight, new Vector2(-2f * Margin - 20f, -Margin), new Vector2(20f, 20f));
+        var button = UiFactory.IconButton(canvas, "Shop Button", "hud_button", "icon_shop", UiFactory.TopRight, new Vector2(-2f * Margin - 20f, -Margin), new Vector2(20f, 20f));
         canvas.AddComponent<HudShopButton>().ShopButton = button;
     }
 
@@ -131,8 +127,8 @@ public static class LevelHud
     /// <summary>A small count with its icon, just above the button; the shoot button shows either its bullets or its price here.</summary>
     private static Label CountAbove(SceneObject button, string name, string text, string icon)
     {
-        var label = UiFactory.Text(button, name, text, 1, TopCentre, new Vector2(12f, 13f), new Vector2(20f, 11f), TextAlignment.Left);
-        UiFactory.Icon(label.Owner, "Icon", icon, MiddleLeft, new Vector2(-14f, 0f), new Vector2(12f, 12f));
+        var label = UiFactory.Text(button, name, text, 1, UiFactory.TopCentre, new Vector2(12f, 13f), new Vector2(20f, 11f), TextAlignment.Left);
+        UiFactory.Icon(label.Owner, "Icon", icon, UiFactory.MiddleLeft, new Vector2(-14f, 0f), new Vector2(12f, 12f));
         return label;
     }
 }

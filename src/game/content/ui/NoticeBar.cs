@@ -9,7 +9,6 @@ public static class NoticeBar
     /// <summary>Over the overlays, so that a notice is seen whatever screen is open.</summary>
     public const int SortingOrder = 200;
 
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Color Backing = new(0.05f, 0.07f, 0.15f, 0.85f);
 
     /// <summary>Just under the level HUD's top bar.</summary>
@@ -20,7 +19,7 @@ public static class NoticeBar
     public static NoticeLine Build(float fromTop = BelowTheHud)
     {
         var canvas = UiFactory.Canvas("Notices", SortingOrder);
-        var strip = UiFactory.Box(canvas, "Notice", TopCentre, new Vector2(0f, -fromTop), new Vector2(616f, 28f));
+        var strip = UiFactory.Box(canvas, "Notice", UiFactory.TopCentre, new Vector2(0f, -fromTop), new Vector2(616f, 28f));
         var backing = strip.AddComponent<Image>();
         backing.Tint = Backing;
 

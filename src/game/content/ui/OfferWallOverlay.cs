@@ -13,8 +13,6 @@ public static class OfferWallOverlay
 {
     private static readonly Vector2 BoardSize = new(400f, 256f);
     private static readonly Vector2 RowSize = new(384f, 44f);
-    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
-    private static readonly Vector2 MiddleRight = new(1f, 0.5f);
     private static readonly Color Row = Color.FromBytes(200, 220, 230);
     private static readonly Color Grey = Color.FromBytes(86, 108, 134);
 
@@ -29,9 +27,9 @@ public static class OfferWallOverlay
             var (canvas, backdrop, navigation) = AdScreenParts.FullScreen("Offer Wall");
             var board = AdScreenParts.Card(backdrop, "Board", Vector2.Zero, BoardSize, AdScreenParts.Paper);
             var header = AdScreenParts.Block(board, "Header", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BoardSize.X, 36f), AdScreenParts.Dusk).Owner;
-            var title = UiFactory.Text(header, "Title", "Earn coins", 2, MiddleLeft, new Vector2(12f, 0f), new Vector2(200f, 20f), TextAlignment.Left);
+            var title = UiFactory.Text(header, "Title", "Earn coins", 2, UiFactory.MiddleLeft, new Vector2(12f, 0f), new Vector2(200f, 20f), TextAlignment.Left);
             title.Colour = AdScreenParts.Gold;
-            var close = UiFactory.RoundButton(header, "Close Button", "icon_close", MiddleRight, new Vector2(-4f, 0f));
+            var close = UiFactory.RoundButton(header, "Close Button", "icon_close", UiFactory.MiddleRight, new Vector2(-4f, 0f));
             Ink(UiFactory.Text(board, "Explanation", "Finish a task: its coins arrive when you close the wall.", 1, new Vector2(0.5f, 1f),
                 new Vector2(0f, -42f), new Vector2(BoardSize.X - 16f, 11f)));
 
@@ -62,16 +60,16 @@ public static class OfferWallOverlay
     private static OfferWallScreen.Row TaskRow(SceneObject board, OfferWallTask task, Vector2 position)
     {
         var row = AdScreenParts.Block(board, "Task " + task.Id, UiFactory.Centre, position, RowSize, Row).Owner;
-        UiFactory.Icon(row, "Picture", task.Icon, MiddleLeft, new Vector2(10f, 0f), new Vector2(14f, 14f));
-        Ink(UiFactory.Text(row, "What", task.Title, 1, MiddleLeft, new Vector2(34f, 8f), new Vector2(240f, 11f), TextAlignment.Left));
-        var detail = Ink(UiFactory.Text(row, "Detail", task.Detail, 1, MiddleLeft, new Vector2(34f, -7f), new Vector2(240f, 11f), TextAlignment.Left));
+        UiFactory.Icon(row, "Picture", task.Icon, UiFactory.MiddleLeft, new Vector2(10f, 0f), new Vector2(14f, 14f));
+        Ink(UiFactory.Text(row, "What", task.Title, 1, UiFactory.MiddleLeft, new Vector2(34f, 8f), new Vector2(240f, 11f), TextAlignment.Left));
+        var detail = Ink(UiFactory.Text(row, "Detail", task.Detail, 1, UiFactory.MiddleLeft, new Vector2(34f, -7f), new Vector2(240f, 11f), TextAlignment.Left));
         detail.Colour = Grey;
 
-        UiFactory.Icon(row, "Coin", "hud_coin", MiddleRight, new Vector2(-108f, 0f), new Vector2(12f, 12f));
-        Ink(UiFactory.Text(row, "Pays", "+" + task.Coins.ToString(CultureInfo.InvariantCulture), 1, MiddleRight, new Vector2(-66f, 0f), new Vector2(40f, 11f),
+        UiFactory.Icon(row, "Coin", "hud_coin", UiFactory.MiddleRight, new Vector2(-108f, 0f), new Vector2(12f, 12f));
+        Ink(UiFactory.Text(row, "Pays", "+" + task.Coins.ToString(CultureInfo.InvariantCulture), 1, UiFactory.MiddleRight, new Vector2(-66f, 0f), new Vector2(40f, 11f),
             TextAlignment.Left));
-        var state = Ink(UiFactory.Text(row, "State", string.Empty, 1, MiddleRight, new Vector2(-6f, 0f), new Vector2(56f, 11f)));
-        var start = UiFactory.Button(row, "Go Button", "Go", SpriteArt.Find("button_small"), MiddleRight, new Vector2(-8f, 0f), new Vector2(48f, 24f));
+        var state = Ink(UiFactory.Text(row, "State", string.Empty, 1, UiFactory.MiddleRight, new Vector2(-6f, 0f), new Vector2(56f, 11f)));
+        var start = UiFactory.Button(row, "Go Button", "Go", SpriteArt.Find("button_small"), UiFactory.MiddleRight, new Vector2(-8f, 0f), new Vector2(48f, 24f));
         return new OfferWallScreen.Row { Task = task, Start = start, State = state };
     }
 

@@ -15,6 +15,12 @@ public static class UiFactory
 
     /// <summary>The anchor at the middle of the parent.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopCentre = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    public static readonly Vector2 MiddleRight = new(1f, 0.5f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
     public static SceneObject Canvas(string name, int sortingOrder = 0)
     {

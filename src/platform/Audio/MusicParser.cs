@@ -66,8 +66,8 @@ public static class MusicParser
                     notes = null;
                     break;
                 case "tempo" when name is not null:
-                    Expect(words, 2, reader);
-                    tempo = Number(words[1], reader, 20f, 400f);
+                    reader.ExpectWords(words, 2);
+                    tempo = reader.Number(words[1], 20f, 400f);
                     break;
                 case "track" when name is not null:
                     notes = [];
@@ -111,10 +111,10 @@ public static class MusicParser
             switch (words[i])
             {
                 case "duty":
-                    duty = Number(words[i + 1], reader, 0.01f, 0.99f);
+                    duty = reader.Number(words[i + 1], 0.01f, 0.99f);
                     break;
                 case "volume":
-                    volume = Number(words[i + 1], reader, 0f, 1f);
+                    volume = reader.Number(words[i + 1], 0f, 1f);
                     break;
                 default:
                     throw reader.Error(1, $"'{words[i]}' is not a track setting (duty, volume)");
@@ -129,7 +129,7 @@ public static class MusicParser
     {
         var colon = word.IndexOf(':');
         var pitch = colon < 0 ? word : word[..colon];
-        var beats = colon < 0 ? 1f : Number(word[(colon + 1)..], reader, 0.125f, 64f);
+        var beats = colon < 0 ? 1f : reader.Number(word[(colon + 1)..], 0.125f, 64f);
         if (pitch == "-")
         {
             return new MusicNote(null, beats);
@@ -155,23 +155,5 @@ public static class MusicParser
         // A4 is 440 Hz; each octave doubles it.
         var semitones = step + (octave - 4) * 12;
         return new MusicNote(440f * MathF.Pow(2f, semitones / 12f), beats);
-    }
-
-    private static void Expect(string[] words, int count, LineReader reader)
-    {
-        if (words.Length != count)
-        {
-            throw reader.Error(1, $"'{words[0]}' takes {count - 1} value(s)");
-        }
-    }
-
-    private static float Number(string word, LineReader reader, float min, float max)
-    {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
-        {
-            throw reader.Error(1, $"'{word}' is not a number");
-        }
-
-        return value >= min && value <= max ? value : throw reader.Error(1, $"{word} is outside {min} to {max}");
     }
 }

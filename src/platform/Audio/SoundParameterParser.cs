@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Assets;
 
 namespace Platform.Audio;
@@ -66,41 +65,41 @@ public static class SoundParameterParser
         switch (key)
         {
             case "wave":
-                Expect(words, 2, reader);
+                reader.ExpectWords(words, 2);
                 return Enum.TryParse<Waveform>(words[1], ignoreCase: true, out var wave) && !int.TryParse(words[1], out _)
                     ? sound with { Wave = wave }
                     : throw reader.Error(6, $"'{words[1]}' is not a wave (square, triangle, sine, saw or noise)");
             case "frequency":
                 if (words.Length == 2)
                 {
-                    var hertz = Number(words[1], reader, 1f, 20000f);
+                    var hertz = reader.Number(words[1], 1f, 20000f);
                     return sound with { StartFrequency = hertz, EndFrequency = hertz };
                 }
 
                 if (words.Length == 4 && words[2] == "->")
                 {
-                    return sound with { StartFrequency = Number(words[1], reader, 1f, 20000f), EndFrequency = Number(words[3], reader, 1f, 20000f) };
+                    return sound with { StartFrequency = reader.Number(words[1], 1f, 20000f), EndFrequency = reader.Number(words[3], 1f, 20000f) };
                 }
 
                 throw reader.Error(1, "write 'frequency HZ' or 'frequency FROM -> TO'");
             case "duration":
-                Expect(words, 2, reader);
-                return sound with { Duration = Number(words[1], reader, 0.001f, 10f) };
+                reader.ExpectWords(words, 2);
+                return sound with { Duration = reader.Number(words[1], 0.001f, 10f) };
             case "attack":
-                Expect(words, 2, reader);
-                return sound with { Attack = Number(words[1], reader, 0f, 10f) };
+                reader.ExpectWords(words, 2);
+                return sound with { Attack = reader.Number(words[1], 0f, 10f) };
             case "release":
-                Expect(words, 2, reader);
-                return sound with { Release = Number(words[1], reader, 0f, 10f) };
+                reader.ExpectWords(words, 2);
+                return sound with { Release = reader.Number(words[1], 0f, 10f) };
             case "volume":
-                Expect(words, 2, reader);
-                return sound with { Volume = Number(words[1], reader, 0f, 1f) };
+                reader.ExpectWords(words, 2);
+                return sound with { Volume = reader.Number(words[1], 0f, 1f) };
             case "duty":
-                Expect(words, 2, reader);
-                return sound with { Duty = Number(words[1], reader, 0.01f, 0.99f) };
+                reader.ExpectWords(words, 2);
+                return sound with { Duty = reader.Number(words[1], 0.01f, 0.99f) };
             case "vibrato":
-                Expect(words, 3, reader);
-                return sound with { VibratoRate = Number(words[1], reader, 0f, 100f), VibratoDepth = Number(words[2], reader, 0f, 24f) };
+                reader.ExpectWords(words, 3);
+                return sound with { VibratoRate = reader.Number(words[1], 0f, 100f), VibratoDepth = reader.Number(words[2], 0f, 24f) };
             case "arpeggio":
                 if (words.Length < 2)
                 {
@@ -110,30 +109,12 @@ public static class SoundParameterParser
                 var steps = new float[words.Length - 1];
                 for (var i = 1; i < words.Length; i++)
                 {
-                    steps[i - 1] = Number(words[i], reader, -48f, 48f);
+                    steps[i - 1] = reader.Number(words[i], -48f, 48f);
                 }
 
                 return sound with { Arpeggio = steps };
             default:
                 throw reader.Error(1, $"'{key}' is not a sound setting");
         }
-    }
-
-    private static void Expect(string[] words, int count, LineReader reader)
-    {
-        if (words.Length != count)
-        {
-            throw reader.Error(1, $"'{words[0]}' takes {count - 1} value(s)");
-        }
-    }
-
-    private static float Number(string word, LineReader reader, float min, float max)
-    {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
-        {
-            throw reader.Error(1, $"'{word}' is not a number");
-        }
-
-        return value >= min && value <= max ? value : throw reader.Error(1, $"{word} is outside {min} to {max}");
     }
 }

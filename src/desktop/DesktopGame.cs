@@ -68,6 +68,9 @@ public sealed class DesktopGame(LaunchOptions options)
         var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
         settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen, options.SimpleControls ? true : null);
         ads.Fail = options.AdsFail || settings.Stored.LocalAdsFail;
+        var fixedFrameTime = options.Frames is not null || replay is not null;
+        // A check run or a replay must repeat exactly, so its advertisements come on time.
+        ads.Network = settings.Stored.LocalAdsLikeRealNetwork && !fixedFrameTime ? new NetworkConditions(new Random()) : null;
         settings.AttachTo(engine);
 
         GameWindow window;
@@ -115,7 +118,6 @@ public sealed class DesktopGame(LaunchOptions options)
             log.Info("The mouse is read once a frame here, so a click shorter than a frame may be missed.");
         }
 
-        var fixedFrameTime = options.Frames is not null || replay is not null;
         using var recorded = replay?.Frames().GetEnumerator();
         var frame = 0;
         while (!window.CloseRequested && signals.Received is null)

@@ -63,12 +63,14 @@ public class AdsManager : Behaviour
     }
 
     /// <summary>
-    /// The coin reward. The coins are saved with the next save point. An open shop stays paused; on the
+    /// The coin reward, saved at once: the next scene reloads the progress from the file, and a reward
+    /// must not wait for a save point that may never come before it. An open shop stays paused; on the
     /// home screen, where nothing was paused, time goes on, so its timers and messages do not stand still.
     /// </summary>
     public void AddCoins()
     {
         CollectableManager.instance?.AddCoins(RewardCoins);
+        DataPersistenceManager.instance?.SaveGame();
         GameManager.Instance?.UpdateTextAndVistual();
         shopManager?.PopUpMessageObj(CoinRewardMessage);
         if (shopManager is null || shopManager.IsOpen)

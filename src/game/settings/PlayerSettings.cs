@@ -19,5 +19,8 @@ public sealed class PlayerSettings
     /// <summary>For trying the game without advertisements: the local advertising services fail. Only the file sets it.</summary>
     public bool LocalAdsFail { get; set; }
 
+    /// <summary>The local advertising services answer late and now and then fail, as a real network does. Only the file sets it.</summary>
+    public bool LocalAdsLikeRealNetwork { get; set; } = true;
+
     public ControlBindings Controls { get; } = ControlBindings.Defaults();
 }

@@ -20,6 +20,8 @@ internal sealed class SettingsDocument
 
     public bool LocalAdsFail { get; set; }
 
+    public bool LocalAdsLikeRealNetwork { get; set; } = true;
+
     /// <summary>Each action's key slots in order, null for an empty one, so that every key keeps its place.</summary>
     public Dictionary<string, string?[]>? Keyboard { get; set; }
 
@@ -35,6 +37,7 @@ internal sealed class SettingsDocument
             Fullscreen = settings.Fullscreen,
             SimpleControls = settings.SimpleControls,
             LocalAdsFail = settings.LocalAdsFail,
+            LocalAdsLikeRealNetwork = settings.LocalAdsLikeRealNetwork,
             Keyboard = [],
             Gamepad = [],
         };
@@ -64,6 +67,7 @@ internal sealed class SettingsDocument
             Fullscreen = Fullscreen,
             SimpleControls = SimpleControls,
             LocalAdsFail = LocalAdsFail,
+            LocalAdsLikeRealNetwork = LocalAdsLikeRealNetwork,
         };
         var controls = settings.Controls;
         if (Keyboard is not null)

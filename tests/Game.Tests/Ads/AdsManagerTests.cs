@@ -89,7 +89,7 @@ public class AdsManagerTests : LevelTest
     [Theory]
     [InlineData(true, 0f)]
     [InlineData(false, 1f)]
-    public void An_earned_coin_reward_adds_exactly_100_coins_with_one_message_and_leaves_an_open_shop_paused(bool shopOpen, float timeScale)
+    public void An_earned_coin_reward_adds_exactly_100_coins_with_one_message_saves_them_and_leaves_an_open_shop_paused(bool shopOpen, float timeScale)
     {
         Play(Map);
         var shop = Engine.Scenes.Active.FindFirst<ShopManager>()!;
@@ -112,7 +112,7 @@ public class AdsManagerTests : LevelTest
         Assert.Equal(timeScale, Time.Scale);
         Assert.Equal(1, redraws.Raises);
         Assert.Single(Engine.Scenes.Active.FindAll<popUpMovement>(), message => message.GetComponentInChildren<Label>()!.Text == AdsManager.CoinRewardMessage);
-        Assert.False(File.Exists(SavePath));
+        Assert.Equal(coins + AdsManager.RewardCoins, GameFileHandler().Load()!.TotalCoins);
     }
 
     [Fact]

@@ -41,6 +41,48 @@ public class LocalAdServicesTests : GameTest
     }
 
     [Fact]
+    public void Over_a_slow_network_an_advertisement_arrives_late_but_arrives()
+    {
+        var slow = Quick with { Network = new NetworkConditions(new Random(1)) { ShortestDelay = TimeSpan.FromSeconds(0.3), LongestDelay = TimeSpan.FromSeconds(0.3), FailureChance = 0 } };
+        IRewardedAd? loaded = null;
+        new LocalRewardedAdService(slow).LoadRewardedAd("unit", new AdRequest(), (ad, _) => loaded = ad);
+
+        Runner.Step();
+        Assert.Null(loaded);
+        AnswerArrives();
+
+        Assert.True(loaded!.CanShowAd());
+    }
+
+    [Fact]
+    public void A_network_that_fails_refuses_ads_and_walls_and_keeps_the_credits_owed_for_a_later_check()
+    {
+        OwedFile(120);
+        var failing = Quick with { Network = new NetworkConditions(new Random(1)) { ShortestDelay = TimeSpan.Zero, LongestDelay = TimeSpan.Zero, FailureChance = 1 } };
+        (IRewardedAd? Ad, AdError? Error)? answer = null;
+        new LocalRewardedAdService(failing).LoadRewardedAd("unit", new AdRequest(), (ad, error) => answer = (ad, error));
+        var network = StartedNetwork(failing);
+        var failures = new List<AdError>();
+        network.GetOfferwallCreditsFailed += failures.Add;
+        network.OfferwallShowFailed += failures.Add;
+
+        network.GetOfferwallCredits();
+        network.ShowOfferwall("SHOP");
+        AnswerArrives();
+
+        Assert.Null(answer!.Value.Ad);
+        Assert.NotNull(answer.Value.Error);
+        Assert.Equal(2, failures.Count);
+        Assert.Null(Engine.Scenes.Active.FindFirst<OfferWallScreen>());
+        var later = StartedNetwork();
+        var reports = new List<string>();
+        later.OfferwallAdCredited += report => reports.Add((string)report["credits"]);
+        later.GetOfferwallCredits();
+        AnswerArrives();
+        Assert.Equal(["120"], reports);
+    }
+
+    [Fact]
     public void A_sponsor_break_stops_the_game_keeps_the_controls_from_it_and_offers_its_close_button_only_at_the_end()
     {
         var ad = LoadedAd();
@@ -119,6 +161,40 @@ public class LocalAdServicesTests : GameTest
         var reports = new List<string>();
         network.OfferwallAdCredited += report => reports.Add((string)report["credits"]);
         network.GetOfferwallCredits();
+        AnswerArrives();
+
+        Assert.Equal(["120"], reports);
+    }
+
+    [Fact]
+    public void Credit_checks_answered_in_one_frame_pay_what_is_owed_once()
+    {
+        OwedFile(120);
+        var network = StartedNetwork();
+        var reports = new List<string>();
+        network.OfferwallAdCredited += report => reports.Add((string)report["credits"]);
+
+        network.GetOfferwallCredits();
+        network.GetOfferwallCredits();
+        AnswerArrives();
+        network.GetOfferwallCredits();
+        AnswerArrives();
+
+        Assert.Equal(["120"], reports);
+        Assert.Contains("\"owed\": 0", File.ReadAllText(CreditsPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Credits_whose_answer_never_reached_the_game_stay_owed_after_it_quits()
+    {
+        OwedFile(120);
+        StartedNetwork().GetOfferwallCredits();
+        Assert.True(SpinWait.SpinUntil(() => Elsewhere.UnderWay == 0, TimeSpan.FromSeconds(5)), "An answer is still on its way.");
+
+        var restarted = StartedNetwork();
+        var reports = new List<string>();
+        restarted.OfferwallAdCredited += report => reports.Add((string)report["credits"]);
+        restarted.GetOfferwallCredits();
         AnswerArrives();
 
         Assert.Equal(["120"], reports);
@@ -211,9 +287,9 @@ public class LocalAdServicesTests : GameTest
     private static string AllTasksDone()
         => $$"""{ "players": { "player": { "owed": 0, "completed": [{{string.Join(", ", OfferWallTask.Samples.Select(task => $"\"{task.Id}\""))}}] } } }""";
 
-    private LocalOfferWallNetwork StartedNetwork()
+    private LocalOfferWallNetwork StartedNetwork(LocalAdSettings? settings = null)
     {
-        var network = new LocalOfferWallNetwork(DataDirectory.Path, Quick);
+        var network = new LocalOfferWallNetwork(DataDirectory.Path, settings ?? Quick);
         network.SetClientSideCallbacks(true);
         network.SetUserId("player");
         network.Init("1d7e4a93c", [AdUnits.OfferWall]);

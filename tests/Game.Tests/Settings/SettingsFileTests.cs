@@ -25,16 +25,16 @@ public class SettingsFileTests : GameTest
     }
 
     [Theory]
-    [InlineData("""{ "SimpleControls": true, "LocalAdsFail": true }""", true, true)]
-    [InlineData("""{ "Muted": true }""", false, false)]
-    public void The_simple_controls_and_the_failing_local_ads_are_read_from_the_file(string text, bool simple, bool adsFail)
+    [InlineData("""{ "SimpleControls": true, "LocalAdsFail": true, "LocalAdsLikeRealNetwork": false }""", true, true, false)]
+    [InlineData("""{ "Muted": true }""", false, false, true)]
+    public void The_simple_controls_and_the_local_ads_behaviour_are_read_from_the_file(string text, bool simple, bool adsFail, bool likeNetwork)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         File.WriteAllText(FilePath, text);
 
         var settings = GameSettings.Load(FilePath);
 
-        Assert.Equal((simple, adsFail), (settings.SimpleControls, settings.Stored.LocalAdsFail));
+        Assert.Equal((simple, adsFail, likeNetwork), (settings.SimpleControls, settings.Stored.LocalAdsFail, settings.Stored.LocalAdsLikeRealNetwork));
     }
 
     [Fact]

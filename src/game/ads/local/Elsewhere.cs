@@ -32,23 +32,4 @@ internal static class Elsewhere
             }
         });
     }
-
-    /// <summary>Works out the answer on the worker too; the work must not touch the game.</summary>
-    public static void Answer<T>(Func<T> work, Action<T> answer)
-    {
-        var mainLoop = Engine.Current.MainLoop;
-        Interlocked.Increment(ref underWay);
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                var result = work();
-                mainLoop.Post(() => answer(result));
-            }
-            finally
-            {
-                Interlocked.Decrement(ref underWay);
-            }
-        });
-    }
 }

@@ -7,13 +7,15 @@ namespace Game.Ads.Local;
 /// <summary>
 /// The offer-wall network of a machine without one: a wall of sample tasks drawn by the game. A finished
 /// task is owed until the game next asks for its credits, and what is owed is kept in a file of its own,
-/// so quitting between a task and the next check loses nothing. Events come from another thread.
+/// so quitting between a task and the next check loses nothing. Events come from another thread, and
+/// with the settings' <see cref="LocalAdSettings.Network"/> they are late and now and then failures.
 /// </summary>
 public sealed class LocalOfferWallNetwork : IOfferWallNetwork
 {
     private static readonly AdError NotStarted = new(501, "The offer wall was not initialised with a valid application key.");
     private static readonly AdError ServerSide = new(502, "Credits go to the game's server: client-side callbacks are off.");
     private static readonly AdError Unavailable = new(509, "The offer wall has no tasks to show now.");
+    private static readonly AdError TimedOut = new(520, "The offer wall's server did not answer in time.");
 
     private readonly LocalAdSettings settings;
     private readonly OfferWallCreditsFile file;
@@ -58,7 +60,7 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
         }
 
         var available = IsOfferwallAvailable();
-        Elsewhere.Answer(TimeSpan.Zero, () => OfferwallAvailable?.Invoke(available));
+        Elsewhere.Answer(settings.NextDelay(TimeSpan.Zero), () => OfferwallAvailable?.Invoke(available));
     }
 
     public bool IsOfferwallAvailable()
@@ -76,22 +78,24 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
 
     public void GetOfferwallCredits()
     {
-        var failure = ledger is null ? NotStarted : !clientSideCallbacks ? ServerSide : null;
+        var failure = ledger is null ? NotStarted : !clientSideCallbacks ? ServerSide : settings.NextFails() ? TimedOut : null;
+        var delay = settings.NextDelay(TimeSpan.Zero);
         if (failure is not null)
         {
-            Elsewhere.Answer(TimeSpan.Zero, () => GetOfferwallCreditsFailed?.Invoke(failure));
+            Elsewhere.Answer(delay, () => GetOfferwallCreditsFailed?.Invoke(failure));
             return;
         }
 
         var player = userId;
-        Elsewhere.Answer(() => { lock (gate) { return ledger!.OwedTo(player); } }, owed => Report(player, owed));
+        Elsewhere.Answer(delay, () => Report(player));
     }
 
     public void ShowOfferwall(string placementName)
     {
-        if (!IsOfferwallAvailable())
+        var refusal = !IsOfferwallAvailable() ? Unavailable : settings.NextFails() ? TimedOut : null;
+        if (refusal is not null)
         {
-            Elsewhere.Answer(TimeSpan.Zero, () => OfferwallShowFailed?.Invoke(Unavailable));
+            Elsewhere.Answer(settings.NextDelay(TimeSpan.Zero), () => OfferwallShowFailed?.Invoke(refusal));
             return;
         }
 
@@ -135,21 +139,39 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
     }
 
     /// <summary>
-    /// Reports what is owed, and only then takes it off the books: a report that nobody hears, or whose
-    /// handler fails, is made again at the next request.
+    /// Takes what is owed off the books in the step that reports it, on the main loop, so that checks
+    /// answered in one frame pay it once. The books go to the file only once the game has heard the
+    /// report: credits whose answer never arrived (the game quit first) are still owed at the next start,
+    /// and with no one listening they are not taken at all.
     /// </summary>
-    private void Report(string player, int owed)
+    private void Report(string player)
     {
-        if (owed <= 0 || OfferwallAdCredited is not { } credited)
+        if (OfferwallAdCredited is not { } credited)
         {
             return;
         }
 
-        credited(new Dictionary<string, object> { ["credits"] = owed.ToString(CultureInfo.InvariantCulture) });
+        int owed;
         lock (gate)
         {
-            ledger!.Settle(player, owed);
-            file.Save(ledger);
+            owed = ledger!.Take(player);
+        }
+
+        if (owed <= 0)
+        {
+            return;
+        }
+
+        try
+        {
+            credited(new Dictionary<string, object> { ["credits"] = owed.ToString(CultureInfo.InvariantCulture) });
+        }
+        finally
+        {
+            lock (gate)
+            {
+                file.Save(ledger);
+            }
         }
     }
 }

@@ -5,12 +5,14 @@ namespace Game.Ads.Local;
 
 /// <summary>
 /// The rewarded-ad service of a machine without an advertising network: advertisements "arrive" after a
-/// short delay, and showing one plays a sponsor break drawn by the game. Answers come from another thread.
+/// short delay, and showing one plays a sponsor break drawn by the game. Answers come from another thread,
+/// and with the settings' <see cref="LocalAdSettings.Network"/> they take varying times and some fail.
 /// </summary>
 public sealed class LocalRewardedAdService(LocalAdSettings settings) : IRewardedAdService
 {
     private static readonly AdError NoFill = new(3, "No advertisement is available: the local ad service was told to fail.");
     private static readonly AdError NoAdUnit = new(1, "The request names no ad unit.");
+    private static readonly AdError NetworkError = new(2, "The advertisement did not arrive: the network did not answer in time.");
 
     private int served;
 
@@ -26,14 +28,16 @@ public sealed class LocalRewardedAdService(LocalAdSettings settings) : IRewarded
             return;
         }
 
-        if (settings.Fail)
+        var delay = settings.NextDelay(settings.LoadDelay);
+        var failure = settings.Fail ? NoFill : settings.NextFails() ? NetworkError : null;
+        if (failure is not null)
         {
-            Elsewhere.Answer(settings.LoadDelay, () => onLoaded(null, NoFill));
+            Elsewhere.Answer(delay, () => onLoaded(null, failure));
             return;
         }
 
         var ad = new LocalRewardedAd(adUnitId, ++served, settings.BreakSeconds);
-        Elsewhere.Answer(settings.LoadDelay, () => onLoaded(ad, null));
+        Elsewhere.Answer(delay, () => onLoaded(ad, null));
     }
 }
 

@@ -18,11 +18,13 @@ internal sealed class OfferWallLedger
         }
     }
 
-    /// <summary>Takes back what was reported; credits earned since the report stay owed.</summary>
-    public void Settle(string player, int reported)
+    /// <summary>Empties what the player is owed, and says how much it was.</summary>
+    public int Take(string player)
     {
         var account = AccountOf(player);
-        account.Owed = Math.Max(0, account.Owed - reported);
+        var owed = account.Owed;
+        account.Owed = 0;
+        return owed;
     }
 
     public void Restore(string player, int owed, IEnumerable<string> completed)

@@ -25,8 +25,6 @@ public class QuitPrompt : Behaviour
         StayButton?.Clicked -= Stay;
     }
 
-    public bool IsOpen => Question is { ActiveSelf: true };
-
     public void Ask() => Question?.SetActive(true);
 
     public void Stay() => Question?.SetActive(false);

@@ -287,7 +287,7 @@ public class MenuNavigationTests : EngineTest
         var recorder = new SceneObject("Game").AddComponent<Recorder>();
         recorder.OnFrameDo = r =>
         {
-            if (Input.GetButtonDown(Navigation.BackButton))
+            if (Input.GetButtonDown(MenuNavigation.BackButton))
             {
                 r.Journal.Add("pressed");
             }
@@ -297,9 +297,9 @@ public class MenuNavigationTests : EngineTest
 
     private void PressBack()
     {
-        Engine.Input.SetButton(Navigation.BackButton, InputSource.Script, true);
+        Engine.Input.SetButton(MenuNavigation.BackButton, InputSource.Script, true);
         Runner.Step();
-        Engine.Input.SetButton(Navigation.BackButton, InputSource.Script, false);
+        Engine.Input.SetButton(MenuNavigation.BackButton, InputSource.Script, false);
         Runner.Step();
     }
 

@@ -37,6 +37,20 @@ public class BindingTests
     public void Keys_that_bindings_cannot_use_are_not_reported(KeyboardKey key) => Assert.Null(DeviceNames.NameOf(key));
 
     [Fact]
+    public void The_gamepad_s_back_button_holds_pause_whatever_pause_is_bound_to_and_no_other_button()
+    {
+        var controls = ControlBindings.Defaults();
+        controls.SetButton(GameAction.Pause, "East");
+        var bindings = new InputBindings(controls);
+        bindings.Refresh();
+
+        Assert.Equal(
+            [("Space", GamepadButton.Unknown), ("Fire", GamepadButton.Unknown), (InputBindings.PauseButton, GamepadButton.MiddleLeft)],
+            bindings.Buttons.Select(button => (button.Name, button.FixedGamepad)));
+        Assert.Equal(KeyNames.CancelButton, DeviceNames.NameOf(InputBindings.BackButton));
+    }
+
+    [Fact]
     public void The_poller_reads_the_bindings_again_when_the_player_changes_them()
     {
         var controls = ControlBindings.Defaults();

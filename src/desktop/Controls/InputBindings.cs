@@ -27,6 +27,12 @@ public sealed class InputBindings(ControlBindings bindings)
 
     public const GamepadButton MenuConfirmButton = GamepadButton.RightFaceDown;
 
+    /// <summary>
+    /// The gamepad's back button holds pause too, whatever pause is bound to, so that it steps back out of
+    /// every panel. It is the button that gives up waiting for a binding, so no binding can take it.
+    /// </summary>
+    public const GamepadButton BackButton = GamepadButton.MiddleLeft;
+
     /// <summary>The virtual buttons, in a fixed order, and the actions that hold them.</summary>
     private static readonly (string Name, GameAction Action)[] VirtualButtons = [("Space", GameAction.Jump), ("Fire", GameAction.Fire), (PauseButton, GameAction.Pause)];
 
@@ -58,7 +64,7 @@ public sealed class InputBindings(ControlBindings bindings)
         for (var i = 0; i < VirtualButtons.Length; i++)
         {
             var (name, action) = VirtualButtons[i];
-            Buttons[i] = new ButtonBinding(name, KeysOf(action), ButtonOf(action));
+            Buttons[i] = new ButtonBinding(name, KeysOf(action), ButtonOf(action), name == PauseButton ? BackButton : GamepadButton.Unknown);
         }
     }
 
@@ -80,8 +86,8 @@ public sealed class InputBindings(ControlBindings bindings)
     private GamepadButton ButtonOf(GameAction action) => DeviceNames.Button(bindings.Button(action)) ?? GamepadButton.Unknown;
 }
 
-/// <summary>A virtual button and the keys and the gamepad button that hold it.</summary>
-public sealed record ButtonBinding(string Name, KeyboardKey[] Keys, GamepadButton Gamepad);
+/// <summary>A virtual button and the keys and the gamepad buttons (the bound one, and one that bindings cannot change) that hold it.</summary>
+public sealed record ButtonBinding(string Name, KeyboardKey[] Keys, GamepadButton Gamepad, GamepadButton FixedGamepad);
 
 /// <summary>A direction of menu selection (virtual-screen axes) and what moves it.</summary>
 public sealed record MenuMove(Vector2 Direction, KeyboardKey[] Keys, GamepadButton Gamepad);

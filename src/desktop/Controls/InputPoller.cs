@@ -258,7 +258,7 @@ public sealed class InputPoller
         for (var b = 0; b < bindings.Buttons.Length; b++)
         {
             var binding = bindings.Buttons[b];
-            var held = IsDown(binding.Gamepad);
+            var held = IsDown(binding.Gamepad) || IsDown(binding.FixedGamepad);
             input.SetButton(binding.Name, InputSource.Gamepad, held && !Captured(gamepadHeldOver, b, menu, held));
         }
     }

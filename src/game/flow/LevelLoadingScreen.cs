@@ -66,25 +66,31 @@ public class LevelLoadingScreen : Behaviour
         RatingUI?.SetActive(false);
     }
 
-    /// <summary>Answer button: opens the game's page once and remembers it, then answers like any other rating.</summary>
+    /// <summary>
+    /// Answer button: opens the game's page once and remembers it, then answers like any other rating,
+    /// whose save keeps the rating with the bullets.
+    /// </summary>
     public void fivestarrating()
     {
         if (CollectableManager.instance is { RatedAtLevel10: false } store)
         {
             Engine.Current.UrlOpener.Open(GamePageAddress);
             store.SetRating(true);
-            DataPersistenceManager.instance?.SaveGame();
         }
 
         onetofourrating();
     }
 
-    /// <summary>Answer button: 20 bullets, and the loading that waited for the answer goes on.</summary>
+    /// <summary>
+    /// Answer button, and what stepping back from the prompt does: 20 bullets, saved at once, since the
+    /// next scene reads the progress from the file; then the loading that waited for the answer goes on.
+    /// </summary>
     public void onetofourrating()
     {
         (UIElementManager.instance?.RatingUI ?? RatingUI)?.SetActive(false);
         Time.Scale = 1f;
         CollectableManager.instance?.AddBullets(RatingBullets);
+        DataPersistenceManager.instance?.SaveGame();
         awaitingRating = false;
     }
 

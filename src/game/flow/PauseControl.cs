@@ -1,20 +1,15 @@
-using Game.Ui;
-using Game.Ui.Settings;
 using static Game.Flow.GameStateManager;
 
 namespace Game.Flow;
 
 /// <summary>
-/// The pause key: it pauses a level in play and resumes a paused one; over the settings or the shop it
-/// steps back out of them instead. In the other states, and while the scene is being left, it does nothing.
+/// The pause key in play: it pauses a level in play and resumes a paused one. Whatever panel is on screen
+/// (the pause screen, the shop, the settings) takes the key first and steps back out of itself, so this
+/// hears it only when none is shown; in the other states, and while the scene is being left, it does nothing.
 /// </summary>
 public class PauseControl : Behaviour
 {
     public const string PauseButton = "Pause";
-
-    public ShopManager? Shop;
-
-    public SettingsScreen? Settings;
 
     protected override void OnFrame()
     {
@@ -23,15 +18,7 @@ public class PauseControl : Behaviour
             return;
         }
 
-        if (Settings is { IsOpen: true })
-        {
-            Settings.Back();
-        }
-        else if (Shop is { IsOpen: true })
-        {
-            Shop.CloseShop();
-        }
-        else if (states.State == GameState.Playing)
+        if (states.State == GameState.Playing)
         {
             states.PauseGame();
         }

@@ -2,7 +2,7 @@ using Platform.UI;
 
 namespace Game.Ui;
 
-/// <summary>The panel that announces coins from the offer wall; its button puts it away again.</summary>
+/// <summary>The panel that announces coins from the offer wall; its button, or stepping back, puts it away again.</summary>
 public class GotCoinsPanel : Behaviour
 {
     public Button? OkButton;
@@ -11,5 +11,5 @@ public class GotCoinsPanel : Behaviour
 
     protected override void OnDestroyed() => OkButton?.Clicked -= Hide;
 
-    private void Hide() => Owner.SetActive(false);
+    public void Hide() => Owner.SetActive(false);
 }

@@ -33,8 +33,8 @@ public class PauseScreenButtons : Behaviour
         MenuButton?.Clicked -= Menu;
     }
 
-
-    private static void Resume() => GameStateManager.Instance?.PlayGame();
+    /// <summary>Back to the level; stepping back from the pause screen does the same.</summary>
+    public static void Resume() => GameStateManager.Instance?.PlayGame();
 
     private static void Restart() => LevelLoadingScreen.OfScene?.Restartlevel();
 

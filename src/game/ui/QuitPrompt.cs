@@ -3,9 +3,8 @@ using Platform.UI;
 namespace Game.Ui;
 
 /// <summary>
-/// Asks before the game closes: the screen it sits on opens the question (on the menu, the pause key
-/// when there is no other screen to step back from) and closes it again; "Stay" closes it, "Quit" ends
-/// the game.
+/// Asks before the game closes: the screen it sits on opens the question (on the menu, stepping back
+/// from the home screen); "Stay", or stepping back again, closes it, "Quit" ends the game.
 /// </summary>
 public class QuitPrompt : Behaviour
 {
@@ -26,11 +25,9 @@ public class QuitPrompt : Behaviour
         StayButton?.Clicked -= Stay;
     }
 
-    public bool IsOpen => Question is { ActiveSelf: true };
+    public void Ask() => Question?.SetActive(true);
 
-    public void Toggle() => Question?.SetActive(!IsOpen);
+    public void Stay() => Question?.SetActive(false);
 
     private void Quit() => Engine.Current.RequestQuit();
-
-    private void Stay() => Question?.SetActive(false);
 }

@@ -5,8 +5,9 @@ using Platform.UI;
 namespace Game.Ui;
 
 /// <summary>
-/// The rating prompt's five stars: the fifth answers with five stars, the others with one to four. The
-/// star under the pointer or the menu selection lights up with all before it, as a rating does.
+/// The rating prompt's five stars: the fifth answers with five stars, the others with one to four, and
+/// stepping back answers without a rating. The chosen star (the pointer chooses as it moves, the keys
+/// as they go) lights up with all before it, as a rating does.
 /// </summary>
 public class RatingButtons : Behaviour
 {
@@ -38,15 +39,7 @@ public class RatingButtons : Behaviour
 
     protected override void OnFrame()
     {
-        var lit = -1;
-        var selected = Engine.Current.Graphics.Ui.Navigation.Selected;
-        for (var i = 0; i < Stars.Length; i++)
-        {
-            if (Stars[i].IsHovered || Stars[i] == selected)
-            {
-                lit = i;
-            }
-        }
+        var lit = Array.IndexOf(Stars, Engine.Current.Graphics.Ui.Navigation.Selected);
 
         for (var i = 0; i < Stars.Length; i++)
         {
@@ -57,6 +50,8 @@ public class RatingButtons : Behaviour
         }
     }
 
+    /// <summary>Stepping back from the prompt: no rating, and the bullets all the same.</summary>
+    public static void Dismiss() => OneToFourStars();
 
     private static void FiveStars() => LevelLoadingScreen.OfScene?.fivestarrating();
 

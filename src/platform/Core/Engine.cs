@@ -107,6 +107,7 @@ public sealed class Engine : IDisposable
             Clock.BeginFrame(unscaledDelta);
             Input.BeginFrame();
             MainLoop.RunPending(this);
+            Graphics.Ui.Navigation.TakeBackPress(Input);
 
             var steps = Clock.TakePhysicsSteps();
             for (var i = 0; i < steps; i++)

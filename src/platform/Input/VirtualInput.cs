@@ -44,6 +44,18 @@ public sealed class VirtualInput
     /// <summary>Let go during this frame.</summary>
     public bool GetButtonUp(string name) => !Covered && buttons.TryGetValue(name, out var state) && state.UpThisFrame;
 
+    /// <summary>Takes this frame's press of a button away from the game, covered or not; whether there was one.</summary>
+    internal bool TakePress(string name)
+    {
+        if (!buttons.TryGetValue(name, out var state) || !state.DownThisFrame)
+        {
+            return false;
+        }
+
+        state.ForgetDown();
+        return true;
+    }
+
     public void SetAxis(string name, InputSource source, float value)
     {
         if (!axes.TryGetValue(name, out var values))
@@ -115,6 +127,8 @@ public sealed class VirtualInput
                 pendingUp = true;
             }
         }
+
+        public void ForgetDown() => DownThisFrame = false;
 
         public void Latch()
         {

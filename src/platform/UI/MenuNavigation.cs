@@ -27,6 +27,9 @@ public sealed class MenuNavigation
 
     public Color OutlineColour { get; set; } = Color.White;
 
+    /// <summary>The virtual button that steps back out of the topmost panel (Escape and the gamepad's back button feed it).</summary>
+    public const string BackButton = "Pause";
+
     /// <summary>Selects the nearest button in that direction (virtual-screen axes: y points down); past the last one it wraps round.</summary>
     public void Move(Vector2 direction)
     {
@@ -99,6 +102,34 @@ public sealed class MenuNavigation
 
         button.RaisePressed();
         button.RaiseReleased(click: true);
+    }
+
+    /// <summary>
+    /// Gives the back control to the panel that was drawn on top, before anything of the game reads it:
+    /// that panel's back action runs, and the game reads the press as if it had not come. With no panel
+    /// shown the press is the game's. A panel that covers the game takes it too.
+    /// </summary>
+    internal void TakeBackPress(VirtualInput input)
+    {
+        if (topGroup is not { } group || !input.TakePress(BackButton))
+        {
+            return;
+        }
+
+        if (!group.IsActiveAndEnabled || group.Back is not { } back)
+        {
+            return;
+        }
+
+        var engine = group.Owner.Scene.Engine;
+        try
+        {
+            back();
+        }
+        catch (Exception error) when (!engine.RethrowCallbackErrors)
+        {
+            engine.Log.Error($"The back action of the panel '{group.Owner.Name}' failed: {error}");
+        }
     }
 
     internal void BeginFrame()

@@ -127,6 +127,57 @@ public class LocalAdServicesTests : GameTest
         Assert.False(ad.CanShowAd());
     }
 
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(1.1f, 1)]
+    public void Escape_leaves_a_sponsor_break_for_nothing_before_its_end_and_collects_the_reward_after_it(float watched, int earned)
+    {
+        var ad = LoadedAd();
+        var rewards = 0;
+        ad.Show(_ => rewards++);
+        Runner.StepSeconds(watched);
+
+        PressPause();
+        AnswerArrives();
+
+        Assert.Equal((earned, 1f), (rewards, Time.Scale));
+        Assert.Null(Engine.Scenes.Active.FindFirst<SponsorBreak>());
+    }
+
+    [Fact]
+    public void A_sponsor_break_opens_with_nothing_chosen_so_confirm_gives_up_nothing_and_the_first_arrow_chooses_leave()
+    {
+        var ad = LoadedAd();
+        ad.Show(_ => { });
+        Runner.Step();
+        var navigation = Engine.Graphics.Ui.Navigation;
+
+        Assert.Null(navigation.Selected);
+        navigation.Submit();
+        Runner.Step();
+        var sponsorBreak = Engine.Scenes.Active.FindFirst<SponsorBreak>();
+        Assert.NotNull(sponsorBreak);
+
+        navigation.Move(new System.Numerics.Vector2(0f, 1f));
+        Assert.Same(sponsorBreak.LeaveButton, navigation.Selected);
+    }
+
+    [Fact]
+    public void Escape_closes_the_offer_wall_as_its_close_button_does()
+    {
+        var network = StartedNetwork();
+        var closed = 0;
+        network.OfferwallClosed += () => closed++;
+        network.ShowOfferwall("SHOP");
+        Runner.Step();
+
+        PressPause();
+        AnswerArrives();
+
+        Assert.Equal((1, 1f), (closed, Time.Scale));
+        Assert.Null(Engine.Scenes.Active.FindFirst<OfferWallScreen>());
+    }
+
     [Fact]
     public void A_task_done_on_the_wall_is_reported_at_the_next_request_even_after_the_game_quit()
     {
@@ -309,6 +360,14 @@ public class LocalAdServicesTests : GameTest
     private void AnswerArrives()
     {
         Assert.True(SpinWait.SpinUntil(() => Elsewhere.UnderWay == 0, TimeSpan.FromSeconds(5)), "An answer is still on its way.");
+        Runner.Step();
+    }
+
+    private void PressPause()
+    {
+        Engine.Input.SetButton("Pause", Platform.InputSource.Script, true);
+        Runner.Step();
+        Engine.Input.SetButton("Pause", Platform.InputSource.Script, false);
         Runner.Step();
     }
 

@@ -4,6 +4,7 @@ using Game.Progress;
 using Game.Tests.Support;
 using Game.Ui;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 
@@ -126,8 +127,73 @@ public class SceneLoadingTests : LevelTest
         Assert.Equal([WebPages.GamePage], ((RecordingUrlOpener)Engine.UrlOpener).Opened);
         Assert.Equal((23, true), (Store.TotalBullet, Store.RatedAtLevel10));
         var saved = GameFileHandler().Load()!;
-        Assert.Equal((true, 3), (saved.RatedTheRatingUi, saved.TotalBullets));
+        Assert.Equal((true, 23), (saved.RatedTheRatingUi, saved.TotalBullets));
         Assert.True(Runner.StepUntil(() => ActiveBuildIndex == 12, 70));
+    }
+
+    [Theory]
+    [InlineData("one star")]
+    [InlineData("four stars")]
+    [InlineData("five stars")]
+    [InlineData("Escape")]
+    public void Every_answer_s_bullets_are_in_the_file_when_the_next_level_starts(string answer)
+    {
+        GameFileHandler().Save(new GameData { TotalBullets = 3 });
+        StartIn(11);
+        Loader.Nextlevel();
+        Runner.Step();
+
+        var stars = Prompt.GetComponent<RatingButtons>()!.Stars;
+        switch (answer)
+        {
+            case "one star": Click(stars[0]); break;
+            case "four stars": Click(stars[3]); break;
+            case "five stars": Click(stars[4]); break;
+            default: PressPause(); break;
+        }
+
+        Assert.True(Runner.StepUntil(() => ActiveBuildIndex == 12, 70), "the next level did not load after the answer");
+        Assert.Equal(23, Store.TotalBullet);
+    }
+
+    [Fact]
+    public void Escape_on_the_prompt_answers_without_a_rating_so_the_prompt_comes_back_next_time()
+    {
+        StartIn(11);
+        var scene = Engine.Scenes.Active;
+        Loader.Restartlevel();
+        Runner.Step();
+
+        PressPause();
+
+        Assert.Equal((false, false, true), (Prompt.ActiveSelf, Store.RatedAtLevel10, Loader.LoadingScreen!.ActiveSelf));
+        Assert.Empty(((RecordingUrlOpener)Engine.UrlOpener).Opened);
+        Assert.True(Runner.StepUntil(() => Engine.Scenes.Active != scene, 70), "the level did not start again after the answer");
+        Assert.Equal((11, 20), (ActiveBuildIndex, Store.TotalBullet));
+        Loader.Nextlevel();
+        Runner.Step();
+        Assert.True(Prompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stars_light_up_to_the_chosen_one_wherever_the_pointer_rests()
+    {
+        UseSprites("hud_star_empty", "hud_star_full");
+        StartIn(11);
+        Loader.Nextlevel();
+        Runner.Step();
+        var stars = Prompt.GetComponent<RatingButtons>()!.Stars;
+        Engine.Graphics.Ui.UpdatePointer(0, stars[2].Owner.GetComponent<UIRect>()!.LastScreenRect.Centre, false);
+        Runner.Step();
+        Assert.Equal("***--", Lit(stars));
+
+        Engine.Graphics.Ui.Navigation.Move(new System.Numerics.Vector2(-1f, 0f));
+        Runner.Step();
+        Assert.Equal("**---", Lit(stars));
+
+        Engine.Graphics.Ui.Navigation.Move(new System.Numerics.Vector2(-1f, 0f));
+        Runner.Step();
+        Assert.Equal("*----", Lit(stars));
     }
 
     [Theory]
@@ -161,6 +227,17 @@ public class SceneLoadingTests : LevelTest
         }
 
         Engine.Scenes.LoadNow(buildIndex);
+        Runner.Step();
+    }
+
+    private static string Lit(Button[] stars)
+        => string.Concat(stars.Select(star => star.Owner.GetComponent<Image>()!.Sprite?.Name == "hud_star_full" ? "*" : "-"));
+
+    private void PressPause()
+    {
+        Hold("Pause", true);
+        Runner.Step();
+        Hold("Pause", false);
         Runner.Step();
     }
 

@@ -137,6 +137,30 @@ public class ShopTests : LevelTest
         Assert.Equal((false, 1f, GameState.Playing), (Shop.IsOpen, Time.Scale, State));
     }
 
+    [Fact]
+    public void Escape_over_the_coins_earned_panel_puts_the_panel_away_and_only_the_next_press_closes_the_shop()
+    {
+        Play(Map);
+        Click(Engine.Scenes.Active.FindFirst<HudShopButton>()!.ShopButton!);
+        var wall = Engine.Scenes.Active.FindFirst<Game.Ads.OfferWallManager>()!;
+        wall.OfferwallAdCreditedEvent(new Dictionary<string, object> { ["credits"] = "250" });
+        Runner.Step();
+
+        PressPause();
+        Assert.Equal((false, true, 0f), (wall.GotCoinsUI!.ActiveSelf, Shop.IsOpen, Time.Scale));
+
+        PressPause();
+        Assert.Equal((false, 1f, GameState.Playing), (Shop.IsOpen, Time.Scale, State));
+    }
+
+    private void PressPause()
+    {
+        Hold("Pause", true);
+        Runner.Step();
+        Hold("Pause", false);
+        Runner.Step();
+    }
+
     private static List<string> Messages()
         => Engine.Current.Scenes.Active.FindAll<popUpMovement>().Select(m => m.Owner.GetComponent<Label>()!.Text).ToList();
 }

@@ -199,6 +199,56 @@ public class MenuNavigationTests : EngineTest
         Assert.False(Navigation.Accepts(key, true));
     }
 
+    [Fact]
+    public void TheBackControlStepsOutOfTheTopmostMenuOnlyAndTheGameDoesNotSeeIt()
+    {
+        var steps = new List<string>();
+        Menu("Behind", "a").GetComponent<NavigationGroup>()!.Back = () => steps.Add("behind");
+        var front = Menu("Front", "x");
+        front.GetComponent<NavigationGroup>()!.Back = () =>
+        {
+            steps.Add("front");
+            front.SetActive(false);
+        };
+        var game = GameSeesBack();
+        Runner.Step();
+
+        PressBack();
+        Assert.Equal(["front"], steps);
+        PressBack();
+        Assert.Equal(["front", "behind"], steps);
+        Assert.Equal(0, game.Journal.Count(entry => entry == "pressed"));
+    }
+
+    [Fact]
+    public void AMenuWithoutABackActionKeepsTheControlFromTheGameAndWithoutAMenuTheGameHasIt()
+    {
+        var menu = Menu("Menu", "a");
+        var game = GameSeesBack();
+        Runner.Step();
+
+        PressBack();
+        Assert.DoesNotContain("pressed", game.Journal);
+
+        menu.SetActive(false);
+        Runner.Step();
+        PressBack();
+        Assert.Contains("pressed", game.Journal);
+    }
+
+    [Fact]
+    public void TheBackControlReachesAMenuOverAScreenThatCoversTheGame()
+    {
+        var stepped = 0;
+        Menu("Cover", "a").GetComponent<NavigationGroup>()!.Back = () => stepped++;
+        Runner.Step();
+        Engine.Input.Covered = true;
+
+        PressBack();
+
+        Assert.Equal(1, stepped);
+    }
+
     private static Vector2 Centre(SceneObject menu, string button)
         => Find(menu, button).GetComponent<UIRect>()!.LastScreenRect.Centre;
 
@@ -230,6 +280,27 @@ public class MenuNavigationTests : EngineTest
         }
 
         throw new InvalidOperationException($"{button} was not drawn");
+    }
+
+    private Recorder GameSeesBack()
+    {
+        var recorder = new SceneObject("Game").AddComponent<Recorder>();
+        recorder.OnFrameDo = r =>
+        {
+            if (Input.GetButtonDown(MenuNavigation.BackButton))
+            {
+                r.Journal.Add("pressed");
+            }
+        };
+        return recorder;
+    }
+
+    private void PressBack()
+    {
+        Engine.Input.SetButton(MenuNavigation.BackButton, InputSource.Script, true);
+        Runner.Step();
+        Engine.Input.SetButton(MenuNavigation.BackButton, InputSource.Script, false);
+        Runner.Step();
     }
 
     private void Pointer(Vector2 position) => Engine.Graphics.Ui.UpdatePointer(0, position, false);

@@ -4,7 +4,7 @@ namespace Game.Ads.Local;
 
 /// <summary>
 /// Runs the local offer wall: a task's button starts it, it works for a moment in real time, and once
-/// done its coins are owed and its row says so. The close button closes the wall.
+/// done its coins are owed and its row says so. The close button, or stepping back, closes the wall.
 /// </summary>
 public class OfferWallScreen : Behaviour
 {
@@ -96,7 +96,7 @@ public class OfferWallScreen : Behaviour
         }
     }
 
-    private void Close()
+    internal void Close()
     {
         var finished = Finished;
         Finished = null;

@@ -19,6 +19,7 @@ public enum SponsorBreakEnd
 /// <summary>
 /// Runs a sponsor break in real time, whatever the game's time scale: counts down to the reward, fills
 /// the bar, and only at the end swaps the leave button, which earns nothing, for the close button.
+/// Stepping back leaves it, which after the end collects the reward as closing does.
 /// </summary>
 public class SponsorBreak : Behaviour
 {
@@ -99,7 +100,7 @@ public class SponsorBreak : Behaviour
         }
     }
 
-    private void Leave() => End(IsOver ? SponsorBreakEnd.Watched : SponsorBreakEnd.LeftEarly);
+    internal void Leave() => End(IsOver ? SponsorBreakEnd.Watched : SponsorBreakEnd.LeftEarly);
 
     private void End(SponsorBreakEnd end)
     {

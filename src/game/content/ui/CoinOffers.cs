@@ -50,7 +50,9 @@ public static class CoinOffers
         var ok = UiFactory.MenuButton(backdrop, "OK Button", "Great!", new Vector2(0f, -56f));
         navigation.FirstSelected = ok;
 
-        panel.AddComponent<GotCoinsPanel>().OkButton = ok;
+        var announcement = panel.AddComponent<GotCoinsPanel>();
+        announcement.OkButton = ok;
+        navigation.Back = announcement.Hide;
         panel.SetActive(false);
         wall.GotCoinsUI = panel;
         wall.CoinsText = amount;

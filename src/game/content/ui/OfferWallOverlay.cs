@@ -50,6 +50,7 @@ public static class OfferWallOverlay
             var screen = canvas.AddComponent<OfferWallScreen>();
             screen.TaskSeconds = taskSeconds;
             screen.CloseButton = close;
+            navigation.Back = screen.Close;
             screen.Rows = rows;
             screen.Completed = completed;
             screen.Finished = finished;

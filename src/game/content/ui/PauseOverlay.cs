@@ -21,6 +21,7 @@ public static class PauseOverlay
         var settingsButton = UiFactory.MenuButton(panel, "Settings Button", "Settings", new Vector2(0f, -ButtonPitch));
         var menu = UiFactory.MenuButton(panel, "Menu Button", "Menu", new Vector2(0f, -2f * ButtonPitch));
         navigation.FirstSelected = resume;
+        navigation.Back = PauseScreenButtons.Resume;
 
         using (Engine.Current.BeginBatch())
         {

@@ -18,7 +18,8 @@ public static class QuitQuestion
         var row = UiFactory.Box(question, "Buttons", UiFactory.Centre, new Vector2(0f, -70f), new Vector2(208f, 36f));
         var quit = UiFactory.MenuButton(row, "Quit Button", "Quit", new Vector2(-52f, 0f));
         var stay = UiFactory.MenuButton(row, "Stay Button", "Stay", new Vector2(52f, 0f));
-        row.AddComponent<NavigationGroup>().FirstSelected = stay;
+        var navigation = row.AddComponent<NavigationGroup>();
+        navigation.FirstSelected = stay;
 
         using (Engine.Current.BeginBatch())
         {
@@ -26,6 +27,7 @@ public static class QuitQuestion
             prompt.Question = question;
             prompt.QuitButton = quit;
             prompt.StayButton = stay;
+            navigation.Back = prompt.Stay;
             return prompt;
         }
     }

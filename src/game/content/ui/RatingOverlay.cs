@@ -28,6 +28,7 @@ public static class RatingOverlay
         }
 
         navigation.FirstSelected = stars[0];
+        navigation.Back = RatingButtons.Dismiss;
         UiFactory.Icon(board, "Bullet", "hud_bullet", UiFactory.Centre, new Vector2(-72f, -40f), new Vector2(12f, 12f));
         UiFactory.Text(board, "Reward", $"+{LevelLoadingScreen.RatingBullets} bullets for any answer", 1, UiFactory.Centre, new Vector2(10f, -40f), new Vector2(200f, 11f));
 

@@ -52,6 +52,7 @@ public static class SettingsOverlay
             root.AddComponent<SimpleControlsToggle>().Toggle = simple;
             screen.ControlsButton = controlsButton;
             screen.BackButton = back;
+            navigation.Back = screen.Back;
             root.SetActive(false);
             return screen;
         }
@@ -94,6 +95,7 @@ public static class SettingsOverlay
             controls.ButtonSlots = buttons;
             controls.ResetButton = reset;
             controls.BackButton = back;
+            navigation.Back = controls.Back;
             controls.Hint = hint;
             controls.ReturnTo = settingsPage;
             page.SetActive(false);

@@ -42,6 +42,7 @@ public static class ShopOverlay
             manager.TotalCoinTextInShop = coins;
             manager.TotalPotionTextInShop = potions;
             manager.TotalBulletTextInShop = bulletCount;
+            navigation.Back = manager.CloseShop;
             var buttons = screen.AddComponent<ShopButtons>();
             buttons.Shop = manager;
             buttons.PotionButton = potion;

@@ -18,7 +18,9 @@ public static class SponsorBreakOverlay
     {
         using (Engine.Current.BeginBatch())
         {
-            var (canvas, backdrop, _) = AdScreenParts.FullScreen("Sponsor Break");
+            var (canvas, backdrop, navigation) = AdScreenParts.FullScreen("Sponsor Break");
+            // Nothing chosen at first, so that a confirm pressed as the break comes up does not give up the reward.
+            navigation.OpensWithoutSelection = true;
             var title = UiFactory.Text(backdrop, "Title", "SPONSOR BREAK", 1, UiFactory.TopLeft, new Vector2(12f, -10f), new Vector2(160f, 11f), TextAlignment.Left);
             title.Colour = AdScreenParts.Gold;
             var countdown = UiFactory.Text(backdrop, "Countdown", "Reward in " + (int)MathF.Ceiling(seconds), 1, UiFactory.TopRight, new Vector2(-12f, -10f),
@@ -48,6 +50,7 @@ public static class SponsorBreakOverlay
             run.Swaying = swaying;
             run.Bobbing = bobbing;
             run.Finished = finished;
+            navigation.Back = run.Leave;
             return run;
         }
     }

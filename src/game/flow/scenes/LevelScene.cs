@@ -23,7 +23,7 @@ public static class LevelScene
     {
         var game = SceneSingletons.AddGameManager();
         game.AddComponent<GameStateManager>();
-        var pauseKey = game.AddComponent<PauseControl>();
+        game.AddComponent<PauseControl>();
         game.AddComponent<CheckPointManager>();
         game.AddComponent<MusicPlayer>().Tune = MusicPlayer.LevelTune;
         SceneSingletons.AddProgress();
@@ -36,7 +36,6 @@ public static class LevelScene
         var shop = ShopOverlay.Build(overlays, wall);
         ads.shopManager = shop;
         var settings = SettingsOverlay.Build(overlays.Owner);
-        (pauseKey.Shop, pauseKey.Settings) = (shop, settings);
         WinOverlay.Build(overlays.WinScreenUI!);
         LoseOverlay.Build(overlays.LossScreenUI!);
         ReviveOverlay.Build(overlays.ReviveScreenUI!);

@@ -7,8 +7,8 @@ namespace Game.Ui.Menu;
 
 /// <summary>
 /// The menu's screens: it opens on the home screen, whose buttons lead to the level select, the shop,
-/// the settings or out of the game. The pause key (Escape) steps back towards the home screen; on the
-/// home screen itself it asks whether to quit.
+/// the settings or out of the game. Stepping back (Escape) from the level select or the shop leads to
+/// the home screen; on the home screen itself it asks whether to quit.
 /// </summary>
 public class MenuScreens : Behaviour
 {
@@ -46,29 +46,6 @@ public class MenuScreens : Behaviour
 
     public void ShowSettings() => Settings?.Open();
 
-    /// <summary>One step back: out of the settings, the shop or the level select.</summary>
-    public bool Back()
-    {
-        if (Settings is { IsOpen: true } settings)
-        {
-            settings.Back();
-        }
-        else if (Shop is { ActiveSelf: true })
-        {
-            Shop.SetActive(false);
-        }
-        else if (LevelSelect is { ActiveSelf: true })
-        {
-            ShowHome();
-        }
-        else
-        {
-            return false;
-        }
-
-        return true;
-    }
-
     protected override void OnCreated()
     {
         PlayButton?.Clicked += ShowLevelSelect;
@@ -78,6 +55,9 @@ public class MenuScreens : Behaviour
         PrivacyButton?.Clicked += OpenPrivacyPolicy;
         LevelSelectBackButton?.Clicked += ShowHome;
         ShopCloseButton?.Clicked += CloseShop;
+        StepsBack(Home, AskToQuit);
+        StepsBack(LevelSelect, ShowHome);
+        StepsBack(Shop, CloseShop);
     }
 
     protected override void OnDestroyed()
@@ -93,21 +73,12 @@ public class MenuScreens : Behaviour
 
     protected override void OnStart() => ShowHome();
 
-    protected override void OnFrame()
-    {
-        if (!Input.GetButtonDown(PauseControl.PauseButton))
-        {
-            return;
-        }
-
-        // One press does one thing: close the question, step back a screen, or else ask whether to quit.
-        if (QuitPrompt is { IsOpen: true } || !Back())
-        {
-            QuitPrompt?.Toggle();
-        }
-    }
+    /// <summary>What stepping back does while the screen's menu is the topmost one.</summary>
+    private static void StepsBack(SceneObject? screen, Action back) => screen?.GetComponentInChildren<NavigationGroup>()?.Back = back;
 
     private static void Quit() => Engine.Current.RequestQuit();
+
+    private void AskToQuit() => QuitPrompt?.Ask();
 
     private void CloseShop() => Shop?.SetActive(false);
 

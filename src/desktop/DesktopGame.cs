@@ -83,9 +83,9 @@ public sealed class DesktopGame(LaunchOptions options)
 
         using var openWindow = window;
         settings.Window = window;
-        LostDisplay.QuitOnLoss(() =>
+        LostDisplay.QuitOnLoss(why =>
         {
-            log.Info("The display closed the game's window; quitting.");
+            log.Info(why);
             engine.Quit();
         });
         using var renderer = new FrameRenderer(engine.Graphics, options.FillWindow ? PictureScaling.FillWindow : PictureScaling.WholeNumbers);

@@ -121,7 +121,7 @@ public sealed class DesktopGame(LaunchOptions options)
         while (!window.CloseRequested && signals.Received is null)
         {
             poller.Poll(engine, renderer.Letterbox);
-            if (GameWindow.FullscreenKeysPressed(poller))
+            if (poller.FullscreenSwitched)
             {
                 settings.SetFullscreen(!settings.Fullscreen);
             }

@@ -28,7 +28,29 @@ public sealed class WindowKeyTests : IDisposable
         AssertQuitFromTheMenu(game.WaitForExit(QuitLimit));
     }
 
+    [XvfbFact("xdotool")]
+    public void Alt_Enter_switches_full_screen_and_presses_no_button()
+    {
+        var (game, keys) = StartAtHomeScreen();
+
+        keys.Keys("alt+Return");
+        WaitUntil(() => File.Exists(game.SettingsFile) && File.ReadAllText(game.SettingsFile).Contains("\"Fullscreen\": true", StringComparison.Ordinal), "the full screen was not switched on");
+        keys.Keys("--delay", "100", "Down", "Down", "Down", "Return");
+
+        AssertQuitFromTheMenu(game.WaitForExit(QuitLimit));
+    }
+
     public void Dispose() => scratch.Delete(recursive: true);
+
+    private static void WaitUntil(Func<bool> condition, string failure)
+    {
+        var until = DateTime.UtcNow + Limit;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, failure);
+            Thread.Sleep(20);
+        }
+    }
 
     private void AssertQuitFromTheMenu(DesktopProcess.Result result)
     {

@@ -14,7 +14,8 @@ namespace Desktop.Controls;
 /// reaching the game (only pause still does), one step or one press for every key press however close
 /// together they come; keys held when it opens do nothing in it until let go, and keys held when it
 /// closes reach the game only once let go. The keys and buttons of play come from the player's bindings;
-/// while a binding is awaited, presses go to it alone.
+/// while a binding is awaited, presses go to it alone. F11 or Alt+Enter (either Enter) switches full
+/// screen and does nothing else.
 /// </summary>
 public sealed class InputPoller
 {
@@ -30,7 +31,9 @@ public sealed class InputPoller
     private readonly MouseButtonLatch mouse = new();
     private readonly KeyPresses presses = new();
     private readonly MenuKeys menuKeys = new(InputBindings.MenuKeys());
+    private readonly FullscreenShortcut fullscreen = new((int)KeyboardKey.F11, [(int)KeyboardKey.Enter, (int)KeyboardKey.KpEnter], [(int)KeyboardKey.LeftAlt, (int)KeyboardKey.RightAlt]);
     private readonly IKeyState deviceKeys = new DeviceKeys();
+    private readonly IKeyState playKeys;
 
     private readonly bool[] tapped;
     private readonly bool[] heldOver;
@@ -45,22 +48,21 @@ public sealed class InputPoller
         tapped = new bool[bindings.Buttons.Length];
         heldOver = new bool[bindings.Buttons.Length];
         gamepadHeldOver = new bool[bindings.Buttons.Length];
+        playKeys = new PlayKeys(fullscreen);
         CatchesQuickClicks = MouseButtonHook.TryInstall(mouse);
     }
 
     /// <summary>Whether a click shorter than a frame is seen; otherwise the mouse is only looked at once a frame.</summary>
     public bool CatchesQuickClicks { get; }
 
-    /// <summary>Whether the key went down since the last poll, even if it is already up again.</summary>
-    public bool WasPressed(KeyboardKey key) => presses.Contains((int)key);
-
-    /// <summary>Whether the key is held, or went down since the last poll.</summary>
-    public bool IsDownOrPressed(KeyboardKey key) => Raylib.IsKeyDown(key) || WasPressed(key);
+    /// <summary>Whether the last poll's keys switch full screen, even if they were tapped and let go between two polls.</summary>
+    public bool FullscreenSwitched { get; private set; }
 
     public void Poll(Engine engine, Letterbox letterbox)
     {
         bindings.Refresh();
         ReadPressedKeys();
+        FullscreenSwitched = fullscreen.TakeSwitches(presses, deviceKeys);
         MarkTapped();
         var capture = engine.Input.Capture;
         if (capture.IsListening)
@@ -88,7 +90,7 @@ public sealed class InputPoller
     {
         foreach (var key in among)
         {
-            if (deviceKeys.IsDown((int)key))
+            if (playKeys.IsDown((int)key))
             {
                 return true;
             }
@@ -164,7 +166,7 @@ public sealed class InputPoller
     private void Navigate(MenuNavigation navigation)
     {
         navigation.BeginInput();
-        menuKeys.Read(navigation, presses, deviceKeys);
+        menuKeys.Read(navigation, presses, playKeys);
         var gamepad = Raylib.IsGamepadAvailable(Gamepad);
         foreach (var move in InputBindings.MenuMoves)
         {
@@ -278,5 +280,13 @@ public sealed class InputPoller
         public bool IsDown(int key) => Raylib.IsKeyDown((KeyboardKey)key);
 
         public bool Repeats(int key) => Raylib.IsKeyPressedRepeat((KeyboardKey)key);
+    }
+
+    /// <summary>The keyboard as the game and the menus see it: a key the full-screen shortcut holds is up.</summary>
+    private sealed class PlayKeys(FullscreenShortcut fullscreen) : IKeyState
+    {
+        public bool IsDown(int key) => !fullscreen.Holds(key) && Raylib.IsKeyDown((KeyboardKey)key);
+
+        public bool Repeats(int key) => !fullscreen.Holds(key) && Raylib.IsKeyPressedRepeat((KeyboardKey)key);
     }
 }

@@ -25,5 +25,12 @@ internal sealed class KeyPresses
         }
     }
 
+    /// <summary>Takes the press at <paramref name="index"/> out, keeping the order of the others.</summary>
+    public void RemoveAt(int index)
+    {
+        Array.Copy(keys, index + 1, keys, index, Count - index - 1);
+        Count--;
+    }
+
     public bool Contains(int key) => Array.IndexOf(keys, key, 0, Count) >= 0;
 }

@@ -86,9 +86,9 @@ public sealed class DesktopGame(LaunchOptions options)
 
         using var openWindow = window;
         settings.Window = window;
-        LostDisplay.QuitOnLoss(() =>
+        LostDisplay.QuitOnLoss(why =>
         {
-            log.Info("The display closed the game's window; quitting.");
+            log.Info(why);
             engine.Quit();
         });
         using var renderer = new FrameRenderer(engine.Graphics, options.FillWindow ? PictureScaling.FillWindow : PictureScaling.WholeNumbers);
@@ -123,7 +123,7 @@ public sealed class DesktopGame(LaunchOptions options)
         while (!window.CloseRequested && signals.Received is null)
         {
             poller.Poll(engine, renderer.Letterbox);
-            if (GameWindow.FullscreenKeysPressed(poller))
+            if (poller.FullscreenSwitched)
             {
                 settings.SetFullscreen(!settings.Fullscreen);
             }

@@ -88,6 +88,9 @@ internal static class DesktopProcess
             process.BeginErrorReadLine();
         }
 
+        /// <summary>Where this run keeps its settings.</summary>
+        public string SettingsFile => Path.Combine(process.StartInfo.Environment["XDG_CONFIG_HOME"]!, "hilltop-dash", "settings.json");
+
         public string Output
         {
             get

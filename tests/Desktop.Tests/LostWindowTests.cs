@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Progress;
 
 namespace Desktop.Tests;
@@ -11,25 +10,21 @@ public sealed class LostWindowTests : IDisposable
 
     private string Data => Path.Combine(scratch.FullName, "data");
 
-    [XvfbFact("xdotool")]
-    public void When_the_display_takes_the_window_away_the_quit_save_still_runs()
+    // windowkill cuts the game's connection to the display; windowclose destroys the window and leaves the connection.
+    [XvfbTheory("xdotool")]
+    [InlineData("windowkill", "The display closed the game's window; quitting.")]
+    [InlineData("windowclose", "The game's window was destroyed from outside; quitting.")]
+    public void When_the_window_is_taken_away_the_quit_save_still_runs_and_the_game_ends_with_status_zero(string command, string logLine)
     {
         var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
         var (_, display, authority) = game.WaitForStart(Limit);
         game.WaitForOutput("No data was found", Limit);
 
-        var kill = new ProcessStartInfo("xdotool", ["search", "--sync", "--name", "Hilltop Dash", "windowkill"]) { RedirectStandardError = true };
-        kill.Environment["DISPLAY"] = display;
-        kill.Environment["XAUTHORITY"] = authority;
-        using (var xdotool = Process.Start(kill)!)
-        {
-            Assert.True(xdotool.WaitForExit(Limit), "xdotool did not finish");
-        }
-
+        new XDoTool(display, authority).Run("search", "--sync", "--name", "Hilltop Dash", command);
         var result = game.WaitForExit(Limit);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
-        Assert.Contains("The display closed the game's window; quitting.", result.Output);
+        Assert.Contains(logLine, result.Output);
         Assert.NotNull(new FileDataHandler(Data, "progress.json", false, "Kite").Load());
     }
 

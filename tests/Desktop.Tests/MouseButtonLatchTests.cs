@@ -6,6 +6,7 @@ using Platform.UI;
 
 namespace Desktop.Tests;
 
+[Collection(EngineTests.Name)]
 public sealed class MouseButtonLatchTests : IDisposable
 {
     private static readonly Vector2 OnTheButton = new(320f, 180f);

@@ -33,6 +33,26 @@ public sealed class InputBindings(ControlBindings bindings)
     /// </summary>
     public const GamepadButton BackButton = GamepadButton.MiddleLeft;
 
+    /// <summary>The menus' moving and confirming keys by their codes.</summary>
+    internal static MenuKey[] MenuKeys()
+    {
+        var keys = new List<MenuKey>();
+        foreach (var move in MenuMoves)
+        {
+            foreach (var key in move.Keys)
+            {
+                keys.Add(new MenuKey((int)key, move.Direction));
+            }
+        }
+
+        foreach (var key in MenuConfirmKeys)
+        {
+            keys.Add(new MenuKey((int)key, Vector2.Zero));
+        }
+
+        return [.. keys];
+    }
+
     /// <summary>The virtual buttons, in a fixed order, and the actions that hold them.</summary>
     private static readonly (string Name, GameAction Action)[] VirtualButtons = [("Space", GameAction.Jump), ("Fire", GameAction.Fire), (PauseButton, GameAction.Pause)];
 

@@ -11,9 +11,11 @@ namespace Desktop.Controls;
 /// Feeds the keyboard, the first gamepad and the mouse into the engine between frames. A key or a mouse
 /// click that was pressed and let go between two polls still counts as pressed and released in the next
 /// frame. While a menu panel is shown, the arrows and confirm move through its buttons instead of
-/// reaching the game (only pause still does); keys held when it opens do nothing in it until let go, and
-/// keys held when it closes reach the game only once let go. The keys and buttons of play come from the
-/// player's bindings; while a binding is awaited, presses go to it alone.
+/// reaching the game (only pause still does), one step or one press for every key press however close
+/// together they come; keys held when it opens do nothing in it until let go, and keys held when it
+/// closes reach the game only once let go. The keys and buttons of play come from the player's bindings;
+/// while a binding is awaited, presses go to it alone. F11 or Alt+Enter (either Enter) switches full
+/// screen and does nothing else.
 /// </summary>
 public sealed class InputPoller
 {
@@ -27,12 +29,15 @@ public sealed class InputPoller
 
     private readonly InputBindings bindings;
     private readonly MouseButtonLatch mouse = new();
+    private readonly KeyPresses presses = new();
+    private readonly MenuKeys menuKeys = new(InputBindings.MenuKeys());
+    private readonly FullscreenShortcut fullscreen = new((int)KeyboardKey.F11, [(int)KeyboardKey.Enter, (int)KeyboardKey.KpEnter], [(int)KeyboardKey.LeftAlt, (int)KeyboardKey.RightAlt]);
+    private readonly IKeyState deviceKeys = new DeviceKeys();
+    private readonly IKeyState playKeys;
 
     private readonly bool[] tapped;
     private readonly bool[] heldOver;
     private readonly bool[] gamepadHeldOver;
-    private readonly KeyboardKey[] pressed = new KeyboardKey[32];
-    private int pressedCount;
     private bool gamepadWasConnected;
     private Vector2 stickDirection;
 
@@ -43,22 +48,22 @@ public sealed class InputPoller
         tapped = new bool[bindings.Buttons.Length];
         heldOver = new bool[bindings.Buttons.Length];
         gamepadHeldOver = new bool[bindings.Buttons.Length];
+        playKeys = new PlayKeys(fullscreen);
         CatchesQuickClicks = MouseButtonHook.TryInstall(mouse);
     }
 
     /// <summary>Whether a click shorter than a frame is seen; otherwise the mouse is only looked at once a frame.</summary>
     public bool CatchesQuickClicks { get; }
 
-    /// <summary>Whether the key went down since the last poll, even if it is already up again.</summary>
-    public bool WasPressed(KeyboardKey key) => Array.IndexOf(pressed, key, 0, pressedCount) >= 0;
-
-    /// <summary>Whether the key is held, or went down since the last poll.</summary>
-    public bool IsDownOrPressed(KeyboardKey key) => Raylib.IsKeyDown(key) || WasPressed(key);
+    /// <summary>Whether the last poll's keys switch full screen, even if they were tapped and let go between two polls.</summary>
+    public bool FullscreenSwitched { get; private set; }
 
     public void Poll(Engine engine, Letterbox letterbox)
     {
         bindings.Refresh();
         ReadPressedKeys();
+        FullscreenSwitched = fullscreen.TakeSwitches(presses, deviceKeys);
+        MarkTapped();
         var capture = engine.Input.Capture;
         if (capture.IsListening)
         {
@@ -81,11 +86,11 @@ public sealed class InputPoller
         mouse.Replay(engine.Graphics.Ui, letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
-    private static bool AnyDown(KeyboardKey[] keys)
+    private bool AnyDown(KeyboardKey[] among)
     {
-        foreach (var key in keys)
+        foreach (var key in among)
         {
-            if (Raylib.IsKeyDown(key))
+            if (playKeys.IsDown((int)key))
             {
                 return true;
             }
@@ -99,9 +104,9 @@ public sealed class InputPoller
     /// <summary>Sends the first new key or gamepad button press to the awaited binding.</summary>
     private void ReportTo(BindingCapture capture)
     {
-        for (var i = 0; i < pressedCount; i++)
+        for (var i = 0; i < presses.Count; i++)
         {
-            if (DeviceNames.NameOf(pressed[i]) is { } key)
+            if (DeviceNames.NameOf((KeyboardKey)presses[i]) is { } key)
             {
                 capture.Report(InputDevice.Keyboard, key);
             }
@@ -128,21 +133,6 @@ public sealed class InputPoller
         input.ReleaseAll(InputSource.Gamepad);
     }
 
-    /// <summary>Whether a key of the list went down or repeats, for the menu; every key is shown to it, so that it sees which are held.</summary>
-    private bool AnyPressedOrRepeated(MenuNavigation navigation, KeyboardKey[] keys, bool repeats)
-    {
-        var acted = false;
-        foreach (var key in keys)
-        {
-            if (navigation.Accepts((int)key, Raylib.IsKeyDown(key)) && (WasPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key))))
-            {
-                acted = true;
-            }
-        }
-
-        return acted;
-    }
-
     private static bool GamepadPressed(MenuNavigation navigation, bool connected, GamepadButton button)
         => connected
             && navigation.Accepts(GamepadControls + (int)button, Raylib.IsGamepadButtonDown(Gamepad, button))
@@ -150,18 +140,22 @@ public sealed class InputPoller
 
     private void ReadPressedKeys()
     {
-        Array.Clear(tapped);
-        pressedCount = 0;
+        presses.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (pressedCount < pressed.Length)
-            {
-                pressed[pressedCount++] = (KeyboardKey)key;
-            }
+            presses.Add(key);
+        }
+    }
 
+    /// <summary>Notes the bindings whose keys went down since the last poll.</summary>
+    private void MarkTapped()
+    {
+        Array.Clear(tapped);
+        for (var i = 0; i < presses.Count; i++)
+        {
             for (var b = 0; b < bindings.Buttons.Length; b++)
             {
-                if (Array.IndexOf(bindings.Buttons[b].Keys, (KeyboardKey)key) >= 0)
+                if (Array.IndexOf(bindings.Buttons[b].Keys, (KeyboardKey)presses[i]) >= 0)
                 {
                     tapped[b] = true;
                 }
@@ -172,11 +166,11 @@ public sealed class InputPoller
     private void Navigate(MenuNavigation navigation)
     {
         navigation.BeginInput();
+        menuKeys.Read(navigation, presses, playKeys);
         var gamepad = Raylib.IsGamepadAvailable(Gamepad);
         foreach (var move in InputBindings.MenuMoves)
         {
-            var keys = AnyPressedOrRepeated(navigation, move.Keys, repeats: true);
-            if (GamepadPressed(navigation, gamepad, move.Gamepad) || keys)
+            if (GamepadPressed(navigation, gamepad, move.Gamepad))
             {
                 navigation.Move(move.Direction);
             }
@@ -195,8 +189,7 @@ public sealed class InputPoller
             stickDirection = direction;
         }
 
-        var confirmed = AnyPressedOrRepeated(navigation, InputBindings.MenuConfirmKeys, repeats: false);
-        if (GamepadPressed(navigation, gamepad, InputBindings.MenuConfirmButton) || confirmed)
+        if (GamepadPressed(navigation, gamepad, InputBindings.MenuConfirmButton))
         {
             navigation.Submit();
         }
@@ -279,5 +272,21 @@ public sealed class InputPoller
         }
 
         return heldOver[binding];
+    }
+
+    /// <summary>The keyboard as the window library has it.</summary>
+    private sealed class DeviceKeys : IKeyState
+    {
+        public bool IsDown(int key) => Raylib.IsKeyDown((KeyboardKey)key);
+
+        public bool Repeats(int key) => Raylib.IsKeyPressedRepeat((KeyboardKey)key);
+    }
+
+    /// <summary>The keyboard as the game and the menus see it: a key the full-screen shortcut holds is up.</summary>
+    private sealed class PlayKeys(FullscreenShortcut fullscreen) : IKeyState
+    {
+        public bool IsDown(int key) => !fullscreen.Holds(key) && Raylib.IsKeyDown((KeyboardKey)key);
+
+        public bool Repeats(int key) => !fullscreen.Holds(key) && Raylib.IsKeyPressedRepeat((KeyboardKey)key);
     }
 }

@@ -1,4 +1,3 @@
-using Desktop.Controls;
 using Game.Settings;
 using Raylib_cs;
 
@@ -62,13 +61,6 @@ public sealed class GameWindow : IWindowControl, IDisposable
         {
             ToggleFullscreen();
         }
-    }
-
-    /// <summary>F11 or Alt+Enter, read from this frame's presses so that a quick tap is not missed.</summary>
-    public static bool FullscreenKeysPressed(InputPoller keys)
-    {
-        var alt = keys.IsDownOrPressed(KeyboardKey.LeftAlt) || keys.IsDownOrPressed(KeyboardKey.RightAlt);
-        return keys.WasPressed(KeyboardKey.F11) || (alt && keys.WasPressed(KeyboardKey.Enter));
     }
 
     private void ToggleFullscreen()

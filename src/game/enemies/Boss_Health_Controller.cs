@@ -1,5 +1,6 @@
 using Game.Audio;
 using Game.Flow;
+using Game.Player;
 using Game.Progress;
 using Platform.Animation;
 using Platform.Graphics;
@@ -11,7 +12,8 @@ namespace Game.Enemies;
 /// A boss: it patrols on its waypoints, slows down every few seconds to throw its level's projectile,
 /// and takes several hits, stomps and bullets alike. A hit it survives makes it flash, and for the
 /// flash it cannot be hurt again, so one landing counts once; hits that arrive together in the frame
-/// of that hit (a bullet and a stomp at once) all count. Its death frees the camera.
+/// of that hit (a bullet and a stomp at once) all count. Its death frees the camera; while it fades
+/// out it keeps its colliders but hurts nobody.
 /// </summary>
 public class Boss_Health_Controller : Behaviour
 {
@@ -146,6 +148,7 @@ public class Boss_Health_Controller : Behaviour
             camera.bossBattle = false;
         }
 
+        Disarm();
         DefeatBurst?.SetActive(true);
         if (picture is not null)
         {
@@ -153,6 +156,17 @@ public class Boss_Health_Controller : Behaviour
             flashing = false;
             picture.Alpha = 1f;
             Tween.Colour(picture, Color.White.WithAlpha(0f), 2f).SetEase(Ease.InQuad);
+        }
+    }
+
+    /// <summary>The way on often runs through where the boss fell: its areas stay to be stomped and shot, but no longer hurt.</summary>
+    private void Disarm()
+    {
+        var hurts = new List<DamagePlayer>();
+        Owner.GetComponentsInChildren(hurts);
+        foreach (var hurt in hurts)
+        {
+            hurt.Enabled = false;
         }
     }
 

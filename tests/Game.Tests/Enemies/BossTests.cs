@@ -48,6 +48,25 @@ public class BossTests : EnemyTest
         Assert.True(boss.Owner.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(false, 50)]
+    [InlineData(true, 100)]
+    public void Walking_into_a_boss_hurts_while_it_fights_and_not_once_it_is_beaten(bool beaten, int healthAfter)
+    {
+        var boss = PlaceBoss("BossHealth=50");
+        if (beaten)
+        {
+            boss.StompedBoss();
+        }
+
+        Player.currentInvinsibleTime = 0f;
+        MovePlayerTo(boss.Transform.Position.X);
+        Runner.StepSeconds(1f);
+
+        Assert.Equal(healthAfter, Player.health);
+        Assert.False(boss.Owner.IsDestroyed, "gone before the character came in");
+    }
+
     [Fact]
     public void Of_60_health_the_first_hit_only_lowers_it_and_the_second_kills()
     {

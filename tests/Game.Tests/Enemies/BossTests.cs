@@ -67,6 +67,26 @@ public class BossTests : EnemyTest
         Assert.False(boss.Owner.IsDestroyed, "gone before the character came in");
     }
 
+    /// <summary>What the records file and the arenas tell the player: three hits beat each boss, the window after each waited out.</summary>
+    [Theory]
+    [InlineData("Boss1")]
+    [InlineData("Boss2")]
+    [InlineData("Boss3")]
+    public void Each_shipped_boss_is_beaten_by_its_third_hit(string record)
+    {
+        var boss = PlaceBoss(record: record);
+
+        var hits = 0;
+        while (!boss.IsDefeated && hits < 10)
+        {
+            Assert.True(Runner.StepUntil(() => boss.CanAttack, 600), "the window after a hit never closed");
+            boss.StompedBoss();
+            hits++;
+        }
+
+        Assert.Equal(3, hits);
+    }
+
     [Fact]
     public void Of_60_health_the_first_hit_only_lowers_it_and_the_second_kills()
     {

@@ -57,6 +57,9 @@ public class Boss_Health_Controller : Behaviour
     /// <summary>Whether the boss has been beaten; it is removed 2 seconds after.</summary>
     public bool IsDefeated { get; private set; }
 
+    /// <summary>The walking state of a boss level: its look, which the animator follows "BossLv" to.</summary>
+    public static string WalkState(int level) => $"Boss{level}_Walk";
+
     public void StompedBoss()
     {
         if (CanAttack || Time.FrameCount == windowOpenedInFrame)
@@ -107,6 +110,7 @@ public class Boss_Health_Controller : Behaviour
         theRB = GetComponentInParent<Rigidbody>();
         anim = GetComponentInChildren<Animator>();
         picture = anim?.Owner.GetComponent<SpriteRenderer>();
+        ShowOwnLook();
         BossSpeed = theaiScript?.WayPointSpeed ?? 0f;
 
         // A boss placed by a level file is wired to the level's camera.
@@ -120,6 +124,25 @@ public class Boss_Health_Controller : Behaviour
         if (flashing && picture is not null)
         {
             picture.Alpha = (int)(Time.Now / FlashBlinkTime) % 2 == 0 ? FlashAlpha : 1f;
+        }
+    }
+
+    /// <summary>
+    /// Out of view its animator is frozen from the start, and would show the first level's look until
+    /// the boss is first seen (and in a picture of the whole level, for good): the look is its own at once.
+    /// </summary>
+    private void ShowOwnLook()
+    {
+        if (anim is null)
+        {
+            return;
+        }
+
+        anim.SetInteger(LevelParameter, BossLv);
+        var walk = WalkState(BossLv);
+        if (anim.Controller is { } controller && controller.TryGetState(walk, out _))
+        {
+            anim.Play(walk);
         }
     }
 

@@ -2,6 +2,7 @@ using Game.Content.Templates;
 using Game.Enemies;
 using Game.Flow;
 using Platform.Animation;
+using Platform.Graphics;
 using Platform.Physics;
 
 namespace Game.Tests.Enemies;
@@ -85,6 +86,23 @@ public class BossTests : EnemyTest
         }
 
         Assert.Equal(3, hits);
+    }
+
+    /// <summary>Far out of view its animator is frozen from the start, and the picture drawn of it (the level preview's) must already be its own.</summary>
+    [Theory]
+    [InlineData("Boss1", "Boss1_Walk", "boss1_walk")]
+    [InlineData("Boss2", "Boss2_Walk", "boss2_walk")]
+    [InlineData("Boss3", "Boss3_Walk", "boss3_walk")]
+    public void Each_boss_shows_its_own_look_from_its_first_frame_even_out_of_view(string record, string state, string frames)
+    {
+        UseShippedArt();
+        var wide = string.Join('\n', new string('.', 120), new string('.', 120), "S" + new string('.', 118) + "F", new string('G', 120));
+        Play(wide, $"Boss 110,1 theEnemyData={record}", settleFrames: 1);
+
+        var animator = Engine.Scenes.Active.FindFirst<Boss_Health_Controller>()!.GetComponentInChildren<Animator>()!;
+        Assert.False(animator.Owner.GetComponent<SpriteRenderer>()!.IsVisible);
+        Assert.Equal(state, animator.CurrentStateName);
+        Assert.StartsWith(frames, animator.Owner.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
     [Fact]

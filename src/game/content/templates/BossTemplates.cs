@@ -125,7 +125,7 @@ public static class BossTemplates
         visual.AddComponent<Animator>().Controller = controller;
     }
 
-    private static string Walk(int level) => $"Boss{level}_Walk";
+    private static string Walk(int level) => Boss_Health_Controller.WalkState(level);
 
     private static string AttackState(int level) => $"Boss{level}_Attack";
 

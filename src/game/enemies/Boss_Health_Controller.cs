@@ -1,5 +1,6 @@
 using Game.Audio;
 using Game.Flow;
+using Game.Player;
 using Game.Progress;
 using Platform.Animation;
 using Platform.Graphics;
@@ -11,7 +12,8 @@ namespace Game.Enemies;
 /// A boss: it patrols on its waypoints, slows down every few seconds to throw its level's projectile,
 /// and takes several hits, stomps and bullets alike. A hit it survives makes it flash, and for the
 /// flash it cannot be hurt again, so one landing counts once; hits that arrive together in the frame
-/// of that hit (a bullet and a stomp at once) all count. Its death frees the camera.
+/// of that hit (a bullet and a stomp at once) all count. Its death frees the camera; while it fades
+/// out it keeps its colliders but hurts nobody.
 /// </summary>
 public class Boss_Health_Controller : Behaviour
 {
@@ -54,6 +56,9 @@ public class Boss_Health_Controller : Behaviour
 
     /// <summary>Whether the boss has been beaten; it is removed 2 seconds after.</summary>
     public bool IsDefeated { get; private set; }
+
+    /// <summary>The walking state of a boss level: its look, which the animator follows "BossLv" to.</summary>
+    public static string WalkState(int level) => $"Boss{level}_Walk";
 
     public void StompedBoss()
     {
@@ -105,6 +110,7 @@ public class Boss_Health_Controller : Behaviour
         theRB = GetComponentInParent<Rigidbody>();
         anim = GetComponentInChildren<Animator>();
         picture = anim?.Owner.GetComponent<SpriteRenderer>();
+        ShowOwnLook();
         BossSpeed = theaiScript?.WayPointSpeed ?? 0f;
 
         // A boss placed by a level file is wired to the level's camera.
@@ -118,6 +124,25 @@ public class Boss_Health_Controller : Behaviour
         if (flashing && picture is not null)
         {
             picture.Alpha = (int)(Time.Now / FlashBlinkTime) % 2 == 0 ? FlashAlpha : 1f;
+        }
+    }
+
+    /// <summary>
+    /// Out of view its animator is frozen from the start, and would show the first level's look until
+    /// the boss is first seen (and in a picture of the whole level, for good): the look is its own at once.
+    /// </summary>
+    private void ShowOwnLook()
+    {
+        if (anim is null)
+        {
+            return;
+        }
+
+        anim.SetInteger(LevelParameter, BossLv);
+        var walk = WalkState(BossLv);
+        if (anim.Controller is { } controller && controller.TryGetState(walk, out _))
+        {
+            anim.Play(walk);
         }
     }
 
@@ -146,6 +171,7 @@ public class Boss_Health_Controller : Behaviour
             camera.bossBattle = false;
         }
 
+        Disarm();
         DefeatBurst?.SetActive(true);
         if (picture is not null)
         {
@@ -153,6 +179,17 @@ public class Boss_Health_Controller : Behaviour
             flashing = false;
             picture.Alpha = 1f;
             Tween.Colour(picture, Color.White.WithAlpha(0f), 2f).SetEase(Ease.InQuad);
+        }
+    }
+
+    /// <summary>The way on often runs through where the boss fell: its areas stay to be stomped and shot, but no longer hurt.</summary>
+    private void Disarm()
+    {
+        var hurts = new List<DamagePlayer>();
+        Owner.GetComponentsInChildren(hurts);
+        foreach (var hurt in hurts)
+        {
+            hurt.Enabled = false;
         }
     }
 

@@ -9,5 +9,20 @@ public class DamagePlayer : Behaviour
     [LevelRange(0f, 100f)]
     public int DamageAmount;
 
-    protected override void OnTriggerEnter(Collider other) => other.Owner.GetComponent<PlayerController>()?.TakeDamage(DamageAmount);
+    /// <summary>
+    /// The head of the enemy whose area this is, if it can be stomped: a fast fall can carry the
+    /// character into this area in the very step in which it stomps the head, and the stomp wins.
+    /// </summary>
+    internal Collider? StompedHead;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.GetComponent<PlayerController>() is { } player && !Stomps(player))
+        {
+            player.TakeDamage(DamageAmount);
+        }
+    }
+
+    private bool Stomps(PlayerController player)
+        => StompedHead is not null && player.StompBox?.GetComponent<Stomper>() is { } stomper && stomper.LandsOn(StompedHead);
 }

@@ -32,7 +32,7 @@ public class SimpleCharacterRules : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.GetComponent<DamagePlayer>() is { } hazard)
+        if (other.Owner.GetComponent<DamagePlayer>() is { IsActiveAndEnabled: true } hazard)
         {
             controller?.TakeDamage(hazard.DamageAmount);
         }

@@ -28,11 +28,38 @@ public class Stomper : Behaviour
     internal Rigidbody? theRB;
     public ParticleBurst? StompPartical;
 
-    protected override void OnStart() => theRB = GetComponentInParent<Rigidbody>();
+    /// <summary>The heads stomped in the physics step whose callbacks are being delivered.</summary>
+    private readonly List<Collider> stompedThisStep = [];
 
-    protected override void OnTriggerEnter(Collider other)
+    private Collider? area;
+
+    /// <summary>
+    /// Whether the stomp area comes down on <paramref name="head"/> in the last physics step. The area
+    /// that hurts under the head may hear of that step before this one does: the stomp is then made at
+    /// once, so that it wins over the hurt, and this area's own enter passes over it.
+    /// </summary>
+    public bool LandsOn(Collider head)
+        => IsActiveAndEnabled && (stompedThisStep.Contains(head) || (area is not null && area.EnteredInLastStep(head) && Stomp(head)));
+
+    protected override void OnStart()
     {
-        var enemy = other.Owner;
+        theRB = GetComponentInParent<Rigidbody>();
+        area = GetComponent<Collider>();
+    }
+
+    protected override void OnPhysicsStep() => stompedThisStep.Clear();
+
+    protected override void OnTriggerEnter(Collider other) => Stomp(other);
+
+    private bool Stomp(Collider head)
+    {
+        if (stompedThisStep.Contains(head))
+        {
+            return true;
+        }
+
+        var enemy = head.Owner;
+        var stomped = false;
         foreach (var (tag, stomp) in Stomps)
         {
             if (!enemy.CompareTag(tag))
@@ -47,6 +74,14 @@ public class Stomper : Behaviour
 
             stomp(enemy);
             StompPartical?.Play();
+            stomped = true;
         }
+
+        if (stomped)
+        {
+            stompedThisStep.Add(head);
+        }
+
+        return stomped;
     }
 }

@@ -134,12 +134,16 @@ public sealed class Animator : Component
     /// <summary>Whether the trigger is set and waiting for a transition to use it.</summary>
     public bool GetTrigger(string name) => Get(name, AnimatorParameterType.Trigger) != 0f;
 
-    /// <summary>Plays the state of that name from its start; an unknown name is logged and changes nothing.</summary>
+    /// <summary>
+    /// Plays the state of that name from its start, showing its first frame at once, also while the
+    /// animator is disabled (frozen); an unknown name is logged and changes nothing.
+    /// </summary>
     public void Play(string stateName)
     {
         if (controller is not null && controller.TryGetState(stateName, out var state))
         {
             Enter(state);
+            ShowCurrentFrame();
             return;
         }
 

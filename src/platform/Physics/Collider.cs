@@ -29,6 +29,12 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// A small, fast trigger area that must not step over a thin one: each step it enters the areas it
+    /// passed through on the way its body moved, not only those it ends in. Boxes against boxes.
+    /// </summary>
+    public bool Continuous { get; set; }
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? Body => IsLive ? Attached : PhysicsWorld.ResolveBody(this);
 
@@ -47,6 +53,12 @@ public abstract class Collider : Component
     }
 
     internal abstract ShapeKind Kind { get; }
+
+    /// <summary>How far the last step carried this collider; nothing for a static one or one whose body slept.</summary>
+    internal Vector2 StepMove => Attached is { IsRegistered: true, IsSleeping: false } body ? body.SimulatedPosition - body.StepStartPosition : Vector2.Zero;
+
+    /// <summary>The world box that the collider covered during the last step: where it ended, and for a continuous one all the way from where it began.</summary>
+    internal Aabb SweptBounds => Continuous ? WorldBounds.Union(WorldBounds.Translate(-StepMove)) : WorldBounds;
 
     internal int Id { get; set; }
 
@@ -84,6 +96,12 @@ public abstract class Collider : Component
     internal int Layer { get; set; }
 
     internal bool IsOnMovingBody => Attached is { BodyType: not BodyType.Static };
+
+    /// <summary>
+    /// Whether this collider and the other began to overlap as trigger areas in the last physics step:
+    /// true for the whole of that step's callbacks, to whichever of the two hears of it first.
+    /// </summary>
+    public bool EnteredInLastStep(Collider other) => InWorld && other.InWorld && World.Pairs.OpenedIn(this, other, World.StepIndex);
 
     /// <summary>Reads the world shape from the object's transform.</summary>
     internal abstract void RefreshShape();

@@ -14,6 +14,9 @@ internal struct CollisionPair
     /// <summary>The same for B's object.</summary>
     public bool EnteredB;
 
+    /// <summary>The step in which the trigger pair began.</summary>
+    public long OpenedStep;
+
     /// <summary>The last step in which a moving body was stopped by this contact.</summary>
     public long TouchedStep;
 

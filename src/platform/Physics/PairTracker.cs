@@ -87,15 +87,16 @@ internal sealed class PairTracker
 
             // Only layers that may meet this one: a crowd's areas skip each other in the grid, not pair by pair.
             var layers = matrix.CollidingWith(collider.Layer);
-            world.Triggers.Query(collider.WorldBounds, candidates, mark, layers);
+            var bounds = collider.SweptBounds;
+            world.Triggers.Query(bounds, candidates, mark, layers);
             if (collider.IsTrigger)
             {
-                world.Solids.Query(collider.WorldBounds, candidates, mark, layers);
+                world.Solids.Query(bounds, candidates, mark, layers);
             }
 
             for (var c = 0; c < candidates.Count; c++)
             {
-                TryOpenTrigger(matrix, collider, candidates[c]);
+                TryOpenTrigger(matrix, collider, candidates[c], world.StepIndex);
             }
 
             var maps = world.TileMaps;
@@ -104,7 +105,7 @@ internal sealed class PairTracker
                 var map = maps[m];
                 if (map != collider && (collider.IsTrigger || map.IsTrigger))
                 {
-                    TryOpenTrigger(matrix, collider, map);
+                    TryOpenTrigger(matrix, collider, map, world.StepIndex);
                 }
             }
         }
@@ -199,7 +200,11 @@ internal sealed class PairTracker
         }
     }
 
-    private void TryOpenTrigger(LayerCollisionMatrix matrix, Collider a, Collider b)
+    /// <summary>Whether the two colliders' trigger pair began in that step.</summary>
+    public bool OpenedIn(Collider a, Collider b, long step)
+        => index.TryGetValue(CollisionPair.KeyOf(a, b), out var at) && pairs[at].IsTrigger && pairs[at].OpenedStep == step;
+
+    private void TryOpenTrigger(LayerCollisionMatrix matrix, Collider a, Collider b, long step)
     {
         if (!CollisionRules.Triggers(matrix, a, b))
         {
@@ -207,12 +212,12 @@ internal sealed class PairTracker
         }
 
         var key = CollisionPair.KeyOf(a, b);
-        if (index.ContainsKey(key) || !ShapeTests.Overlap(a, b))
+        if (index.ContainsKey(key) || !ShapeTests.MetDuringStep(a, b))
         {
             return;
         }
 
-        Add(new CollisionPair { A = a, B = b, Key = key, IsTrigger = true });
+        Add(new CollisionPair { A = a, B = b, Key = key, IsTrigger = true, OpenedStep = step });
         enters.Add(new PhysicsEvent(a, b, key, default, default, false, false));
     }
 

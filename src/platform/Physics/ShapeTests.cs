@@ -28,6 +28,26 @@ internal static class ShapeTests
         };
     }
 
+    /// <summary>
+    /// True when the shapes overlap where the step left them, or when a continuous box passed through the
+    /// other box on its way there (the way it moved against the other's).
+    /// </summary>
+    public static bool MetDuringStep(Collider a, Collider b)
+    {
+        if (Overlap(a, b))
+        {
+            return true;
+        }
+
+        if (!(a.Continuous || b.Continuous) || a.Kind != ShapeKind.Box || b.Kind != ShapeKind.Box)
+        {
+            return false;
+        }
+
+        var move = (a.Continuous ? a.StepMove : Vector2.Zero) - (b.Continuous ? b.StepMove : Vector2.Zero);
+        return move != Vector2.Zero && BoxPassesThrough(a.WorldBounds, move, b.WorldBounds);
+    }
+
     /// <summary>True when the boxes of the two shapes are at most <paramref name="distance"/> apart.</summary>
     public static bool Touching(Collider a, Collider b, float distance)
     {
@@ -131,6 +151,23 @@ internal static class ShapeTests
         var point = origin + direction * t;
         normal = point == centre ? -direction : Vector2.Normalize(point - centre);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a box that ended at <paramref name="end"/> after moving by <paramref name="move"/> shared some
+    /// area with <paramref name="other"/> on the way: its centre's path against the other grown by its half size.
+    /// </summary>
+    private static bool BoxPassesThrough(in Aabb end, Vector2 move, in Aabb other)
+    {
+        var half = end.Size * 0.5f;
+        var grown = new Aabb(other.Min - half, other.Max + half);
+        var start = end.Centre - move;
+        var enter = 0f;
+        var exit = 1f;
+        var unusedNormal = Vector2.Zero;
+        return Slab(start.X, move.X, grown.Min.X, grown.Max.X, Vector2.UnitX, ref enter, ref exit, ref unusedNormal)
+               && Slab(start.Y, move.Y, grown.Min.Y, grown.Max.Y, Vector2.UnitY, ref enter, ref exit, ref unusedNormal)
+               && enter < exit;
     }
 
     /// <summary>A ray against a box or circle collider (tile maps have <see cref="TileRaycast"/>).</summary>

@@ -2,6 +2,7 @@ using Game.Content.Templates;
 using Game.Enemies;
 using Game.Flow;
 using Platform.Animation;
+using Platform.Graphics;
 using Platform.Physics;
 
 namespace Game.Tests.Enemies;
@@ -46,6 +47,62 @@ public class BossTests : EnemyTest
         Assert.True(Engine.Scenes.Active.FindFirst<BossGate>()!.IsOpen);
         Runner.StepSeconds(0.15f);
         Assert.True(boss.Owner.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false, 50)]
+    [InlineData(true, 100)]
+    public void Walking_into_a_boss_hurts_while_it_fights_and_not_once_it_is_beaten(bool beaten, int healthAfter)
+    {
+        var boss = PlaceBoss("BossHealth=50");
+        if (beaten)
+        {
+            boss.StompedBoss();
+        }
+
+        Player.currentInvinsibleTime = 0f;
+        MovePlayerTo(boss.Transform.Position.X);
+        Runner.StepSeconds(1f);
+
+        Assert.Equal(healthAfter, Player.health);
+        Assert.False(boss.Owner.IsDestroyed, "gone before the character came in");
+    }
+
+    /// <summary>What the records file and the arenas tell the player: three hits beat each boss, the window after each waited out.</summary>
+    [Theory]
+    [InlineData("Boss1")]
+    [InlineData("Boss2")]
+    [InlineData("Boss3")]
+    public void Each_shipped_boss_is_beaten_by_its_third_hit(string record)
+    {
+        var boss = PlaceBoss(record: record);
+
+        var hits = 0;
+        while (!boss.IsDefeated && hits < 10)
+        {
+            Assert.True(Runner.StepUntil(() => boss.CanAttack, 600), "the window after a hit never closed");
+            boss.StompedBoss();
+            hits++;
+        }
+
+        Assert.Equal(3, hits);
+    }
+
+    /// <summary>Far out of view its animator is frozen from the start, and the picture drawn of it (the level preview's) must already be its own.</summary>
+    [Theory]
+    [InlineData("Boss1", "Boss1_Walk", "boss1_walk")]
+    [InlineData("Boss2", "Boss2_Walk", "boss2_walk")]
+    [InlineData("Boss3", "Boss3_Walk", "boss3_walk")]
+    public void Each_boss_shows_its_own_look_from_its_first_frame_even_out_of_view(string record, string state, string frames)
+    {
+        UseShippedArt();
+        var wide = string.Join('\n', new string('.', 120), new string('.', 120), "S" + new string('.', 118) + "F", new string('G', 120));
+        Play(wide, $"Boss 110,1 theEnemyData={record}", settleFrames: 1);
+
+        var animator = Engine.Scenes.Active.FindFirst<Boss_Health_Controller>()!.GetComponentInChildren<Animator>()!;
+        Assert.False(animator.Owner.GetComponent<SpriteRenderer>()!.IsVisible);
+        Assert.Equal(state, animator.CurrentStateName);
+        Assert.StartsWith(frames, animator.Owner.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
     [Fact]

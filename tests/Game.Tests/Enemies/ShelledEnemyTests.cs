@@ -137,6 +137,35 @@ public class ShelledEnemyTests : EnemyTest
         Assert.False(enemy.Wing!.ActiveSelf);
     }
 
+    /// <summary>A bullet fired by the character, not a call of the handler: in the shell the area that hurts is off, and the bullet must still find the animal.</summary>
+    [Theory]
+    [InlineData("Snail", 150)]
+    [InlineData("Snail", 100)]
+    [InlineData("Snail", 50)]
+    [InlineData("Turtle", 150)]
+    [InlineData("Turtle", 100)]
+    [InlineData("Turtle", 50)]
+    public void A_fired_bullet_stops_at_one_and_kills_it_at_any_step(string kind, int health)
+    {
+        var enemy = PlaceShelled(kind, health == 50 ? 100 : health);
+        if (health == 50)
+        {
+            enemy.Stomp();
+            Runner.Step();
+        }
+
+        var scoreBefore = Score;
+        Game.Progress.CollectableManager.instance!.TotalBullet = 1;
+        Player.Attack();
+        var bullet = All<Game.Player.projectile>()[0];
+        Assert.True(Runner.StepUntil(() => bullet.Partical!.ActiveSelf, 120), "the bullet met nothing");
+
+        Assert.Equal(enemy.Controller.Transform.Position.X, bullet.Transform.Position.X, 1f);
+        Assert.Equal(200, Score - scoreBefore);
+        Runner.StepSeconds(3.1f);
+        Assert.True(enemy.Controller.Owner.IsDestroyed);
+    }
+
     [Fact]
     public void A_shell_that_is_shot_does_not_come_out_again()
     {

@@ -1,5 +1,7 @@
 using Game.Content.Templates;
 using Game.Enemies;
+using Platform.Particles;
+using Platform.Physics;
 
 namespace Game.Tests.Enemies;
 
@@ -79,4 +81,79 @@ public class StomperTests : EnemyTest
         Assert.All(mushrooms, mushroom => Assert.True(mushroom.EnemyHealth <= 0));
         Assert.Equal(2, StompSounds);
     }
+
+    /// <summary>Every kind that can be stomped, held still where it is placed so that a long fall finds it there.</summary>
+    private static readonly string[] StillEnemies =
+    [
+        "Bee 12,3 WayPointSpeed=0",
+        "Bird 12,3 WayPointSpeed=0",
+        "Mushroom 20,1 speed=0",
+        "Spider 20,5 speed=0",
+        "Snail 20,1 speed=0",
+        "Turtle 20,1 speed=0",
+        "Squirrel 20,1 speed=0",
+        "Boss 20,1 WayPointSpeed=0",
+    ];
+
+    /// <summary>Fall heights in cells above the head, from a hop to about the tallest map; each is started from four points spread over one step's travel there.</summary>
+    private static readonly float[] FallHeights = [2f, 6.5f, 9f, 12f, 20f, 40f, 60f];
+
+    private static readonly float[] StepFractions = [0f, 0.25f, 0.5f, 0.75f];
+
+    public static TheoryData<string, float, float> Falls()
+    {
+        var falls = new TheoryData<string, float, float>();
+        foreach (var line in StillEnemies)
+        {
+            foreach (var height in FallHeights)
+            {
+                foreach (var fraction in StepFractions)
+                {
+                    falls.Add(line, height, fraction);
+                }
+            }
+        }
+
+        return falls;
+    }
+
+    /// <summary>
+    /// A fast fall can carry the stomp area through the enemy's head and the body into the area that
+    /// hurts within one physics step, or past the head altogether: the stomp still lands, once, and the
+    /// character is not hurt.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Falls))]
+    public void A_stomp_that_lands_wins_over_the_hurt_from_any_height_and_starting_point(string line, float height, float stepFraction)
+    {
+        Play(Floor, line);
+        Runner.Step(2);
+        var head = Engine.Scenes.Active.FindAll<BoxCollider>().Single(box => box.Owner.Layer == Game.Content.GameLayers.EnemyHeads);
+        var enemy = head.Owner.Parent!;
+        var before = HealthOf(enemy);
+        var fallSpeed = MathF.Sqrt(2f * GravityPerStep / Clock.FixedStep * height);
+        var feetAbove = height + stepFraction * fallSpeed * Clock.FixedStep;
+        Player.currentInvinsibleTime = 0f;
+        Player.Transform.Position = new Vector3(head.Bounds.Centre.X, head.Bounds.Max.Y + feetAbove + CharacterTemplate.FeetBelowOrigin, 0f);
+        Body.Velocity = Vector2.Zero;
+
+        var fallSteps = (int)(fallSpeed / GravityPerStep) + 10;
+        Assert.True(Runner.StepUntil(() => Body.Velocity.Y > 0f || Player.health < 100, fallSteps), "the character never came down");
+        Runner.Step(10);
+
+        Assert.Equal(100, Player.health);
+        Assert.Equal(before - 50, HealthOf(enemy));
+        var puff = Player.Owner.GetComponentInChildren<ParticleBurst>()!;
+        Assert.Equal(puff.Count, puff.AliveCount);
+    }
+
+    private static int HealthOf(SceneObject enemy)
+        => enemy.GetComponent<BeeHealthController>()?.EnemyHealth
+           ?? enemy.GetComponent<BirdHealthController>()?.EnemyHealth
+           ?? enemy.GetComponent<MushroomHealthController>()?.EnemyHealth
+           ?? enemy.GetComponent<SpiderHealthController>()?.EnemyHealth
+           ?? enemy.GetComponent<SnailHealthController>()?.EnemyHealth
+           ?? enemy.GetComponent<TurtleHealthController>()?.EnemyHealth
+           ?? enemy.GetComponent<SquirrelHealthController>()?.EnemyHealth
+           ?? enemy.GetComponent<Boss_Health_Controller>()!.BossHealth;
 }

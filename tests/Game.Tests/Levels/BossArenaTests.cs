@@ -55,18 +55,15 @@ public class BossArenaTests
         Assert.True(boss.IsDefeated, $"the boss still has {boss.BossHealth} health after {run.Frame} frames");
         Assert.True(CollectableManager.instance!.TotalBullet < 10);
 
-        // A beaten boss still hurts until it is gone, 2 seconds later.
-        for (var frame = 0; frame < 130; frame++)
-        {
-            run.Step(FrameInput.Still);
-        }
-
+        // Straight on at once, over what it threw last but through where the beaten boss fades out: it no longer hurts.
+        var health = PlayerController.instance!.health;
         for (var frame = 0; frame < 60 * 10 && !run.ReachedFlag; frame++)
         {
-            run.Step(new FrameInput(1f));
+            run.Step(new FrameInput(1f, IncomingShot(run) && run.Grounded ? RecordedButtons.Jump : RecordedButtons.None));
         }
 
         Assert.True(run.ReachedFlag, $"stopped at x {run.Position.X:F2}");
+        Assert.Equal(health, PlayerController.instance!.health);
         AssertFightOver(run, boss);
     }
 

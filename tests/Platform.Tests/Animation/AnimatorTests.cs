@@ -113,6 +113,18 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void AStatePlayedWhileDisabledShowsItsFirstFrameAndStaysFrozenThere()
+    {
+        var (animator, renderer) = Make(Controller());
+        animator.Enabled = false;
+
+        animator.Play("Run");
+        Runner.StepSeconds(1f);
+
+        Assert.Equal(("Run", "run_0"), (animator.CurrentStateName, renderer.Sprite!.Name));
+    }
+
+    [Fact]
     public void ShowsTheFirstFrameAsSoonAsItIsCreated()
     {
         var (_, renderer) = Make(Controller());

@@ -135,6 +135,44 @@ public class TriggerEventTests : PhysicsTest
         Assert.Equal(["first:leave:mover", "second:enter:mover"], Journal);
     }
 
+    /// <summary>A small area dropped at 60 units a second past a thin one, 1.2 a step: it would step over it, unless it is continuous.</summary>
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "ledge:enter:foot", "foot:enter:ledge", "ledge:leave:foot", "foot:leave:ledge" })]
+    public void A_continuous_area_enters_a_thin_area_that_it_passes_within_one_step_and_leaves_it_at_the_next(bool continuous, string[] expected)
+    {
+        var ledge = Box("ledge", new Vector2(0f, 0f), new Vector2(2f, 0.2f), trigger: true);
+        var foot = Box("foot", new Vector2(0f, 0.75f), new Vector2(0.3f, 0.3f), trigger: true);
+        foot.Continuous = continuous;
+        Body(foot, new Vector2(0f, -60f), gravityScale: 0f);
+        Watch(ledge);
+        Watch(foot);
+
+        Steps(1);
+        Assert.True(foot.Transform.Position.Y < -0.2f, "the foot did not pass the ledge in one step");
+        Assert.Equal(continuous, foot.EnteredInLastStep(ledge));
+        Steps(1);
+        Assert.False(foot.EnteredInLastStep(ledge));
+
+        Assert.Equal(expected, Journal);
+    }
+
+    [Theory]
+    [InlineData(0.4f, true)]
+    [InlineData(1f, false)]
+    public void A_continuous_area_moving_across_enters_only_what_its_path_passes_through(float ledgeY, bool entered)
+    {
+        var ledge = Box("ledge", new Vector2(1f, ledgeY), new Vector2(0.2f, 0.2f), trigger: true);
+        var foot = Box("foot", Vector2.Zero, new Vector2(0.3f, 0.3f), trigger: true);
+        foot.Continuous = true;
+        Body(foot, new Vector2(100f, 50f), gravityScale: 0f);
+        Watch(ledge);
+
+        Steps(1);
+
+        Assert.Equal(entered, Journal.Contains("ledge:enter:foot"));
+    }
+
     [Fact]
     public void Static_colliders_never_trigger_each_other_but_a_kinematic_body_does()
     {

@@ -33,8 +33,9 @@ public static class BossTemplates
         root.Layer = GameLayers.Enemies;
         DynamicBody(root, 0f, interpolate: true);
         var bottom = -0.5f;
-        HeadArea(root, "Boss", new Vector2(2.2f, 0.5f), new Vector2(0f, bottom + 2.3f));
-        HurtArea(root, "BossProjectile", new Vector2(2.4f, 1.9f), new Vector2(0f, bottom + 1.05f));
+        StompWinsOver(
+            HeadArea(root, "Boss", new Vector2(2.2f, 0.5f), new Vector2(0f, bottom + 2.3f)),
+            HurtArea(root, "BossProjectile", new Vector2(2.4f, 1.9f), new Vector2(0f, bottom + 1.05f)));
         Body(root, new Vector2(2.6f, 2.3f), new Vector2(0f, bottom + 1.16f));
 
         var visual = new SceneObject("Sprite", root);
@@ -124,7 +125,7 @@ public static class BossTemplates
         visual.AddComponent<Animator>().Controller = controller;
     }
 
-    private static string Walk(int level) => $"Boss{level}_Walk";
+    private static string Walk(int level) => Boss_Health_Controller.WalkState(level);
 
     private static string AttackState(int level) => $"Boss{level}_Attack";
 

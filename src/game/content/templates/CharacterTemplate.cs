@@ -69,6 +69,9 @@ public static class CharacterTemplate
         var stompArea = stompBox.AddComponent<BoxCollider>();
         stompArea.IsTrigger = true;
         stompArea.Size = StompSize / BigScale;
+
+        // A long fall carries the feet further in one step than an enemy's head is thick.
+        stompArea.Continuous = true;
         stompBox.SetActive(false);
 
         // The puff stays where the stomp was, after the stomp area has gone with the bounce.

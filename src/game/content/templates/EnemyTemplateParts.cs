@@ -47,6 +47,10 @@ internal static class EnemyTemplateParts
         return area;
     }
 
+    /// <summary>Lets a stomp on the head win over the hurt when the character comes into both in one step.</summary>
+    public static void StompWinsOver(SceneObject head, SceneObject hurt)
+        => hurt.GetComponent<DamagePlayer>()!.StompedHead = head.GetComponent<BoxCollider>();
+
     /// <summary>The solid box that stands on the ground and that other enemies' probes see.</summary>
     public static SceneObject Body(SceneObject root, Vector2 size, Vector2 offset)
     {

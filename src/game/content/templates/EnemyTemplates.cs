@@ -39,8 +39,9 @@ public static class EnemyTemplates
     {
         root.Layer = GameLayers.Enemies;
         DynamicBody(root, WalkerGravityScale, interpolate: true);
-        HeadArea(root, "MushRoom", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.3f));
+        var head = HeadArea(root, "MushRoom", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.3f));
         var hurt = HurtArea(root, "MushRoomProjectile", new Vector2(0.7f, 0.55f), new Vector2(0f, -0.2f));
+        StompWinsOver(head, hurt);
         Body(root, new Vector2(0.8f, 0.9f), new Vector2(0f, -0.05f));
         StandingPicture(root, [("Walk", "mushroom_walk", 5f), (MushroomHealthController.SquashedState, "mushroom_squashed", 1f)], Vector2.One);
         Walker(root, WalkSpeed * 0.75f, 0.4f);
@@ -53,8 +54,9 @@ public static class EnemyTemplates
     {
         root.Layer = GameLayers.Enemies;
         DynamicBody(root, 0f, interpolate: false);
-        HeadArea(root, "Bee", new Vector2(0.95f, 0.4f), new Vector2(0f, 0.2f));
-        HurtArea(root, "BeeProjectile", new Vector2(0.7f, 0.4f), new Vector2(0f, -0.15f));
+        StompWinsOver(
+            HeadArea(root, "Bee", new Vector2(0.95f, 0.4f), new Vector2(0f, 0.2f)),
+            HurtArea(root, "BeeProjectile", new Vector2(0.7f, 0.4f), new Vector2(0f, -0.15f)));
         Body(root, new Vector2(0.8f, 0.6f), Vector2.Zero);
         var visual = new SceneObject("Sprite", root);
         Animate(visual, [("Fly", "bee_fly", 14f)], new Vector2(1f, 0.75f));
@@ -75,8 +77,9 @@ public static class EnemyTemplates
             root.Transform.LocalScale = Vector3.One;
         }
         root.AddComponent<Enemyoptimizer>();
-        HeadArea(root, "Bird", new Vector2(1.1f, 0.45f), new Vector2(0f, 0.25f));
-        HurtArea(root, "BirdProjectile", new Vector2(0.9f, 0.45f), new Vector2(0f, -0.15f));
+        StompWinsOver(
+            HeadArea(root, "Bird", new Vector2(1.1f, 0.45f), new Vector2(0f, 0.25f)),
+            HurtArea(root, "BirdProjectile", new Vector2(0.9f, 0.45f), new Vector2(0f, -0.15f)));
         Body(root, new Vector2(1f, 0.7f), Vector2.Zero);
         Flyer(root, 10f, 0.6f);
         root.AddComponent<BirdHealthController>().theEnemyData = EnemyRecords.For(Bird);

@@ -39,8 +39,9 @@ public static class MoverTemplates
     {
         root.Layer = GameLayers.EnemyAreas;
         DynamicBody(root, 0f, interpolate: false);
-        HeadArea(root, "Spider", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.2f));
-        HurtArea(root, "SpiderProjectile", new Vector2(0.75f, 0.45f), new Vector2(0f, -0.2f));
+        StompWinsOver(
+            HeadArea(root, "Spider", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.2f)),
+            HurtArea(root, "SpiderProjectile", new Vector2(0.75f, 0.45f), new Vector2(0f, -0.2f)));
         var visual = new SceneObject("Sprite", root);
         Animate(visual, [("Crawl", "spider", 6f)], new Vector2(1f, 0.875f));
         visual.AddComponent<Enemyoptimizer>();

@@ -10,7 +10,8 @@ namespace Game.Content.Templates;
 /// The snail and the turtle. Both walk left from where they are placed and turn at ledges and other
 /// enemies; with 150 health or more they fly between their place and <c>point2</c> on wings of their
 /// own, which a stomp takes away. The order of their boxes is what their health controllers switch:
-/// in the shell the area that hurts goes off, so a shell can be walked through and stomped again.
+/// in the shell the area that hurts goes off, so a shell can be walked through and stomped again; the
+/// area that bullets find, last of the boxes, stays, so a bullet kills the animal in its shell too.
 /// </summary>
 public static class ShelledTemplates
 {
@@ -23,13 +24,14 @@ public static class ShelledTemplates
     private static readonly Vector2 SnailSize = new(1f, 1f);
     private static readonly Vector2 TurtleSize = new(1.125f, 1f);
 
-    /// <summary>Boxes in the snail's order: the head (stomped), what it stands on, the area that hurts.</summary>
+    /// <summary>Boxes in the snail's order: the head (stomped), what it stands on, the area that hurts, the area that is shot.</summary>
     public static Template CreateSnail() => new(Snail, root =>
     {
         Setup(root);
-        HeadArea(root, "Snail", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.25f));
+        var head = HeadArea(root, "Snail", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.25f));
         var land = Body(root, new Vector2(0.8f, 0.8f), new Vector2(0f, -0.1f));
-        HurtArea(root, "SnailProjectile", new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f));
+        StompWinsOver(head, HurtArea(root, "SnailProjectile", new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f)));
+        ShotArea(root, "SnailProjectile", new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f));
         var visual = Picture(root, SnailSize,
             new ShellLook("snail", "Snail_Walk", SnailHealthController.FlyingState, "Snail_Shell", OtherLook: false),
             new ShellLook("snail_other", "Snail2_Walk", "Snail2_Flying", "Snail2_Shell", OtherLook: true));
@@ -41,13 +43,14 @@ public static class ShelledTemplates
         health.SnailWing = wing;
     });
 
-    /// <summary>Boxes in the turtle's order: the area that hurts, the head (stomped), its body.</summary>
+    /// <summary>Boxes in the turtle's order: the area that hurts, the head (stomped), its body, the area that is shot.</summary>
     public static Template CreateTurtle() => new(Turtle, root =>
     {
         Setup(root);
-        HurtArea(root, "TurtleProjectile", new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
-        HeadArea(root, "Turtle", new Vector2(1.05f, 0.45f), new Vector2(0f, 0.25f));
+        var hurt = HurtArea(root, "TurtleProjectile", new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
+        StompWinsOver(HeadArea(root, "Turtle", new Vector2(1.05f, 0.45f), new Vector2(0f, 0.25f)), hurt);
         Body(root, new Vector2(0.9f, 0.8f), new Vector2(0f, -0.1f));
+        ShotArea(root, "TurtleProjectile", new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
         var visual = Picture(root, TurtleSize, new ShellLook("turtle", "Turtle_Walk", TurtleHealthController.FlyingState, "Turtle_Shell", OtherLook: null));
         var wing = Wing(visual, "turtle_wing", TurtleSize);
         Mover(root, 1.5f, 0.5f);
@@ -55,6 +58,9 @@ public static class ShelledTemplates
         health.theEnemyData = EnemyRecords.For(Turtle);
         health.TurtleWing = wing;
     });
+
+    /// <summary>Where bullets find the animal: over the area that hurts, with its bullet tag, but hurting nothing itself.</summary>
+    private static void ShotArea(SceneObject root, string bulletTag, Vector2 size, Vector2 offset) => Area(root, "Shot", bulletTag, size, offset);
 
     /// <summary>No gravity as built, for a winged start; the controller gives a walker its weight.</summary>
     private static void Setup(SceneObject root)

@@ -29,8 +29,9 @@ public static class ThrowerTemplates
         root.Layer = GameLayers.Enemies;
         root.Transform.LocalScale = new Vector3(SquirrelScale, SquirrelScale, 1f);
         DynamicBody(root, EnemyTemplates.WalkerGravityScale, interpolate: true);
-        Scaled(HeadArea(root, "Squirrel", new Vector2(0.9f, 0.4f), new Vector2(0f, 0.25f)));
-        Scaled(HurtArea(root, "SquirrelProjectile", new Vector2(0.7f, 0.55f), new Vector2(0f, -0.2f)));
+        StompWinsOver(
+            Scaled(HeadArea(root, "Squirrel", new Vector2(0.9f, 0.4f), new Vector2(0f, 0.25f))),
+            Scaled(HurtArea(root, "SquirrelProjectile", new Vector2(0.7f, 0.55f), new Vector2(0f, -0.2f))));
         Scaled(Body(root, new Vector2(0.8f, 0.9f), new Vector2(0f, -0.05f)));
         Picture(root);
         root.AddComponent<Enemyoptimizer>();
@@ -68,11 +69,12 @@ public static class ThrowerTemplates
         root.AddComponent<Squirrel_Projectile>();
     });
 
-    private static void Scaled(SceneObject area)
+    private static SceneObject Scaled(SceneObject area)
     {
         var box = area.GetComponent<BoxCollider>()!;
         box.Size /= SquirrelScale;
         box.Offset /= SquirrelScale;
+        return area;
     }
 
     /// <summary>The picture on the squirrel's own object, so that its attack clip calls the health controller directly.</summary>

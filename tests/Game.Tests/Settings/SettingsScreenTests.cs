@@ -61,6 +61,18 @@ public class SettingsScreenTests : LevelTest
         Assert.Equal((true, true), (GameSettings.Load(SettingsPath).Muted, GameSettings.Load(SettingsPath).Fullscreen));
     }
 
+    [Fact]
+    public void Full_screen_switched_by_its_keys_while_the_screen_is_open_shows_on_its_switch()
+    {
+        OpenFromThePauseScreen();
+        settings.Window = new RecordingWindow();
+
+        settings.SetFullscreen(true);
+        Runner.Step();
+
+        Assert.Equal("On", Caption(screen.FullscreenToggle!));
+    }
+
     [Theory]
     [InlineData(InputDevice.Keyboard, "K", "K")]
     [InlineData(InputDevice.Keyboard, "Delete", "-")]

@@ -36,6 +36,8 @@ public class SettingsScreen : Behaviour
 
     public bool IsOpen => Owner.ActiveSelf;
 
+    private bool shownFullscreen;
+
     public void Open()
     {
         Owner.SetActive(true);
@@ -86,6 +88,15 @@ public class SettingsScreen : Behaviour
         BackButton?.Clicked -= Back;
     }
 
+    /// <summary>F11 and Alt+Enter switch full screen behind the screen's back; its caption follows.</summary>
+    protected override void OnFrame()
+    {
+        if (shownFullscreen != Settings.Fullscreen)
+        {
+            Refresh();
+        }
+    }
+
     private static GameSettings Settings => GameSettings.Current;
 
     /// <summary>A volume a step up or down, kept on whole steps so that it lands on 0, 0.1, ... and 1 exactly.</summary>
@@ -128,7 +139,8 @@ public class SettingsScreen : Behaviour
         ShowVolume(MusicBar, MusicValue, Settings.MusicVolume);
         ShowVolume(EffectsBar, EffectsValue, Settings.EffectsVolume);
         Caption(SoundToggle, Settings.Muted ? "Off" : "On");
-        Caption(FullscreenToggle, Settings.Fullscreen ? "On" : "Off");
+        shownFullscreen = Settings.Fullscreen;
+        Caption(FullscreenToggle, shownFullscreen ? "On" : "Off");
     }
 
     private static void ShowVolume(Image[] bar, Label? value, float volume)

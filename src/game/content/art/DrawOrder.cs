@@ -9,6 +9,9 @@ public static class DrawOrder
 
     public const int NearBackground = -30;
 
+    /// <summary>The darkness down a pit, over the scenery behind it, so that a gap reads as a drop.</summary>
+    public const int PitDepth = -20;
+
     public const int Decorations = -10;
 
     public const int Flag = -5;

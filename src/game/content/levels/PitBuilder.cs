@@ -1,5 +1,7 @@
+using Game.Content.Art;
 using Game.Content.Templates;
 using Game.Player;
+using Platform.Graphics;
 using Platform.Physics;
 
 namespace Game.Content.Levels;
@@ -7,7 +9,8 @@ namespace Game.Content.Levels;
 /// <summary>
 /// What lies under the level. A pit is a run of columns whose bottom cell is open, so that whatever
 /// falls in leaves the map: under each one a kill area clears away fallen enemies and objects, and the
-/// fall guard under the whole level makes sure that a character who falls dies.
+/// fall guard under the whole level makes sure that a character who falls dies. Down each pit the view
+/// darkens from the height of its lower bank, so that a gap reads as a drop and not as lower ground.
 /// </summary>
 internal static class PitBuilder
 {
@@ -16,6 +19,9 @@ internal static class PitBuilder
 
     /// <summary>The kill areas start a cell below the lowest visible height and reach this far down.</summary>
     public const float KillAreaDepth = 8f;
+
+    /// <summary>The darkening down a pit, one cell wide, carried on below in the colour of its bottom row.</summary>
+    public const string DepthSprite = "pit_depth";
 
     /// <param name="viewBottom">The height of the bottom of the camera's view.</param>
     public static void Build(LevelFile level, float viewBottom)
@@ -41,6 +47,55 @@ internal static class PitBuilder
             var width = x - first + 1;
             var centre = new Vector3(first + width / 2f, floor - 1f - KillAreaDepth / 2f, 0f);
             killArea.Spawn(centre, Quaternion.Identity, null, area => area.GetComponent<BoxCollider>()!.Size = new Vector2(width, KillAreaDepth));
+            if (LowerBank(map, first - 1, x + 1) is { } bank)
+            {
+                Depth(first, width, level.Settings.Bottom + bank, floor);
+            }
+        }
+    }
+
+    /// <summary>The height, in cells from the map's bottom, of the top of the lower ground beside the pit; null when neither side lies in the map.</summary>
+    private static int? LowerBank(TileMap map, int left, int right)
+    {
+        int? lower = null;
+        foreach (var column in (ReadOnlySpan<int>)[left, right])
+        {
+            if (column < 0 || column >= map.Width)
+            {
+                continue;
+            }
+
+            var top = 0;
+            while (TerrainBuilder.IsSolid(map, column, top))
+            {
+                top++;
+            }
+
+            lower = Math.Min(lower ?? top, top);
+        }
+
+        return lower;
+    }
+
+    /// <summary>The darkening from the bank's height down each column of the pit, and solid darkness below it down past the view.</summary>
+    private static void Depth(int first, int width, float bank, float floor)
+    {
+        var depth = new SceneObject("Pit Depth");
+        var art = SpriteArt.Find(DepthSprite);
+        var height = art?.WorldHeight ?? 2f;
+        for (var column = first; column < first + width; column++)
+        {
+            var shade = SpriteArt.Show(new SceneObject(DepthSprite, depth), DepthSprite, new Vector2(1f, height), DrawOrder.PitDepth);
+            shade.Transform.Position = new Vector3(column + 0.5f, bank - height / 2f, 0f);
+        }
+
+        // A pixel's overlap hides the seam between the darkness and the pictures above it.
+        var top = bank - height + 1f / Sprite.PixelsPerUnit;
+        var bottom = floor - 1f;
+        if (art is not null && top > bottom)
+        {
+            var dark = SpriteArt.ShowSolid(new SceneObject("Darkness", depth), SpriteArt.BottomColour(art), new Vector2(width, top - bottom), DrawOrder.PitDepth);
+            dark.Transform.Position = new Vector3(first + width / 2f, (top + bottom) / 2f, 0f);
         }
     }
 }

@@ -35,11 +35,14 @@ public static class DrawOrder
 
     public const int Character = 5;
 
-    /// <summary>In front of the character, so that it looks submerged.</summary>
+    /// <summary>In front of the character and the enemies, so that they look submerged.</summary>
     public const int Water = 10;
 
-    public const int Bubbles = 11;
+    /// <summary>Pickups placed in water: in front of it, so that they keep their colours.</summary>
+    public const int PickupsInWater = 11;
+
+    public const int Bubbles = 12;
 
     /// <summary>Bursts of sparks and sparkles, over everything in the world.</summary>
-    public const int Effects = 12;
+    public const int Effects = 13;
 }

@@ -75,11 +75,15 @@ public static class LevelBuilder
                 $"unknown template '{placement.Template}'; the templates are {string.Join(", ", GameTemplates.PlaceableNames)}");
         }
 
-        template.Spawn(level.WorldOf(placement.X, placement.Y), Quaternion.Identity, null, root =>
+        var placed = template.Spawn(level.WorldOf(placement.X, placement.Y), Quaternion.Identity, null, root =>
         {
             LevelFields.Apply(root, placement, level);
             BlockPlacement.Check(level, placement, root);
         });
+        if (WaterBuilder.IsWaterAt(level.Map, placement.X, placement.Y))
+        {
+            WaterBuilder.ShowPickupsOverWater(placed);
+        }
     }
 
     private static SceneObject Spawn(string template, Vector3 position) => Engine.Current.Templates.Get(template).Spawn(position);

@@ -26,11 +26,12 @@ public static class LevelBuilder
         camera.GetComponent<Camera>()!.Background = theme.Sky;
 
         var halfHeight = camera.GetComponent<Camera>()!.OrthographicSize;
-        var viewTop = settings.CameraY + halfHeight;
-        BackgroundBuilder.Build(theme, settings.Bottom + level.Start.Y, viewTop, settings.CameraY - halfHeight);
+        var (viewTop, viewBottom) = (settings.CameraY + halfHeight, settings.CameraY - halfHeight);
+        var horizon = settings.Bottom + level.Start.Y;
+        BackgroundBuilder.Build(theme, horizon, viewTop, viewBottom);
         TerrainBuilder.Build(level, viewTop, camera.GetComponent<Camera>()!.HalfWidth);
         WaterBuilder.Build(level);
-        PitBuilder.Build(level, settings.CameraY - halfHeight);
+        PitBuilder.Build(level, horizon, viewBottom);
         PlaceMapTemplates(level);
         Spawn(SceneryTemplates.Flag, level.WorldOf(level.Flag.X, level.Flag.Y));
         Spawn(GameSettings.Current.SimpleControls ? SimpleCharacterTemplate.Name : CharacterTemplate.Name, start);

@@ -10,7 +10,8 @@ namespace Game.Content.Levels;
 /// What lies under the level. A pit is a run of columns whose bottom cell is open, so that whatever
 /// falls in leaves the map: under each one a kill area clears away fallen enemies and objects, and the
 /// fall guard under the whole level makes sure that a character who falls dies. Down each pit the view
-/// darkens from the height of its lower bank, so that a gap reads as a drop and not as lower ground.
+/// darkens from the height of its lower bank, or from the horizon where the banks stand higher, so that
+/// a gap reads as a drop and not as lower ground, while the hills above the horizon still show.
 /// </summary>
 internal static class PitBuilder
 {
@@ -23,8 +24,9 @@ internal static class PitBuilder
     /// <summary>The darkening down a pit, one cell wide, carried on below in the colour of its bottom row.</summary>
     public const string DepthSprite = "pit_depth";
 
+    /// <param name="horizon">The height of the ground the level starts on, which the scenery's hills rise from.</param>
     /// <param name="viewBottom">The height of the bottom of the camera's view.</param>
-    public static void Build(LevelFile level, float viewBottom)
+    public static void Build(LevelFile level, float horizon, float viewBottom)
     {
         var floor = MathF.Min(level.Settings.Bottom, viewBottom);
         new SceneObject("Fall Guard").AddComponent<FallGuard>().KillHeight = floor - GuardDepth;
@@ -49,7 +51,7 @@ internal static class PitBuilder
             killArea.Spawn(centre, Quaternion.Identity, null, area => area.GetComponent<BoxCollider>()!.Size = new Vector2(width, KillAreaDepth));
             if (LowerBank(map, first - 1, x + 1) is { } bank)
             {
-                Depth(first, width, level.Settings.Bottom + bank, floor);
+                Depth(first, width, MathF.Min(level.Settings.Bottom + bank, horizon), floor);
             }
         }
     }
@@ -77,8 +79,8 @@ internal static class PitBuilder
         return lower;
     }
 
-    /// <summary>The darkening from the bank's height down each column of the pit, and solid darkness below it down past the view.</summary>
-    private static void Depth(int first, int width, float bank, float floor)
+    /// <summary>The darkening from <paramref name="top"/> down each column of the pit, and solid darkness below it down past the view.</summary>
+    private static void Depth(int first, int width, float top, float floor)
     {
         var depth = new SceneObject("Pit Depth");
         var art = SpriteArt.Find(DepthSprite);
@@ -86,16 +88,15 @@ internal static class PitBuilder
         for (var column = first; column < first + width; column++)
         {
             var shade = SpriteArt.Show(new SceneObject(DepthSprite, depth), DepthSprite, new Vector2(1f, height), DrawOrder.PitDepth);
-            shade.Transform.Position = new Vector3(column + 0.5f, bank - height / 2f, 0f);
+            shade.Transform.Position = new Vector3(column + 0.5f, top - height / 2f, 0f);
         }
 
         // A pixel's overlap hides the seam between the darkness and the pictures above it.
-        var top = bank - height + 1f / Sprite.PixelsPerUnit;
-        var bottom = floor - 1f;
-        if (art is not null && top > bottom)
+        var (darkTop, darkBottom) = (top - height + 1f / Sprite.PixelsPerUnit, floor - 1f);
+        if (art is not null && darkTop > darkBottom)
         {
-            var dark = SpriteArt.ShowSolid(new SceneObject("Darkness", depth), SpriteArt.BottomColour(art), new Vector2(width, top - bottom), DrawOrder.PitDepth);
-            dark.Transform.Position = new Vector3(first + width / 2f, (top + bottom) / 2f, 0f);
+            var dark = SpriteArt.ShowSolid(new SceneObject("Darkness", depth), SpriteArt.BottomColour(art), new Vector2(width, darkTop - darkBottom), DrawOrder.PitDepth);
+            dark.Transform.Position = new Vector3(first + width / 2f, (darkTop + darkBottom) / 2f, 0f);
         }
     }
 }

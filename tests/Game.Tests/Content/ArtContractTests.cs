@@ -1,4 +1,5 @@
 using Game.Content.Levels;
+using Game.Tests.Support;
 using Platform.Graphics;
 
 namespace Game.Tests.Content;
@@ -8,10 +9,7 @@ public class ArtContractTests
 {
     private const float HeroScale = 0.74f;
 
-    // Read once: the art does not change between cases.
-    private static readonly Lazy<SpriteLibrary> Shipped = new(ReadShippedSprites);
-
-    private static SpriteLibrary Sprites => Shipped.Value;
+    private static SpriteLibrary Sprites => ShippedSprites.Library;
 
     [Theory]
     [InlineData("hero_idle", 2, 16, 22)]
@@ -154,29 +152,5 @@ public class ArtContractTests
                 Assert.Equal(frame.Height, frame.WorldHeight * HeroScale * Sprite.PixelsPerUnit, 3);
             }
         }
-    }
-
-    private static SpriteLibrary ReadShippedSprites()
-    {
-        var images = new List<NamedImage>();
-        foreach (var file in Directory.GetFiles(Path.Combine(RepositoryRoot(), "assets", "sprites"), "*.txt"))
-        {
-            images.AddRange(PixelArtParser.Parse(File.ReadAllText(file), Path.GetFileName(file)));
-        }
-
-        return new SpriteLibrary(images);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            if (File.Exists(Path.Combine(directory.FullName, "Game.slnx")))
-            {
-                return directory.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository root (with Game.slnx) is not above the test's folder.");
     }
 }

@@ -9,6 +9,9 @@ public static class DrawOrder
 
     public const int NearBackground = -30;
 
+    /// <summary>The darkness down a pit, over the scenery behind it, so that a gap reads as a drop.</summary>
+    public const int PitDepth = -20;
+
     public const int Decorations = -10;
 
     public const int Flag = -5;
@@ -32,11 +35,14 @@ public static class DrawOrder
 
     public const int Character = 5;
 
-    /// <summary>In front of the character, so that it looks submerged.</summary>
+    /// <summary>In front of the character and the enemies, so that they look submerged.</summary>
     public const int Water = 10;
 
-    public const int Bubbles = 11;
+    /// <summary>Pickups placed in water: in front of it, so that they keep their colours.</summary>
+    public const int PickupsInWater = 11;
+
+    public const int Bubbles = 12;
 
     /// <summary>Bursts of sparks and sparkles, over everything in the world.</summary>
-    public const int Effects = 12;
+    public const int Effects = 13;
 }

@@ -96,6 +96,21 @@ public static class SpriteArt
         renderer.Transform.LocalScale = new Vector3(size.X / white.WorldWidth, size.Y / white.WorldHeight, 1f);
     }
 
+    /// <summary>Gives the object a renderer that fills <paramref name="size"/> world units with one colour: the white pixel, tinted and stretched.</summary>
+    public static SpriteRenderer ShowSolid(SceneObject visual, Color colour, Vector2 size, int sortingLayer)
+    {
+        var renderer = visual.AddComponent<SpriteRenderer>();
+        var white = Engine.Current.Graphics.Sprites.WhitePixel;
+        renderer.Sprite = white;
+        renderer.SortingLayer = sortingLayer;
+        renderer.Tint = colour;
+        renderer.Transform.LocalScale = new Vector3(size.X / white.WorldWidth, size.Y / white.WorldHeight, 1f);
+        return renderer;
+    }
+
+    /// <summary>The colour of the picture's bottom-left pixel: what a strip that carries the picture on downwards is filled with.</summary>
+    public static Color BottomColour(Sprite sprite) => sprite.Page.Image.GetPixel(sprite.X, sprite.Y + sprite.Height - 1).ToColor();
+
     public static bool IsPlaceholder(SpriteRenderer renderer) => renderer.Sprite == Engine.Current.Graphics.Sprites.WhitePixel;
 
     /// <summary>The size the renderer covers in its parent's units: the sprite's, or the placeholder's stretch.</summary>

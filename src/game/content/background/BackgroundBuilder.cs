@@ -74,17 +74,10 @@ internal static class BackgroundBuilder
     /// <summary>A solid strip under a band, so that no gap in the ground shows the sky below the hills.</summary>
     private static void Fill(SceneObject copy, Sprite art, float width, float from, float to, int sortingLayer)
     {
-        var fill = new SceneObject("Fill", copy);
-        var renderer = fill.AddComponent<SpriteRenderer>();
-        var white = Engine.Current.Graphics.Sprites.WhitePixel;
-        renderer.Sprite = white;
-        renderer.SortingLayer = sortingLayer;
-        renderer.Tint = art.Page.Image.GetPixel(art.X, art.Y + art.Height - 1).ToColor();
-
         // A pixel's overlap hides the seam between the strip and the picture.
         var top = to + 1f / Sprite.PixelsPerUnit;
+        var fill = SpriteArt.ShowSolid(new SceneObject("Fill", copy), SpriteArt.BottomColour(art), new Vector2(width, top - from), sortingLayer);
         fill.Transform.LocalPosition = new Vector3(0f, (from + top) / 2f, 0f);
-        fill.Transform.LocalScale = new Vector3(width / white.WorldWidth, (top - from) / white.WorldHeight, 1f);
     }
 
     private static void CloudBand(float height)

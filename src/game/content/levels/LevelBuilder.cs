@@ -26,11 +26,12 @@ public static class LevelBuilder
         camera.GetComponent<Camera>()!.Background = theme.Sky;
 
         var halfHeight = camera.GetComponent<Camera>()!.OrthographicSize;
-        var viewTop = settings.CameraY + halfHeight;
-        BackgroundBuilder.Build(theme, settings.Bottom + level.Start.Y, viewTop, settings.CameraY - halfHeight);
+        var (viewTop, viewBottom) = (settings.CameraY + halfHeight, settings.CameraY - halfHeight);
+        var horizon = settings.Bottom + level.Start.Y;
+        BackgroundBuilder.Build(theme, horizon, viewTop, viewBottom);
         TerrainBuilder.Build(level, viewTop, camera.GetComponent<Camera>()!.HalfWidth);
         WaterBuilder.Build(level);
-        PitBuilder.Build(level, settings.CameraY - halfHeight);
+        PitBuilder.Build(level, horizon, viewBottom);
         PlaceMapTemplates(level);
         Spawn(SceneryTemplates.Flag, level.WorldOf(level.Flag.X, level.Flag.Y));
         Spawn(GameSettings.Current.SimpleControls ? SimpleCharacterTemplate.Name : CharacterTemplate.Name, start);
@@ -75,11 +76,15 @@ public static class LevelBuilder
                 $"unknown template '{placement.Template}'; the templates are {string.Join(", ", GameTemplates.PlaceableNames)}");
         }
 
-        template.Spawn(level.WorldOf(placement.X, placement.Y), Quaternion.Identity, null, root =>
+        var placed = template.Spawn(level.WorldOf(placement.X, placement.Y), Quaternion.Identity, null, root =>
         {
             LevelFields.Apply(root, placement, level);
             BlockPlacement.Check(level, placement, root);
         });
+        if (WaterBuilder.IsWaterAt(level.Map, placement.X, placement.Y))
+        {
+            WaterBuilder.ShowPickupsOverWater(placed);
+        }
     }
 
     private static SceneObject Spawn(string template, Vector3 position) => Engine.Current.Templates.Get(template).Spawn(position);

@@ -37,6 +37,26 @@ internal static class WaterBuilder
         }
     }
 
+    /// <summary>Whether the cell at (x, y) of the map, fractions allowed, is water.</summary>
+    public static bool IsWaterAt(TileMap map, float x, float y) => IsWater(map, (int)MathF.Floor(x), (int)MathF.Floor(y));
+
+    /// <summary>
+    /// Draws the pickups among the placed object's pictures in front of the water, so that a coin or a
+    /// star lying in a pool keeps its colours; what swims stays behind the water and looks submerged.
+    /// </summary>
+    public static void ShowPickupsOverWater(SceneObject placed)
+    {
+        var pictures = new List<SpriteRenderer>();
+        placed.GetComponentsInChildren(pictures);
+        foreach (var picture in pictures)
+        {
+            if (picture.SortingLayer == DrawOrder.Pickups)
+            {
+                picture.SortingLayer = DrawOrder.PickupsInWater;
+            }
+        }
+    }
+
     private static bool IsWater(TileMap map, int x, int y) => TerrainBuilder.KindAt(map, x, y) == TileKind.Water;
 
     private static void Collect(TileMap map, int startX, int startY, bool[] seen, List<(int X, int Y)> pool)

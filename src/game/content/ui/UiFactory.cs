@@ -13,6 +13,9 @@ public static class UiFactory
     /// <summary>How the pause and revive screens dim the level behind them.</summary>
     public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
 
+    /// <summary>How far from the screen's edges anything that floats over a screen keeps.</summary>
+    public const float ScreenMargin = 8f;
+
     /// <summary>The anchor at the middle of the parent.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);

@@ -42,12 +42,11 @@ public static class CoinOffers
     {
         var panel = new SceneObject("GotCoinsUI", canvas);
         panel.AddComponent<UIRect>().Stretch();
-        var backdrop = UiFactory.Panel(panel, "Dim", UiFactory.Dim);
-        var navigation = backdrop.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(backdrop, "Coins earned!", new Vector2(0f, 16f), new Vector2(200f, 104f));
-        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-34f, 0f), new Vector2(12f, 12f));
-        var amount = UiFactory.Text(board, "Coins Text", "x0", 2, UiFactory.Centre, new Vector2(16f, 0f), new Vector2(80f, 20f), TextAlignment.Left);
-        var ok = UiFactory.MenuButton(backdrop, "OK Button", "Great!", new Vector2(0f, -56f));
+        var backdrop = UiFactory.Backdrop(panel, out var navigation);
+        var board = UiFactory.Board(backdrop, "Coins earned!", Vector2.Zero, new Vector2(200f, 130f));
+        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-34f, 8f), new Vector2(12f, 12f));
+        var amount = UiFactory.Text(board, "Coins Text", "x0", 2, UiFactory.Centre, new Vector2(16f, 8f), new Vector2(80f, 20f), TextAlignment.Left);
+        var ok = UiFactory.MenuButton(board, "OK Button", "Great!", new Vector2(0f, -37f));
         navigation.FirstSelected = ok;
 
         var announcement = panel.AddComponent<GotCoinsPanel>();

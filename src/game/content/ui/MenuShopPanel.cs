@@ -20,8 +20,7 @@ public static class MenuShopPanel
     {
         var panel = new SceneObject("MenuShop", canvas);
         panel.AddComponent<UIRect>().Stretch();
-        var backdrop = UiFactory.Panel(panel, "Dim", UiFactory.Dim);
-        var navigation = backdrop.AddComponent<NavigationGroup>();
+        var backdrop = UiFactory.Backdrop(panel, out var navigation);
         var goods = ShopOverlay.Board(backdrop);
         close = goods.Close;
         navigation.FirstSelected = close;

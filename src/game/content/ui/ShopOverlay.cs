@@ -30,8 +30,7 @@ public static class ShopOverlay
     public static ShopManager Build(UIElementManager overlays, OfferWallManager? wall = null)
     {
         var screen = overlays.ShopUI!;
-        var backdrop = UiFactory.Panel(screen, "Dim", UiFactory.Dim);
-        var navigation = backdrop.AddComponent<NavigationGroup>();
+        var backdrop = UiFactory.Backdrop(screen, out var navigation);
         var goods = Board(backdrop);
         navigation.FirstSelected = goods.Close;
         if (wall is not null)

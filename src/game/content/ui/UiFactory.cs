@@ -10,8 +10,8 @@ public static class UiFactory
     /// <summary>The dark ink of captions and text shadows.</summary>
     public static readonly Color Ink = Color.FromBytes(41, 54, 111);
 
-    /// <summary>How the pause and revive screens dim the level behind them.</summary>
-    public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
+    /// <summary>How every dialog dims what lies under it: dark enough that only the dialog's own buttons read as live.</summary>
+    public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.75f);
 
     /// <summary>How far from the screen's edges anything that floats over a screen keeps.</summary>
     public const float ScreenMargin = 8f;
@@ -66,13 +66,25 @@ public static class UiFactory
     public static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position)
         => Button(parent, name, caption, SpriteArt.Find("button"), Centre, position, MenuButtonSize);
 
-    /// <summary>A full-screen panel dimmed behind its content.</summary>
-    public static SceneObject Panel(SceneObject parent, string name, Color dim)
+    /// <summary>A full-screen panel in <paramref name="colour"/> behind its content, taking every press that misses its buttons.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Color colour)
     {
         var panel = new SceneObject(name, parent);
         panel.AddComponent<UIRect>().Stretch();
-        panel.AddComponent<Image>().Tint = dim;
+        panel.AddComponent<Image>().Tint = colour;
         return panel;
+    }
+
+    /// <summary>
+    /// What every dialog stands on: a full-screen panel that dims what lies under it and takes every press
+    /// that misses the dialog's own buttons, with a menu group, so that the arrow keys belong to the dialog
+    /// even where a panel in it has no group of its own (one that has takes them while it is shown).
+    /// </summary>
+    public static SceneObject Backdrop(SceneObject parent, out NavigationGroup navigation, string name = "Dim")
+    {
+        var backdrop = Panel(parent, name, Dim);
+        navigation = backdrop.AddComponent<NavigationGroup>();
+        return backdrop;
     }
 
     /// <summary>The size of the boards that carry an overlay's title and figures.</summary>

@@ -1,5 +1,4 @@
 using Game.Ads;
-using Game.Content.Art;
 using Game.Ui;
 using Platform.UI;
 
@@ -15,15 +14,11 @@ public static class CoinOffers
     public static (Button Watch, Button Earn) Build(SceneObject parent, Vector2 watchAt, Vector2 earnAt, OfferWallManager wall)
     {
         var watch = RewardedAdButtons.Build(parent, "Coins Ad Button", "100 coins", watchAt, revive: false);
-        var earn = UiFactory.Button(parent, "Earn Coins Button", string.Empty, SpriteArt.Find("button"), UiFactory.Centre, earnAt, UiFactory.MenuButtonSize);
-        var box = earn.Owner;
-        Ink(UiFactory.Text(box, "Offer Caption", "Earn coins", 1, UiFactory.Centre, new Vector2(0f, 7f), new Vector2(UiFactory.MenuButtonSize.X, 11f)));
-        Ink(UiFactory.Text(box, "Tasks", "Tasks", 1, UiFactory.Centre, new Vector2(19f, -6f), new Vector2(40f, 11f), TextAlignment.Left));
-        UiFactory.Icon(box, "Coin", "hud_coin", UiFactory.Centre, new Vector2(-10f, -6f), new Vector2(12f, 12f));
+        var earn = UiFactory.TwoLineButton(parent, "Earn Coins Button", "Earn coins", "hud_coin", "Tasks", earnAt, out _);
 
         using (Engine.Current.BeginBatch())
         {
-            var hook = box.AddComponent<OfferWallButton>();
+            var hook = earn.Owner.AddComponent<OfferWallButton>();
             hook.WallButton = earn;
             hook.Wall = wall;
         }
@@ -55,11 +50,5 @@ public static class CoinOffers
         panel.SetActive(false);
         wall.GotCoinsUI = panel;
         wall.CoinsText = amount;
-    }
-
-    private static void Ink(Label label)
-    {
-        label.Colour = UiFactory.Ink;
-        label.Shadow = null;
     }
 }

@@ -165,14 +165,24 @@ public static class UiFactory
 
     /// <summary>A standard menu button with its caption above and its price in coins below.</summary>
     public static Button PriceButton(SceneObject parent, string name, string caption, int price, Vector2 position, out Label priceLabel)
+        => TwoLineButton(parent, name, caption, "hud_coin", price.ToString(System.Globalization.CultureInfo.InvariantCulture), position, out priceLabel);
+
+    /// <summary>
+    /// A standard menu button, greyed while unusable, with two lines on its face: the caption, and under it
+    /// an icon beside a word (a price, "Watch"), both clear of the art's darker lower edge.
+    /// </summary>
+    public static Button TwoLineButton(SceneObject parent, string name, string caption, string icon, string detail, Vector2 position, out Label detailLabel)
     {
+        const float captionRow = 7f;
+        const float detailRow = -3f;
+        const float iconRightEdge = -4f;
         var button = ButtonBox(parent, name, SpriteArt.Find("button"), Centre, position, MenuButtonSize);
         button.DisabledTint = UnusableTint;
         var box = button.Owner;
-        InkText(box, "Caption", caption, new Vector2(0f, 7f), new Vector2(MenuButtonSize.X, 11f));
-        priceLabel = InkText(box, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(19f, -6f),
-            new Vector2(40f, 11f), TextAlignment.Left);
-        Icon(box, "Coin", "hud_coin", Centre, new Vector2(-10f, -6f), new Vector2(12f, 12f));
+        InkText(box, "Caption", caption, new Vector2(0f, captionRow), new Vector2(MenuButtonSize.X, 11f));
+        detailLabel = InkText(box, "Detail", detail, new Vector2(19f, detailRow), new Vector2(40f, 11f), TextAlignment.Left);
+        var picture = Icon(box, "Icon", icon, Centre, Vector2.Zero, new Vector2(12f, 12f)).Owner.GetComponent<UIRect>()!;
+        picture.AnchoredPosition = new Vector2(iconRightEdge - picture.SizeDelta.X / 2f, detailRow);
         return button;
     }
 

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Platform.UI;
 
 /// <summary>
-/// A line or block of text drawn in the pixel font, centred vertically in its rectangle. Rich text:
+/// A line or block of text drawn in the pixel font, centred vertically in its rectangle, wrapped to its
+/// width when <see cref="Wrap"/> is on. Rich text:
 /// &lt;color=#rrggbb&gt;...&lt;/color&gt; (or a colour name) colours a part; &lt;b&gt; and &lt;i&gt; are accepted and ignored.
 /// </summary>
 public class Label : Component, ITintable
@@ -15,6 +16,7 @@ public class Label : Component, ITintable
     private string? text = string.Empty;
     private char[] composed = [];
     private int composedLength;
+    private bool wrap;
 
     public string Text
     {
@@ -82,6 +84,23 @@ public class Label : Component, ITintable
 
     /// <summary>A colour drawn one font pixel below and to the right of the text, for contrast; null for none.</summary>
     public Color? Shadow { get; set; }
+
+    /// <summary>
+    /// Whether lines break at spaces so that each fits the rectangle's width; a word wider than that stays
+    /// whole. Off, only \n breaks a line.
+    /// </summary>
+    public bool Wrap
+    {
+        get => wrap;
+        set
+        {
+            if (wrap != value)
+            {
+                wrap = value;
+                Layout.Invalidate();
+            }
+        }
+    }
 
     /// <summary>Whether tags are read as rich text; off, they are shown as typed.</summary>
     public bool RichText

@@ -167,8 +167,12 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
         }
 
         var layout = label.Layout;
-        layout.Refresh(label.Characters, font);
-        var scale = frame.Scale * Math.Max(1, label.Scale);
+        var fontScale = Math.Max(1, label.Scale);
+
+        // Measured in the label's own units, so that scaling it (a message shrinking away) never wraps it anew.
+        var wrapWidth = label.Wrap ? (int)MathF.Floor((frame.Max.X - frame.Min.X) / fontScale) : TextLayout.Unbounded;
+        layout.Refresh(label.Characters, font, wrapWidth);
+        var scale = frame.Scale * fontScale;
         if (scale.X <= 0f || scale.Y <= 0f)
         {
             return;

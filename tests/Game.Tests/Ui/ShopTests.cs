@@ -162,5 +162,5 @@ public class ShopTests : LevelTest
     }
 
     private static List<string> Messages()
-        => Engine.Current.Scenes.Active.FindAll<popUpMovement>().Select(m => m.Owner.GetComponent<Label>()!.Text).ToList();
+        => Engine.Current.Scenes.Active.FindAll<popUpMovement>().Select(m => m.Owner.GetComponentInChildren<Label>()!.Text).ToList();
 }

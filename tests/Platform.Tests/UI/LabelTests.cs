@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Graphics;
 using Platform.Tests.Support;
 using Platform.UI;
 
@@ -73,6 +74,43 @@ public class LabelTests : EngineTest
     }
 
     [Theory]
+    [InlineData("AA i AAA A", 12, true, "AA i|AAA|A")]
+    [InlineData("AA <color=red>i AAA</color> A", 12, true, "AA i|AAA|A")]
+    [InlineData("AAAA i", 5, true, "AAAA|i")]
+    [InlineData("A i\nA i", 3, true, "A|i|A|i")]
+    [InlineData("AA i AAA A", 12, false, "AA i AAA A")]
+    public void AWrappingLabelBreaksAtTheLastSpaceThatKeepsALineWithinItsWidth(string text, float width, bool wrap, string expected)
+    {
+        var font = UseTestFont();
+        var label = WrappingLabel(width);
+        label.Wrap = wrap;
+        label.Text = text;
+
+        Runner.Step();
+
+        Assert.Equal(expected, string.Join("|", Lines(font)));
+    }
+
+    [Fact]
+    public void AWrappedLabelWrapsAnewWhenItsWidthChangesButNotWhenItIsScaled()
+    {
+        var font = UseTestFont();
+        var label = WrappingLabel(12f);
+        label.Wrap = true;
+        label.Text = "AA i AAA A";
+        Runner.Step();
+
+        label.Owner.Transform.LocalScale = new Vector3(0.37f, 0.37f, 1f);
+        Runner.Step();
+        Assert.Equal(["AA i", "AAA", "A"], Lines(font));
+
+        label.Owner.Transform.LocalScale = Vector3.One;
+        label.Owner.GetComponent<UIRect>()!.SizeDelta = new Vector2(40f, 20f);
+        Runner.Step();
+        Assert.Equal(["AA i AAA A"], Lines(font));
+    }
+
+    [Theory]
     [InlineData("x", 0, "x0")]
     [InlineData("x", 12345, "x12345")]
     [InlineData("Score", -7, "Score-7")]
@@ -109,6 +147,43 @@ public class LabelTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2 + 4, Engine.Graphics.UiDraws.Count);
         Assert.Equal("Ai1049", label.Text);
+    }
+
+    private PixelFont UseTestFont()
+    {
+        var (sprites, font) = TestSprites.Font();
+        Engine.Graphics.UseAssets(sprites, font);
+        return font;
+    }
+
+    private static Label WrappingLabel(float width)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var node = new SceneObject("Text", canvas);
+        node.AddComponent<UIRect>().Anchor(new Vector2(0f, 1f), new Vector2(width, 20f));
+        var label = node.AddComponent<Label>();
+        label.Alignment = TextAlignment.Left;
+        return label;
+    }
+
+    /// <summary>The drawn glyphs read back as text, one string per row of glyphs, top first.</summary>
+    private List<string> Lines(PixelFont font)
+    {
+        var lines = new SortedDictionary<float, List<SpriteDraw>>();
+        foreach (var draw in Engine.Graphics.UiDraws.Items)
+        {
+            var top = MathF.Round(draw.Centre.Y - draw.Size.Y / 2f);
+            if (!lines.TryGetValue(top, out var row))
+            {
+                lines[top] = row = [];
+            }
+
+            row.Add(draw);
+        }
+
+        const string characters = "Ai? ";
+        return lines.Values.Select(row => string.Concat(row.OrderBy(d => d.Centre.X).Select(d => characters.First(c => font.Glyph(c) == d.Sprite)))).ToList();
     }
 
     private static string Describe(Color? colour) => colour switch

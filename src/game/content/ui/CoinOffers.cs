@@ -1,5 +1,4 @@
 using Game.Ads;
-using Game.Content.Art;
 using Game.Ui;
 using Platform.UI;
 
@@ -15,15 +14,11 @@ public static class CoinOffers
     public static (Button Watch, Button Earn) Build(SceneObject parent, Vector2 watchAt, Vector2 earnAt, OfferWallManager wall)
     {
         var watch = RewardedAdButtons.Build(parent, "Coins Ad Button", "100 coins", watchAt, revive: false);
-        var earn = UiFactory.Button(parent, "Earn Coins Button", string.Empty, SpriteArt.Find("button"), UiFactory.Centre, earnAt, UiFactory.MenuButtonSize);
-        var box = earn.Owner;
-        Ink(UiFactory.Text(box, "Offer Caption", "Earn coins", 1, UiFactory.Centre, new Vector2(0f, 7f), new Vector2(UiFactory.MenuButtonSize.X, 11f)));
-        Ink(UiFactory.Text(box, "Tasks", "Tasks", 1, UiFactory.Centre, new Vector2(19f, -6f), new Vector2(40f, 11f), TextAlignment.Left));
-        UiFactory.Icon(box, "Coin", "hud_coin", UiFactory.Centre, new Vector2(-10f, -6f), new Vector2(12f, 12f));
+        var earn = UiFactory.TwoLineButton(parent, "Earn Coins Button", "Earn coins", "hud_coin", "Tasks", earnAt, out _);
 
         using (Engine.Current.BeginBatch())
         {
-            var hook = box.AddComponent<OfferWallButton>();
+            var hook = earn.Owner.AddComponent<OfferWallButton>();
             hook.WallButton = earn;
             hook.Wall = wall;
         }
@@ -42,12 +37,11 @@ public static class CoinOffers
     {
         var panel = new SceneObject("GotCoinsUI", canvas);
         panel.AddComponent<UIRect>().Stretch();
-        var backdrop = UiFactory.Panel(panel, "Dim", UiFactory.Dim);
-        var navigation = backdrop.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(backdrop, "Coins earned!", new Vector2(0f, 16f), new Vector2(200f, 104f));
-        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-34f, 0f), new Vector2(12f, 12f));
-        var amount = UiFactory.Text(board, "Coins Text", "x0", 2, UiFactory.Centre, new Vector2(16f, 0f), new Vector2(80f, 20f), TextAlignment.Left);
-        var ok = UiFactory.MenuButton(backdrop, "OK Button", "Great!", new Vector2(0f, -56f));
+        var backdrop = UiFactory.Backdrop(panel, out var navigation);
+        var board = UiFactory.Board(backdrop, "Coins earned!", Vector2.Zero, new Vector2(200f, 130f));
+        UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-34f, 8f), new Vector2(12f, 12f));
+        var amount = UiFactory.Text(board, "Coins Text", "x0", 2, UiFactory.Centre, new Vector2(16f, 8f), new Vector2(80f, 20f), TextAlignment.Left);
+        var ok = UiFactory.MenuButton(board, "OK Button", "Great!", new Vector2(0f, -37f));
         navigation.FirstSelected = ok;
 
         var announcement = panel.AddComponent<GotCoinsPanel>();
@@ -56,11 +50,5 @@ public static class CoinOffers
         panel.SetActive(false);
         wall.GotCoinsUI = panel;
         wall.CoinsText = amount;
-    }
-
-    private static void Ink(Label label)
-    {
-        label.Colour = UiFactory.Ink;
-        label.Shadow = null;
     }
 }

@@ -8,11 +8,14 @@ namespace Game.Content.Ui;
 /// <summary>
 /// The home screen: the title, the player's coins in the top left corner, a column of buttons (play,
 /// shop, settings, quit) and the privacy-policy link in the bottom right corner. The top right corner is
-/// kept free for offers of coins.
+/// kept free for offers of coins, and the meadow left of the buttons for the messages they bring.
 /// </summary>
 public static class HomeScreen
 {
     private const float ButtonPitch = 34f;
+
+    /// <summary>Left of the buttons and under the title, where only the meadow shows.</summary>
+    public static readonly FloatingMessageLane MessageLane = new(new Vector2(-192f, -140f), 168f);
 
     /// <summary>The buttons of the home screen, for the menu's screen switcher.</summary>
     public sealed record Buttons(Button Play, Button Shop, Button Settings, Button Quit, Button Privacy);

@@ -17,7 +17,13 @@ public static class LevelSelectScreen
     private const float ColumnPitch = 72f;
     private const float RowPitch = 62f;
     private const float TopRow = 92f;
-    private static readonly Vector2 TileSize = new(40f, 32f);
+    private static readonly Vector2 TileSize = new(52f, 32f);
+
+    /// <summary>
+    /// How far in from its edges the tile art keeps its size when the tile is wider than the art: the
+    /// padlock in the locked tile's corner stays as drawn, clear of a two-digit number, and the plain middle widens.
+    /// </summary>
+    private const int TileBorder = 10;
 
     public static SceneObject Build(SceneObject canvas, out Button back)
     {
@@ -74,7 +80,9 @@ public static class LevelSelectScreen
             var level = index * LevelsPerPage + i + 1;
             var place = new Vector2((i % Columns - 2) * ColumnPitch, TopRow - i / Columns * RowPitch);
             var tile = UiFactory.Box(page, "Level " + level, UiFactory.Centre, place, TileSize);
-            tile.AddComponent<Image>().Sprite = SpriteArt.Find("level_locked");
+            var look = tile.AddComponent<Image>();
+            look.Sprite = SpriteArt.Find("level_locked");
+            look.Border = TileBorder;
             UiFactory.Text(tile, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 2, UiFactory.Centre, new Vector2(0f, 2f), TileSize);
             // The locked tile is its own look; the usual greying would only darken it.
             buttons[level - 1] = tile.AddComponent<Button>();

@@ -13,17 +13,16 @@ public static class MenuShopPanel
 {
     private const float FadeFramesPerSecond = 4f;
 
+    /// <summary>Just above the board.</summary>
+    private static readonly Vector2 NotePosition = ShopOverlay.BoardPosition + new Vector2(0f, ShopOverlay.BoardSize.Y / 2f + 20f);
+
     public static SceneObject Build(SceneObject canvas, out Button close)
     {
         var panel = new SceneObject("MenuShop", canvas);
         panel.AddComponent<UIRect>().Stretch();
-        var backdrop = UiFactory.Panel(panel, "Dim", UiFactory.Dim);
-        var navigation = backdrop.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(backdrop, "Shop", new Vector2(0f, 20f), new Vector2(320f, 176f));
-        var coins = ShopOverlay.CoinTotal(board);
-        var potion = ShopOverlay.Card(board, "Potion", "potion_0", new Vector2(32f, 32f), "Potion", new Vector2(-72f, -8f), ShopManager.PotionPrice, out var potions, out var potionPrice);
-        var bullets = ShopOverlay.Card(board, "Bullets", "hud_bullet", new Vector2(24f, 24f), "5 Bullets", new Vector2(72f, -8f), ShopManager.BulletPrice, out var bulletCount, out var bulletPrice);
-        close = UiFactory.MenuButton(backdrop, "Close Button", "Close", new Vector2(0f, -96f));
+        var backdrop = UiFactory.Backdrop(panel, out var navigation);
+        var goods = ShopOverlay.Board(backdrop);
+        close = goods.Close;
         navigation.FirstSelected = close;
         var notEnough = Note(backdrop, "Not Enough Coins", "Not enough coins!");
         var thanks = Note(backdrop, "Thanks", "Thanks for purchasing!");
@@ -35,13 +34,11 @@ public static class MenuShopPanel
             sales.ThanksfotPurchasing = thanks;
             var buttons = panel.AddComponent<MenuShopButtons>();
             buttons.Sales = sales;
-            buttons.PotionButton = potion;
-            buttons.BulletButton = bullets;
+            buttons.PotionButton = goods.Potion;
+            buttons.BulletButton = goods.Bullets;
             var stock = panel.AddComponent<ShopStockCounters>();
-            (stock.Coins, stock.Potions, stock.Bullets) = (coins, potions, bulletCount);
-            var tags = panel.AddComponent<PriceTags>();
-            tags.Labels = [potionPrice, bulletPrice];
-            tags.Prices = [ShopManager.PotionPrice, ShopManager.BulletPrice];
+            (stock.Coins, stock.Potions, stock.Bullets) = (goods.Coins, goods.Potions, goods.BulletCount);
+            ShopOverlay.TagPrices(panel, goods);
         }
 
         panel.SetActive(false);
@@ -51,7 +48,7 @@ public static class MenuShopPanel
     /// <summary>A note above the board, faded out until its animator plays the fade state.</summary>
     private static Animator Note(SceneObject parent, string name, string text)
     {
-        var note = UiFactory.Box(parent, name, UiFactory.Centre, new Vector2(0f, 128f), new Vector2(220f, 24f));
+        var note = UiFactory.Box(parent, name, UiFactory.Centre, NotePosition, new Vector2(220f, 24f));
         var backing = note.AddComponent<Image>();
         backing.Sprite = Art.SpriteArt.Find("hud_panel");
         backing.Border = 4;

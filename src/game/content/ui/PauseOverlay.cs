@@ -11,7 +11,7 @@ public static class PauseOverlay
 
     public static void Build(SceneObject screen, ShopManager shop, SettingsScreen settings)
     {
-        var backdrop = UiFactory.Panel(screen, "Dim", UiFactory.Dim);
+        var backdrop = UiFactory.Backdrop(screen, out _);
         UiFactory.Text(backdrop, "Title", "Paused", 3, UiFactory.Centre, new Vector2(0f, 118f), new Vector2(320f, 32f));
         var panel = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 5f * ButtonPitch));
         var navigation = panel.AddComponent<NavigationGroup>();

@@ -12,7 +12,7 @@ public static class RatingOverlay
 
     public static void Build(SceneObject prompt)
     {
-        var backdrop = UiFactory.Panel(prompt, "Dim", UiFactory.Dim);
+        var backdrop = UiFactory.Backdrop(prompt, out _);
         var board = UiFactory.Board(backdrop, "Enjoying Hilltop Dash?", Vector2.Zero, new Vector2(300f, 150f));
         UiFactory.Text(board, "Question", "How many stars would you give it?", 1, UiFactory.Centre, new Vector2(0f, 28f), new Vector2(280f, 11f));
 

@@ -13,7 +13,7 @@ public static class ReviveOverlay
 {
     public static void Build(SceneObject screen)
     {
-        var backdrop = UiFactory.Panel(screen, "Dim", UiFactory.Dim);
+        var backdrop = UiFactory.Backdrop(screen, out _);
         var board = UiFactory.Board(backdrop, "Continue?", new Vector2(0f, 24f));
         UiFactory.Icon(board, "Clock", "clock", UiFactory.Centre, new Vector2(-22f, 2f), new Vector2(12f, 12f));
         var countdown = UiFactory.Text(board, "Countdown", "4", 3, UiFactory.Centre, new Vector2(4f, 2f), new Vector2(40f, 30f));

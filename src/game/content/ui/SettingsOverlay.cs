@@ -23,19 +23,22 @@ public static class SettingsOverlay
     {
         var root = new SceneObject("SettingsUI", parent);
         root.AddComponent<UIRect>().Stretch();
-        var backdrop = UiFactory.Panel(root, "Dim", UiFactory.Dim);
+        var backdrop = UiFactory.Backdrop(root, out _);
 
         var page = new SceneObject("Settings Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
         var navigation = page.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(page, "Settings", new Vector2(0f, 16f), new Vector2(340f, 200f));
-        var musicDown = VolumeRow(board, "Music", 48f, out var musicUp, out var musicBar, out var musicValue);
-        var effectsDown = VolumeRow(board, "Effects", 48f - RowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
-        var sound = ToggleRow(board, "Sound", 48f - 2f * RowHeight);
-        var fullscreen = ToggleRow(board, "Full screen", 48f - 3f * RowHeight);
-        var simple = ToggleRow(board, "Simple controls", 48f - 4f * RowHeight);
-        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -78f), new Vector2(120f, 24f));
-        var back = UiFactory.MenuButton(page, "Back Button", "Back", new Vector2(0f, -112f));
+        var board = UiFactory.Board(page, "Settings", Vector2.Zero, new Vector2(340f, 236f));
+        const float firstRow = 66f;
+        var musicDown = VolumeRow(board, "Music", firstRow, out var musicUp, out var musicBar, out var musicValue);
+        var effectsDown = VolumeRow(board, "Effects", firstRow - RowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
+        var sound = ToggleRow(board, "Sound", firstRow - 2f * RowHeight);
+        var fullscreen = ToggleRow(board, "Full screen", firstRow - 3f * RowHeight);
+        var simple = ToggleRow(board, "Simple controls", firstRow - 4f * RowHeight);
+        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -60f), new Vector2(120f, 24f));
+
+        // On the board, so that nothing of the screen beneath shows between the two.
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -90f), new Vector2(96f, 24f));
         navigation.FirstSelected = back;
 
         var controls = BuildControlsPage(backdrop, page);
@@ -63,8 +66,8 @@ public static class SettingsOverlay
         var page = new SceneObject("Controls Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
         var navigation = page.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(page, "Controls", new Vector2(0f, 20f), new Vector2(420f, 236f));
-        const float firstRow = 44f;
+        var board = UiFactory.Board(page, "Controls", Vector2.Zero, new Vector2(420f, 260f));
+        const float firstRow = 56f;
         UiFactory.Text(board, "Keys Caption", "Keyboard", 1, UiFactory.Centre, new Vector2(-8f, firstRow + 22f), new Vector2(200f, 11f));
         UiFactory.Text(board, "Gamepad Caption", "Gamepad", 1, UiFactory.Centre, new Vector2(150f, firstRow + 22f), new Vector2(80f, 11f));
 
@@ -83,9 +86,9 @@ public static class SettingsOverlay
             buttons[row] = Slot(board, $"{actions[row]} Gamepad", new Vector2(150f, y), ButtonSlotSize);
         }
 
-        var hint = UiFactory.Text(board, "Hint", string.Empty, 1, UiFactory.Centre, new Vector2(0f, -82f), new Vector2(400f, 11f));
-        var reset = UiFactory.MenuButton(page, "Reset Button", "Reset to defaults", new Vector2(-70f, -120f), new Vector2(128f, 28f));
-        var back = UiFactory.MenuButton(page, "Back Button", "Back", new Vector2(70f, -120f), new Vector2(128f, 28f));
+        var hint = UiFactory.Text(board, "Hint", string.Empty, 1, UiFactory.Centre, new Vector2(0f, -70f), new Vector2(400f, 11f));
+        var reset = UiFactory.MenuButton(board, "Reset Button", "Reset to defaults", new Vector2(-70f, -106f), new Vector2(128f, 28f));
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(70f, -106f), new Vector2(128f, 28f));
         navigation.FirstSelected = back;
 
         using (Engine.Current.BeginBatch())

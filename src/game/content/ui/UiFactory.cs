@@ -10,8 +10,11 @@ public static class UiFactory
     /// <summary>The dark ink of captions and text shadows.</summary>
     public static readonly Color Ink = Color.FromBytes(41, 54, 111);
 
-    /// <summary>How the pause and revive screens dim the level behind them.</summary>
-    public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
+    /// <summary>How every dialog dims what lies under it: dark enough that only the dialog's own buttons read as live.</summary>
+    public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.75f);
+
+    /// <summary>How far from the screen's edges anything that floats over a screen keeps.</summary>
+    public const float ScreenMargin = 8f;
 
     /// <summary>The anchor at the middle of the parent.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -63,13 +66,25 @@ public static class UiFactory
     public static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position)
         => Button(parent, name, caption, SpriteArt.Find("button"), Centre, position, MenuButtonSize);
 
-    /// <summary>A full-screen panel dimmed behind its content.</summary>
-    public static SceneObject Panel(SceneObject parent, string name, Color dim)
+    /// <summary>A full-screen panel in <paramref name="colour"/> behind its content, taking every press that misses its buttons.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Color colour)
     {
         var panel = new SceneObject(name, parent);
         panel.AddComponent<UIRect>().Stretch();
-        panel.AddComponent<Image>().Tint = dim;
+        panel.AddComponent<Image>().Tint = colour;
         return panel;
+    }
+
+    /// <summary>
+    /// What every dialog stands on: a full-screen panel that dims what lies under it and takes every press
+    /// that misses the dialog's own buttons, with a menu group, so that the arrow keys belong to the dialog
+    /// even where a panel in it has no group of its own (one that has takes them while it is shown).
+    /// </summary>
+    public static SceneObject Backdrop(SceneObject parent, out NavigationGroup navigation, string name = "Dim")
+    {
+        var backdrop = Panel(parent, name, Dim);
+        navigation = backdrop.AddComponent<NavigationGroup>();
+        return backdrop;
     }
 
     /// <summary>The size of the boards that carry an overlay's title and figures.</summary>
@@ -150,14 +165,24 @@ public static class UiFactory
 
     /// <summary>A standard menu button with its caption above and its price in coins below.</summary>
     public static Button PriceButton(SceneObject parent, string name, string caption, int price, Vector2 position, out Label priceLabel)
+        => TwoLineButton(parent, name, caption, "hud_coin", price.ToString(System.Globalization.CultureInfo.InvariantCulture), position, out priceLabel);
+
+    /// <summary>
+    /// A standard menu button, greyed while unusable, with two lines on its face: the caption, and under it
+    /// an icon beside a word (a price, "Watch"), both clear of the art's darker lower edge.
+    /// </summary>
+    public static Button TwoLineButton(SceneObject parent, string name, string caption, string icon, string detail, Vector2 position, out Label detailLabel)
     {
+        const float captionRow = 7f;
+        const float detailRow = -3f;
+        const float iconRightEdge = -4f;
         var button = ButtonBox(parent, name, SpriteArt.Find("button"), Centre, position, MenuButtonSize);
         button.DisabledTint = UnusableTint;
         var box = button.Owner;
-        InkText(box, "Caption", caption, new Vector2(0f, 7f), new Vector2(MenuButtonSize.X, 11f));
-        priceLabel = InkText(box, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(19f, -6f),
-            new Vector2(40f, 11f), TextAlignment.Left);
-        Icon(box, "Coin", "hud_coin", Centre, new Vector2(-10f, -6f), new Vector2(12f, 12f));
+        InkText(box, "Caption", caption, new Vector2(0f, captionRow), new Vector2(MenuButtonSize.X, 11f));
+        detailLabel = InkText(box, "Detail", detail, new Vector2(19f, detailRow), new Vector2(40f, 11f), TextAlignment.Left);
+        var picture = Icon(box, "Icon", icon, Centre, Vector2.Zero, new Vector2(12f, 12f)).Owner.GetComponent<UIRect>()!;
+        picture.AnchoredPosition = new Vector2(iconRightEdge - picture.SizeDelta.X / 2f, detailRow);
         return button;
     }
 

@@ -19,7 +19,7 @@ public static class WinOverlay
 
     public static void Build(SceneObject screen)
     {
-        var backdrop = UiFactory.Panel(screen, "Dim", UiFactory.Dim);
+        var backdrop = UiFactory.Backdrop(screen, out _);
         var board = UiFactory.Board(backdrop, "Level Complete!", new Vector2(0f, 20f), new Vector2(240f, 150f));
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)

@@ -119,7 +119,7 @@ public static class MenuScene
     {
         var messages = canvas.AddComponent<ShopManager>();
         messages.TheCanvas = canvas;
-        messages.PopUpMessage = PopUpMessageTemplate.Create();
+        messages.PopUpMessage = PopUpMessageTemplate.Create(HomeScreen.MessageLane);
         return messages;
     }
 

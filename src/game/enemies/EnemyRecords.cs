@@ -51,30 +51,27 @@ public sealed class EnemyRecords
     /// <summary>Whether this is one of the shared records rather than a copy that belongs to one enemy.</summary>
     public bool IsShared(EnemyData record) => records.TryGetValue(record.enemyName, out var shared) && ReferenceEquals(shared, record);
 
-    /// <exception cref="AssetFormatException">The text breaks the format; the message names the line and column.</exception>
+    /// <exception cref="TextFormatException">The text breaks the format; the message names the line and column.</exception>
     public static EnemyRecords Parse(string source, string text)
     {
         var parsed = new EnemyRecords();
         EnemyData? current = null;
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var reader = new LineReader(text, source);
+        while (reader.Next())
         {
-            var line = lines[i].TrimEnd('\r');
-            var trimmed = line.Trim();
-            var number = i + 1;
-            var column = line.Length - line.TrimStart().Length + 1;
-            if (trimmed.Length == 0 || trimmed.StartsWith('#'))
+            if (reader.IsBlankOrComment)
             {
                 continue;
             }
 
+            var trimmed = reader.Line.Trim();
             if (trimmed.StartsWith("enemy ", StringComparison.Ordinal))
             {
                 var name = trimmed["enemy ".Length..].Trim();
                 current = new EnemyData { enemyName = name };
                 if (!parsed.records.TryAdd(name, current))
                 {
-                    throw new AssetFormatException(source, number, column, $"a second record named '{name}'");
+                    throw reader.Error(reader.FirstColumn, $"a second record named '{name}'");
                 }
 
                 continue;
@@ -82,10 +79,10 @@ public sealed class EnemyRecords
 
             if (current is null)
             {
-                throw new AssetFormatException(source, number, column, "a field before the first 'enemy NAME' line");
+                throw reader.Error(reader.FirstColumn, "a field before the first 'enemy NAME' line");
             }
 
-            ReadField(current, line, source, number, column);
+            ReadField(current, reader);
         }
 
         return parsed;
@@ -98,27 +95,18 @@ public sealed class EnemyRecords
         return field is null || field.Name == nameof(EnemyData.enemyName) ? null : field;
     }
 
-    private static void ReadField(EnemyData record, string line, string source, int number, int column)
+    private static void ReadField(EnemyData record, LineReader reader)
     {
-        var equals = line.IndexOf('=');
-        if (equals < 0)
+        if (!reader.TrySetting(out var setting))
         {
-            throw new AssetFormatException(source, number, column, "expected 'field = value'");
+            throw reader.Error(reader.FirstColumn, "expected 'field = value'");
         }
 
-        var key = line[..equals].Trim();
-        var value = line[(equals + 1)..].Trim();
-        var valueStart = equals + 1;
-        while (valueStart < line.Length && char.IsWhiteSpace(line[valueStart]))
-        {
-            valueStart++;
-        }
-
-        var valueColumn = valueStart + 1;
+        var (key, value) = (setting.Key, setting.Value);
         var field = FieldNamed(key)
-            ?? throw new AssetFormatException(source, number, column, $"an enemy record has no field named '{key}'");
+            ?? throw reader.Error(setting.KeyColumn, $"an enemy record has no field named '{key}'");
         var parsed = ParseValue(field.FieldType, value)
-            ?? throw new AssetFormatException(source, number, valueColumn, $"'{key}' takes {KindOf(field.FieldType)}, not '{value}'");
+            ?? throw reader.Error(setting.ValueColumn, $"'{key}' takes {KindOf(field.FieldType)}, not '{value}'");
         field.SetValue(record, parsed);
     }
 
@@ -131,7 +119,7 @@ public sealed class EnemyRecords
 
         if (type == typeof(float))
         {
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) ? number : null;
+            return LineReader.TryNumber(text, out var number) ? number : null;
         }
 
         return text.Length > 0 ? text : null;
@@ -146,7 +134,7 @@ public sealed class EnemyRecords
         {
             return Parse(FileName, File.ReadAllText(path));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or AssetFormatException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or TextFormatException)
         {
             Engine.Current.Log.Error($"The enemy records could not be read ({error.Message}); every enemy plays with the default values.");
             return new EnemyRecords();

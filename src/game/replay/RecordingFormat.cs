@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Platform.Assets;
 
 namespace Game.Replay;
 
@@ -19,18 +20,17 @@ public static class RecordingFormat
         var seed = Recording.DefaultSeed;
         var seenSeed = false;
         var seenRate = false;
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var lines = new LineReader(text, file);
+        while (lines.Next())
         {
-            var number = i + 1;
-            var comment = lines[i].IndexOf('#');
-            var words = (comment >= 0 ? lines[i][..comment] : lines[i]).Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0)
+            var number = lines.LineNumber;
+            var words = lines.WordsBeforeComment();
+            if (words.Count == 0)
             {
                 continue;
             }
 
-            switch (words[0])
+            switch (words[0].Text)
             {
                 case "seed":
                     if (seenSeed || spans.Count > 0)
@@ -38,7 +38,7 @@ public static class RecordingFormat
                         throw new RecordingFormatException(file, number, "the seed goes once, before the first span");
                     }
 
-                    seed = words.Length == 2 && int.TryParse(words[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+                    seed = words.Count == 2 && int.TryParse(words[1].Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
                         ? value
                         : throw new RecordingFormatException(file, number, "'seed' takes one whole number");
                     seenSeed = true;
@@ -49,7 +49,7 @@ public static class RecordingFormat
                         throw new RecordingFormatException(file, number, "the frame rate goes once, before the first span");
                     }
 
-                    if (words.Length != 2 || words[1] != Recording.FramesPerSecond.ToString(CultureInfo.InvariantCulture))
+                    if (words.Count != 2 || words[1].Text != Recording.FramesPerSecond.ToString(CultureInfo.InvariantCulture))
                     {
                         throw new RecordingFormatException(file, number, $"recordings play at {Recording.FramesPerSecond} frames a second, the game's fixed frame time");
                     }
@@ -85,40 +85,42 @@ public static class RecordingFormat
         return text.ToString();
     }
 
-    private static RecordedSpan ParseSpan(string file, int line, string[] words)
+    private static RecordedSpan ParseSpan(string file, int line, List<LineWord> words)
     {
-        if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFramesPerLine)
+        if (!int.TryParse(words[0].Text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFramesPerLine)
         {
-            throw new RecordingFormatException(file, line, $"a span starts with its number of frames, 1 to {MaxFramesPerLine}, not '{words[0]}'");
+            throw new RecordingFormatException(file, line, $"a span starts with its number of frames, 1 to {MaxFramesPerLine}, not '{words[0].Text}'");
         }
 
-        if (words.Length < 2)
+        if (words.Count < 2)
         {
             throw new RecordingFormatException(file, line, "a span needs a move after its frames: right, left, - or a number from -1 to 1");
         }
 
-        var axis = words[1] switch
+        var move = words[1].Text;
+        var axis = move switch
         {
             "right" => 1f,
             "left" => -1f,
             "-" => 0f,
-            _ => float.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= -1f and <= 1f
+            _ => LineReader.TryNumber(move, out var value) && value is >= -1f and <= 1f
                 ? value
-                : throw new RecordingFormatException(file, line, $"the move is right, left, - or a number from -1 to 1, not '{words[1]}'"),
+                : throw new RecordingFormatException(file, line, $"the move is right, left, - or a number from -1 to 1, not '{move}'"),
         };
 
         var buttons = RecordedButtons.None;
-        for (var i = 2; i < words.Length; i++)
+        for (var i = 2; i < words.Count; i++)
         {
-            var button = words[i] switch
+            var word = words[i].Text;
+            var button = word switch
             {
                 "jump" => RecordedButtons.Jump,
                 "fire" => RecordedButtons.Fire,
-                _ => throw new RecordingFormatException(file, line, $"the buttons are jump and fire, not '{words[i]}'"),
+                _ => throw new RecordingFormatException(file, line, $"the buttons are jump and fire, not '{word}'"),
             };
             if ((buttons & button) != 0)
             {
-                throw new RecordingFormatException(file, line, $"'{words[i]}' is named twice");
+                throw new RecordingFormatException(file, line, $"'{word}' is named twice");
             }
 
             buttons |= button;

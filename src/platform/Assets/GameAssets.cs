@@ -94,7 +94,7 @@ public static class GameAssets
         {
             return parse(File.ReadAllText(file), Path.GetFileName(file));
         }
-        catch (AssetFormatException error)
+        catch (TextFormatException error)
         {
             log.Error($"The asset {error.Message}; the file is skipped.");
         }

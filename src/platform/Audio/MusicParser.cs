@@ -31,7 +31,7 @@ public static class MusicParser
 
             if (tracks.Count == 0 || tracks.TrueForAll(static t => t.Notes.Count == 0))
             {
-                throw new AssetFormatException(fileName, nameLine, 1, $"the music '{name}' has no notes");
+                throw new TextFormatException(fileName, nameLine, 1, $"the music '{name}' has no notes");
             }
 
             scores.Add(new MusicScore(name, tempo, [.. tracks]));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Assets;
 
 namespace Platform.Graphics;
@@ -60,7 +59,7 @@ public static class PixelArtParser
 
     private static float ReadPixelsPerUnit(LineReader reader, string word)
     {
-        if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) && value > 0f)
+        if (LineReader.TryNumber(word, out var value) && value > 0f)
         {
             return value;
         }

@@ -36,7 +36,7 @@ public class EnemyRecordsTests : EnemyTest
     [InlineData("enemy Bee\n\nenemy Bee", 3, 1, "a second record named 'Bee'")]
     public void A_broken_record_file_is_refused_with_its_line_column_and_reason(string text, int line, int column, string reason)
     {
-        var error = Assert.Throws<AssetFormatException>(() => EnemyRecords.Parse("enemies.txt", text));
+        var error = Assert.Throws<TextFormatException>(() => EnemyRecords.Parse("enemies.txt", text));
 
         Assert.Equal((line, column, reason), (error.Line, error.Column, error.Reason));
     }

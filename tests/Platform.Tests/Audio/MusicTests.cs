@@ -53,7 +53,7 @@ public class MusicTests : EngineTest
     [InlineData("tempo 90\n", 1, "expected 'music NAME' first")]
     public void AFaultyTuneIsRejectedWhereItStands(string text, int line, string reason)
     {
-        var error = Assert.Throws<AssetFormatException>(() => MusicParser.Parse(text, "t.txt"));
+        var error = Assert.Throws<TextFormatException>(() => MusicParser.Parse(text, "t.txt"));
 
         Assert.Equal(line, error.Line);
         Assert.Contains(reason, error.Message);

@@ -47,7 +47,7 @@ public class SoundParameterParserTests
     [InlineData("sound A\nduration NaN\n", 2, "not a number")]
     public void NamesTheLineOfABadSetting(string text, int line, string reason)
     {
-        var error = Assert.Throws<AssetFormatException>(() => SoundParameterParser.Parse(text, "bad.txt"));
+        var error = Assert.Throws<TextFormatException>(() => SoundParameterParser.Parse(text, "bad.txt"));
 
         Assert.Equal(line, error.Line);
         Assert.Contains(reason, error.Reason);

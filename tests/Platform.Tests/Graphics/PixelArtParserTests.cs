@@ -67,7 +67,7 @@ public class PixelArtParserTests
     [InlineData("palette\nk 000000\n\nsprite a ppu NaN\nk\n", 4, "'NaN' is not a number")]
     public void NamesTheLineAndReasonOfAnError(string text, int line, string reason)
     {
-        var error = Assert.Throws<AssetFormatException>(() => PixelArtParser.Parse(text, "bad.txt"));
+        var error = Assert.Throws<TextFormatException>(() => PixelArtParser.Parse(text, "bad.txt"));
 
         Assert.Equal("bad.txt", error.File);
         Assert.Equal(line, error.Line);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Game.Enemies;
+using Platform.Assets;
 
 namespace Game.Content.Levels;
 
@@ -109,7 +110,7 @@ public static class LevelFields
         var type = target.Type;
         if (type == typeof(float))
         {
-            return LevelNumbers.TryParse(text, out var number)
+            return LineReader.TryNumber(text, out var number)
                 ? InRange(target, assignment, level, number)
                 : throw Error(level, assignment, $"'{assignment.Name}' takes a number, not '{text}'");
         }

@@ -1,13 +1,10 @@
-using System.Globalization;
+using Platform.Assets;
 
 namespace Game.Content.Levels;
 
-/// <summary>Numbers as a level file writes them: invariant culture, and finite.</summary>
+/// <summary>Lists of numbers as a level file writes them, such as positions.</summary>
 internal static class LevelNumbers
 {
-    public static bool TryParse(string text, out float value)
-        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
-
     /// <summary>Numbers separated by commas, or null when any part is not one.</summary>
     public static float[]? ParseList(string text)
     {
@@ -15,7 +12,7 @@ internal static class LevelNumbers
         var values = new float[parts.Length];
         for (var i = 0; i < parts.Length; i++)
         {
-            if (!TryParse(parts[i], out values[i]))
+            if (!LineReader.TryNumber(parts[i], out values[i]))
             {
                 return null;
             }

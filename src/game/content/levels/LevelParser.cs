@@ -1,3 +1,5 @@
+using Platform.Assets;
+
 namespace Game.Content.Levels;
 
 /// <summary>
@@ -20,8 +22,6 @@ public static class LevelParser
     private const float BelowMargin = 10f;
     private const float AboveMargin = 30f;
 
-    private static readonly string[] LineEnds = ["\r\n", "\r", "\n"];
-
     /// <summary>The number settings of the header, each with its range.</summary>
     private static readonly (string Key, LevelRange Range, Func<LevelSettings, float, LevelSettings> Set)[] NumberSettings =
     [
@@ -35,13 +35,13 @@ public static class LevelParser
     public static LevelFile Parse(string source, string text)
     {
         var reader = new Reader(source);
-        var lines = text.TrimStart('\uFEFF').Split(LineEnds, StringSplitOptions.None);
-        for (var i = 0; i < lines.Length; i++)
+        var lines = new LineReader(text, source);
+        while (lines.Next())
         {
-            reader.Read(lines[i], i + 1);
+            reader.Read(lines);
         }
 
-        return reader.Finish(lines.Length);
+        return reader.Finish(lines.LineCount);
     }
 
     private sealed class Reader(string source)
@@ -57,10 +57,10 @@ public static class LevelParser
         private LevelSettings settings = new();
         private int headerLine;
 
-        public void Read(string line, int number)
+        public void Read(LineReader lines)
         {
-            var trimmed = line.Trim();
-            if (trimmed.Length == 0)
+            var (line, number) = (lines.Line, lines.LineNumber);
+            if (lines.IsBlank)
             {
                 if (section == "map" && rows.Count > 0 && blankInMap == 0)
                 {
@@ -70,11 +70,12 @@ public static class LevelParser
                 return;
             }
 
-            if (trimmed.StartsWith('#'))
+            if (lines.IsComment)
             {
                 return;
             }
 
+            var trimmed = line.Trim();
             if (trimmed.StartsWith('['))
             {
                 OpenSection(trimmed, number, line.IndexOf('[') + 1);
@@ -83,10 +84,10 @@ public static class LevelParser
 
             switch (section)
             {
-                case "level": ReadSetting(line, number); break;
+                case "level": ReadSetting(lines); break;
                 case "map": ReadRow(line, number); break;
-                case "objects": ReadObject(line, number); break;
-                default: throw Error(number, FirstColumn(line), "text before the first section; a level file starts with [level]");
+                case "objects": ReadObject(lines); break;
+                default: throw Error(number, lines.FirstColumn, "text before the first section; a level file starts with [level]");
             }
         }
 
@@ -144,8 +145,6 @@ public static class LevelParser
 
         private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        private static int FirstColumn(string line) => line.Length - line.TrimStart().Length + 1;
-
         private static bool IsIdentifier(string text)
         {
             if (text.Length == 0 || !(char.IsAsciiLetter(text[0]) || text[0] == '_'))
@@ -200,24 +199,15 @@ public static class LevelParser
             section = title;
         }
 
-        private void ReadSetting(string line, int number)
+        private void ReadSetting(LineReader lines)
         {
-            var equals = line.IndexOf('=');
-            var keyColumn = FirstColumn(line);
-            if (equals < 0)
+            var number = lines.LineNumber;
+            if (!lines.TrySetting(out var written))
             {
-                throw Error(number, keyColumn, "expected 'key = value'");
+                throw Error(number, lines.FirstColumn, "expected 'key = value'");
             }
 
-            var key = line[..equals].Trim();
-            var value = line[(equals + 1)..].Trim();
-            var valueStart = equals + 1;
-            while (valueStart < line.Length && char.IsWhiteSpace(line[valueStart]))
-            {
-                valueStart++;
-            }
-
-            var valueColumn = valueStart + 1;
+            var (key, keyColumn, value, valueColumn) = written;
             if (!headerValues.TryAdd(key, (number, valueColumn)))
             {
                 throw Error(number, keyColumn, $"'{key}' is set twice");
@@ -260,7 +250,7 @@ public static class LevelParser
 
         private float Number(string text, int line, int column, string key, LevelRange range)
         {
-            if (!LevelNumbers.TryParse(text, out var value))
+            if (!LineReader.TryNumber(text, out var value))
             {
                 throw Error(line, column, $"'{key}' must be a number, not '{text}'");
             }
@@ -309,9 +299,10 @@ public static class LevelParser
             rows.Add((row, number));
         }
 
-        private void ReadObject(string line, int number)
+        private void ReadObject(LineReader lines)
         {
-            var tokens = Tokenise(line);
+            var number = lines.LineNumber;
+            var tokens = lines.WordsBeforeComment();
             var (templateName, templateColumn) = tokens[0];
             if (!IsIdentifier(templateName))
             {
@@ -361,35 +352,6 @@ public static class LevelParser
             }
 
             objects.Add(new ObjectPlacement(templateName, x, y, fields, number, templateColumn, positionColumn));
-        }
-
-        private static List<(string Text, int Column)> Tokenise(string line)
-        {
-            var tokens = new List<(string, int)>();
-            var i = 0;
-            while (i < line.Length)
-            {
-                if (char.IsWhiteSpace(line[i]))
-                {
-                    i++;
-                    continue;
-                }
-
-                if (line[i] == '#')
-                {
-                    break;
-                }
-
-                var start = i;
-                while (i < line.Length && !char.IsWhiteSpace(line[i]) && line[i] != '#')
-                {
-                    i++;
-                }
-
-                tokens.Add((line[start..i], start + 1));
-            }
-
-            return tokens;
         }
 
         private TileMap BuildMap(out (int X, int Y)? start, out (int X, int Y)? flag)

@@ -1,0 +1,82 @@
+using Platform.Assets;
+
+namespace Platform.Tests.Assets;
+
+public class LineReaderTests
+{
+    public static TheoryData<string, string[]> Texts => new()
+    {
+        { "one\ntwo\n", ["one", "two", ""] },
+        { "one\r\ntwo\r\n", ["one", "two", ""] },
+        { "one\rtwo\r", ["one", "two", ""] },
+        { "one\r\rtwo", ["one", "", "two"] },
+        { "\uFEFFone\ntwo", ["one", "two"] },
+        { "one\u2028two\fthree", ["one\u2028two\fthree"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void LinesEndInLfCrLfOrCrAloneAndAByteOrderMarkIsDropped(string text, string[] expected)
+    {
+        var reader = new LineReader(text, "f.txt");
+        var lines = new List<(int, string)>();
+        while (reader.Next())
+        {
+            lines.Add((reader.LineNumber, reader.Line));
+        }
+
+        Assert.Equal(expected.Select((line, i) => (i + 1, line)), lines);
+        Assert.Equal(expected.Length, reader.LineCount);
+    }
+
+    public static TheoryData<string, LineWord[]> Lines => new()
+    {
+        { "  Spring 4.5,1\tspeed=2   # by the gap", [new("Spring", 3), new("4.5,1", 10), new("speed=2", 16)] },
+        { "Spring 4.5,1#speed=2", [new("Spring", 1), new("4.5,1", 8)] },
+        { "   # only a comment", [] },
+        { "\t", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void WordsBeforeACommentCarryTheColumnWhereTheyStart(string line, LineWord[] expected)
+    {
+        var reader = new LineReader(line, "f.txt");
+        reader.Next();
+
+        Assert.Equal(expected, reader.WordsBeforeComment());
+    }
+
+    [Theory]
+    [InlineData("camera.y = 12", "camera.y", 1, "12", 12)]
+    [InlineData("  speed\t=   2.5  ", "speed", 3, "2.5", 13)]
+    [InlineData("name = a = b", "name", 1, "a = b", 8)]
+    [InlineData(" name =", "name", 2, "", 8)]
+    public void ASettingSplitsAtItsFirstEqualsSignWithTheColumnsOfKeyAndValue(string line, string key, int keyColumn, string value, int valueColumn)
+    {
+        var reader = new LineReader(line, "f.txt");
+        reader.Next();
+
+        Assert.True(reader.TrySetting(out var setting));
+        Assert.Equal(new LineSetting(key, keyColumn, value, valueColumn), setting);
+    }
+
+    [Fact]
+    public void ALineWithoutAnEqualsSignIsNoSetting()
+    {
+        var reader = new LineReader("speed 2", "f.txt");
+        reader.Next();
+
+        Assert.False(reader.TrySetting(out _));
+    }
+
+    [Theory]
+    [InlineData(7, "f.txt:3:7: no good")]
+    [InlineData(0, "f.txt:3: no good")]
+    public void AFormatErrorNamesFileLineAndColumnOrTheWholeLine(int column, string message)
+    {
+        var error = new TextFormatException("f.txt", 3, column, "no good");
+
+        Assert.Equal((message, "f.txt", 3, column, "no good"), (error.Message, error.File, error.Line, error.Column, error.Reason));
+    }
+}

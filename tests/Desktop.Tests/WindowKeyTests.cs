@@ -58,12 +58,15 @@ public sealed class WindowKeyTests : IDisposable
         Assert.NotNull(new FileDataHandler(Data, "progress.json", false, "Kite").Load());
     }
 
-    /// <summary>The game, once its home screen has taken keys for a while (the advertisement it asks for on opening comes 0.8 s later).</summary>
+    /// <summary>
+    /// The game, once its home screen has taken keys for a while: until the answer to the advertisement it
+    /// asks for on opening has come, loaded or failed (the local network answers after 0.3 to 2.5 s).
+    /// </summary>
     private (DesktopProcess.Running Game, XDoTool Keys) StartAtHomeScreen()
     {
         var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
         var (_, display, authority) = game.WaitForStart(Limit);
-        game.WaitForOutput("Rewarded ad loaded", Limit);
+        game.WaitForOutput("Rewarded ad ", Limit);
         return (game, new XDoTool(display, authority));
     }
 }

@@ -1,3 +1,5 @@
+using Game.Content;
+
 namespace Game.Flow;
 
 /// <summary>
@@ -39,7 +41,7 @@ public class GameManager : Behaviour
 
     protected override void OnStart()
     {
-        Player = Owner.Scene.FindWithTag("Player");
+        Player = Owner.Scene.FindWithTag(GameTags.Player);
         UpdateTextAndVistual();
     }
 }

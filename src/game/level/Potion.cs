@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content;
 using Game.Content.Levels;
 using Game.Player;
 using Platform.Graphics;
@@ -39,7 +40,7 @@ public class Potion : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }

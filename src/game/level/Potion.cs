@@ -24,7 +24,7 @@ public class Potion : Behaviour
     public SceneObject[] SparkleEffect = [];
 
     /// <summary>The burst that marks the potion being drunk; inactive until then.</summary>
-    public SceneObject? potionParticals;
+    public SceneObject? potionParticles;
 
     /// <summary>Called by a potion block when it is hit: the potion can be taken and rises out of the block.</summary>
     public void Movement()
@@ -46,7 +46,7 @@ public class Potion : Behaviour
         }
 
         PlayerController.instance?.EatPotion();
-        PickupParts.Consume(theBox2D, thesr, SparkleEffect, potionParticals);
+        PickupParts.Consume(theBox2D, thesr, SparkleEffect, potionParticles);
         SoundManager.MushRoomCollect();
         Owner.Destroy(RemovalDelay);
     }

@@ -12,7 +12,7 @@ namespace Game.Enemies;
 /// </summary>
 public class AI1 : Behaviour
 {
-    public const float DefaultDistanceMarjin = 2f;
+    public const float DefaultDistanceMargin = 2f;
 
     public bool CanMove;
     public AIType1 aiType;
@@ -34,7 +34,7 @@ public class AI1 : Behaviour
     public Transform? point2;
     internal Transform? tr;
     internal Rigidbody? rb;
-    public float DistanceMarjin = DefaultDistanceMarjin;
+    public float DistanceMarjin = DefaultDistanceMargin;
     public float Multiplyer;
     public bool canRotate;
     public Transform? currentPosition;

@@ -21,11 +21,11 @@ public class BeeHealthController : Behaviour
             return;
         }
 
-        EnemyDeath.Run(this, new KnockOff(null, theEnemyData?.killByStompedForce ?? 0f, 2f, false, 2f), theaiScript, theRB, anim, thebox);
+        EnemyDeath.Run(this, KnockOff.ByStomp(theEnemyData, gravityScale: 2f, removalDelay: 2f), theaiScript, theRB, anim, thebox);
     }
 
     public void ShootByBullet()
-        => EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 2f, true, 3f), theaiScript, theRB, anim, thebox);
+        => EnemyDeath.Run(this, KnockOff.ByBullet(theEnemyData, gravityScale: 2f, interpolate: true), theaiScript, theRB, anim, thebox);
 
     protected override void OnStart()
     {

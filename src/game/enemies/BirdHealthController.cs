@@ -24,11 +24,11 @@ public class BirdHealthController : Behaviour
             return;
         }
 
-        EnemyDeath.Run(this, new KnockOff(null, theEnemyData?.killByStompedForce ?? 0f, 2f, false, null), theaiScript, theRB, anim, thebox);
+        EnemyDeath.Run(this, KnockOff.ByStomp(theEnemyData, gravityScale: 2f, removalDelay: null), theaiScript, theRB, anim, thebox);
     }
 
     public void ShootByBullet()
-        => EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 2f, false, 3f), theaiScript, theRB, anim, thebox);
+        => EnemyDeath.Run(this, KnockOff.ByBullet(theEnemyData, gravityScale: 2f), theaiScript, theRB, anim, thebox);
 
     protected override void OnStart()
     {

@@ -1,3 +1,4 @@
+using Game.Content;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -20,7 +21,7 @@ public class BlockEnemy : Behaviour
 
     protected override void OnStart()
     {
-        PlayerPos = Engine.Current.Scenes.Active.FindWithTag("Player")?.Transform;
+        PlayerPos = Engine.Current.Scenes.Active.FindWithTag(GameTags.Player)?.Transform;
         anim = GetComponentInParent<Animator>();
         theRb = GetComponentInParent<Rigidbody>();
     }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Platform.Physics;
 
 namespace Game.Enemies;
@@ -5,11 +6,9 @@ namespace Game.Enemies;
 /// <summary>An area that sets moving any paused enemy whose body comes into it, seen or not; it never stops one.</summary>
 public class EnemyAiActivator : Behaviour
 {
-    public const string EnemyTag = "Enemy";
-
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag(EnemyTag) && other.Owner.GetComponentInParent<AI1>() is { } mover)
+        if (other.Owner.CompareTag(GameTags.Enemy) && other.Owner.GetComponentInParent<AI1>() is { } mover)
         {
             mover.CanMove = true;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Content;
 using Platform.Graphics;
 using Platform.Physics;
 
@@ -75,7 +76,7 @@ public class EnemyCactus1 : Behaviour
     {
         initY = Transform.Position.Y;
         moveToY = initY + moveYDistance;
-        player = Engine.Current.Scenes.Active.FindWithTag("Player");
+        player = Engine.Current.Scenes.Active.FindWithTag(GameTags.Player);
     }
 
     protected override void OnFrame()

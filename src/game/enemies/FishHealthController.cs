@@ -14,7 +14,7 @@ public class FishHealthController : Behaviour
     public EnemyData? theEnemyData;
 
     public void ShootByBullet()
-        => EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 1.5f, false, 3f), theaiScript, theRB, anim, thebox);
+        => EnemyDeath.Run(this, KnockOff.ByBullet(theEnemyData, gravityScale: 1.5f), theaiScript, theRB, anim, thebox);
 
     protected override void OnStart()
     {

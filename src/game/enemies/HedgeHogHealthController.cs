@@ -14,7 +14,7 @@ public class HedgeHogHealthController : Behaviour
     public EnemyData? theEnemyData;
 
     public void ShootByBullet()
-        => EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 3f, false, 3f), theaiScript, theRB, anim, thebox);
+        => EnemyDeath.Run(this, KnockOff.ByBullet(theEnemyData, gravityScale: 3f), theaiScript, theRB, anim, thebox);
 
     protected override void OnStart()
     {

@@ -49,7 +49,7 @@ public class MushroomHealthController : Behaviour
 
     public void ShootByBullet()
     {
-        EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, null, false, 3f), theaiScript, theRB, anim, thebox);
+        EnemyDeath.Run(this, KnockOff.ByBullet(theEnemyData, gravityScale: null), theaiScript, theRB, anim, thebox);
         GameManager.Instance?.UpdateTextAndVistual();
     }
 

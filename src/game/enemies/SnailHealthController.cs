@@ -83,7 +83,7 @@ public class SnailHealthController : Behaviour
         StopRoutine(ShellParts.LandingRoutine);
         StopRoutine(nameof(SnailOutShellTimer));
         SnailWing?.SetActive(false);
-        EnemyDeath.Run(this, new KnockOff(theEnemyData?.killedByBulletScore, theEnemyData?.killByBulletForce ?? 0f, 3f, false, 3f), theaiScript, theRB, anim, thebox);
+        EnemyDeath.Run(this, KnockOff.ByBullet(theEnemyData, gravityScale: 3f), theaiScript, theRB, anim, thebox);
     }
 
     protected override void OnStart()

@@ -1,3 +1,4 @@
+using Game.Content;
 using Platform.Graphics;
 using Platform.Physics;
 
@@ -6,8 +7,6 @@ namespace Game.Enemies;
 /// <summary>An area in which spiders' threads do not show, such as where one hangs down out of a ceiling.</summary>
 public class Spider_String_Hider : Behaviour
 {
-    public const string ThreadTag = "SpiderString";
-
     private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
     protected override void OnTriggerEnter(Collider other) => Tint(other, Hidden);
@@ -16,7 +15,7 @@ public class Spider_String_Hider : Behaviour
 
     private static void Tint(Collider other, Color colour)
     {
-        if (other.Owner.CompareTag(ThreadTag) && other.Owner.GetComponent<SpriteRenderer>() is { } renderer)
+        if (other.Owner.CompareTag(GameTags.SpiderString) && other.Owner.GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.Tint = colour;
         }

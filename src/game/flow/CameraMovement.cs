@@ -1,3 +1,5 @@
+using Game.Content;
+
 namespace Game.Flow;
 
 /// <summary>
@@ -16,7 +18,7 @@ public class CameraMovement : Behaviour
 
     protected override void OnStart()
     {
-        _targetPos = Owner.Scene.FindWithTag("Player");
+        _targetPos = Owner.Scene.FindWithTag(GameTags.Player);
         var position = Transform.Position;
         if (_targetPos is not null)
         {

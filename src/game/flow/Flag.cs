@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content;
 using Game.Player;
 using Game.Progress;
 using Platform.Animation;
@@ -29,7 +30,7 @@ public class Flag : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }

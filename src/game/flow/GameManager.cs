@@ -1,3 +1,5 @@
+using Game.Content;
+
 namespace Game.Flow;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Game.Flow;
 /// </summary>
 public class GameManager : Behaviour
 {
-    private static readonly StaticEvent onVistaulChange = new();
+    private static readonly StaticEvent onVisualChange = new();
     private static GameManager? registered;
 
     public SceneObject? Player;
@@ -19,12 +21,12 @@ public class GameManager : Behaviour
     /// <summary>Outlives every scene; a subscriber removes its handler when it is destroyed.</summary>
     public static event Action OnVistaulChange
     {
-        add => onVistaulChange.Add(value);
-        remove => onVistaulChange.Remove(value);
+        add => onVisualChange.Add(value);
+        remove => onVisualChange.Remove(value);
     }
 
     /// <summary>Called after a counter changed, so that every display of it redraws.</summary>
-    public void UpdateTextAndVistual() => onVistaulChange.Raise();
+    public void UpdateTextAndVistual() => onVisualChange.Raise();
 
     public SceneObject? GetPlayer() => Player;
 
@@ -39,7 +41,7 @@ public class GameManager : Behaviour
 
     protected override void OnStart()
     {
-        Player = Owner.Scene.FindWithTag("Player");
+        Player = Owner.Scene.FindWithTag(GameTags.Player);
         UpdateTextAndVistual();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Levels;
 using Platform.Graphics;
 using Platform.Physics;
@@ -25,7 +26,7 @@ public class AutoDestroyBlock : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag("Player"))
+        if (other.Owner.CompareTag(GameTags.Player))
         {
             collidesWithPlayer = true;
             StartRoutine(updateState(), nameof(updateState));
@@ -34,7 +35,7 @@ public class AutoDestroyBlock : Behaviour
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.Owner.CompareTag("Player"))
+        if (other.Owner.CompareTag(GameTags.Player))
         {
             collidesWithPlayer = false;
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Levels;
 using Game.Flow;
 using Game.Player;
@@ -58,7 +59,7 @@ public class BlockDestroy : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Platform.Graphics;
 using Platform.Physics;
 
@@ -16,7 +17,7 @@ public class BlockEnemyDestroy : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag("Enemy"))
+        if (other.Owner.CompareTag(GameTags.Enemy))
         {
             Break();
         }

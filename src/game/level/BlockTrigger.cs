@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Enemies;
 using Platform.Physics;
 
@@ -16,11 +17,11 @@ public class BlockTrigger : Behaviour
     /// </summary>
     private static readonly (string Tag, Func<BlockTrigger, List<SceneObject>> List, Action<SceneObject> Kill)[] Kinds =
     [
-        ("HedgeHogProjectile", static trigger => trigger.HedgeHog, static enemy => enemy.GetComponentInParent<HedgeHogHealthController>()?.ShootByBullet()),
-        ("MushRoomProjectile", static trigger => trigger.MushRoom, static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.ShootByBullet()),
-        ("TurtleProjectile", static trigger => trigger.Turtle, static enemy => enemy.GetComponentInParent<TurtleHealthController>()?.ShootByBullet()),
-        ("SnailProjectile", static trigger => trigger.Snail, static enemy => enemy.GetComponentInParent<SnailHealthController>()?.ShootByBullet()),
-        ("SquirrelProjectile", static trigger => trigger.Squirrel, static enemy => enemy.GetComponentInParent<SquirrelHealthController>()?.ShootByBullet()),
+        (GameTags.HedgeHogProjectile, static trigger => trigger.HedgeHog, static enemy => enemy.GetComponentInParent<HedgeHogHealthController>()?.ShootByBullet()),
+        (GameTags.MushRoomProjectile, static trigger => trigger.MushRoom, static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.ShootByBullet()),
+        (GameTags.TurtleProjectile, static trigger => trigger.Turtle, static enemy => enemy.GetComponentInParent<TurtleHealthController>()?.ShootByBullet()),
+        (GameTags.SnailProjectile, static trigger => trigger.Snail, static enemy => enemy.GetComponentInParent<SnailHealthController>()?.ShootByBullet()),
+        (GameTags.SquirrelProjectile, static trigger => trigger.Squirrel, static enemy => enemy.GetComponentInParent<SquirrelHealthController>()?.ShootByBullet()),
     ];
 
     internal BlockDestroy? BlockScript;

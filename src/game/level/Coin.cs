@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content;
 using Game.Flow;
 using Game.Progress;
 using Platform.Graphics;
@@ -20,7 +21,7 @@ public class Coin : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content;
 using Game.Content.Levels;
 using Game.Player;
 using Platform.Graphics;
@@ -23,7 +24,7 @@ public class Potion : Behaviour
     public SceneObject[] SparkleEffect = [];
 
     /// <summary>The burst that marks the potion being drunk; inactive until then.</summary>
-    public SceneObject? potionParticals;
+    public SceneObject? potionParticles;
 
     /// <summary>Called by a potion block when it is hit: the potion can be taken and rises out of the block.</summary>
     public void Movement()
@@ -39,13 +40,13 @@ public class Potion : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }
 
         PlayerController.instance?.EatPotion();
-        PickupParts.Consume(theBox2D, thesr, SparkleEffect, potionParticals);
+        PickupParts.Consume(theBox2D, thesr, SparkleEffect, potionParticles);
         SoundManager.MushRoomCollect();
         Owner.Destroy(RemovalDelay);
     }

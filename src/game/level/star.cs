@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content;
 using Game.Content.Levels;
 using Game.Flow;
 using Game.Progress;
@@ -33,7 +34,7 @@ public class star : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }

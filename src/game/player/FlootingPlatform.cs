@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Levels;
 using Platform.Physics;
 
@@ -14,7 +15,7 @@ public class FlootingPlatform : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }
@@ -28,7 +29,7 @@ public class FlootingPlatform : Behaviour
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.Owner.CompareTag("Player"))
+        if (other.Owner.CompareTag(GameTags.Player))
         {
             Fall();
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Platform.Physics;
 
 namespace Game.Player;
@@ -7,7 +8,7 @@ public class ForplayerMovement : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag("Player"))
+        if (other.Owner.CompareTag(GameTags.Player))
         {
             other.Owner.Transform.SetParent(Transform, keepWorldPose: true);
         }
@@ -15,7 +16,7 @@ public class ForplayerMovement : Behaviour
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.Owner.CompareTag("Player"))
+        if (other.Owner.CompareTag(GameTags.Player))
         {
             other.Owner.Transform.DetachToRoot();
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Platform.Physics;
 
 namespace Game.Player;
@@ -18,7 +19,7 @@ public class Platform_Gravity : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag("Player"))
+        if (other.Owner.CompareTag(GameTags.Player))
         {
             Invoke(nameof(setDynamicBody), DropDelay);
         }

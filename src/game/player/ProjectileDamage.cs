@@ -1,3 +1,4 @@
+using Game.Content;
 using Platform.Physics;
 
 namespace Game.Player;
@@ -10,7 +11,7 @@ public class ProjectileDamage : Behaviour
     protected override void OnContact(Contact contact)
     {
         var other = contact.Other.Owner;
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(GameTags.Player))
         {
             other.GetComponentInParent<PlayerController>()?.TakeDamage(DamageAmount);
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
@@ -15,7 +16,7 @@ public class Spring : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Enemies;
 using Platform.Particles;
 using Platform.Physics;
@@ -14,14 +15,14 @@ public class Stomper : Behaviour
     /// <summary>The stomp tags in the order they are tested, each with the stomp it passes on.</summary>
     private static readonly (string Tag, Action<SceneObject> Stomp)[] Stomps =
     [
-        ("Bee", static enemy => enemy.GetComponentInParent<BeeHealthController>()?.StompedBee()),
-        ("Bird", static enemy => enemy.GetComponentInParent<BirdHealthController>()?.StompedBird()),
-        ("Snail", static enemy => enemy.GetComponentInParent<SnailHealthController>()?.StompedSnail()),
-        ("Squirrel", static enemy => enemy.GetComponentInParent<SquirrelHealthController>()?.StompedSquirrel()),
-        ("MushRoom", static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.StompedMushRoom()),
-        ("Spider", static enemy => enemy.GetComponentInParent<SpiderHealthController>()?.StompedSpider()),
-        ("Turtle", static enemy => enemy.GetComponentInParent<TurtleHealthController>()?.StompedTurtle()),
-        ("Boss", static enemy => enemy.GetComponentInParent<Boss_Health_Controller>()?.StompedBoss()),
+        (GameTags.Bee, static enemy => enemy.GetComponentInParent<BeeHealthController>()?.StompedBee()),
+        (GameTags.Bird, static enemy => enemy.GetComponentInParent<BirdHealthController>()?.StompedBird()),
+        (GameTags.Snail, static enemy => enemy.GetComponentInParent<SnailHealthController>()?.StompedSnail()),
+        (GameTags.Squirrel, static enemy => enemy.GetComponentInParent<SquirrelHealthController>()?.StompedSquirrel()),
+        (GameTags.MushRoom, static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.StompedMushRoom()),
+        (GameTags.Spider, static enemy => enemy.GetComponentInParent<SpiderHealthController>()?.StompedSpider()),
+        (GameTags.Turtle, static enemy => enemy.GetComponentInParent<TurtleHealthController>()?.StompedTurtle()),
+        (GameTags.Boss, static enemy => enemy.GetComponentInParent<Boss_Health_Controller>()?.StompedBoss()),
     ];
 
     public float bouncingStomp;

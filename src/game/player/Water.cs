@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Templates;
 using Platform.Physics;
 
@@ -6,11 +7,9 @@ namespace Game.Player;
 /// <summary>A water area: inside it the character floats, is braked and swims instead of jumping.</summary>
 public class Water : Behaviour
 {
-    private const string PlayerTag = "Player";
-
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag(PlayerTag) || PlayerController.instance is not { } player)
+        if (!other.Owner.CompareTag(GameTags.Player) || PlayerController.instance is not { } player)
         {
             return;
         }
@@ -27,7 +26,7 @@ public class Water : Behaviour
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (!other.Owner.CompareTag(PlayerTag) || PlayerController.instance is not { } player)
+        if (!other.Owner.CompareTag(GameTags.Player) || PlayerController.instance is not { } player)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Enemies;
 using Platform.Particles;
 using Platform.Physics;
@@ -20,17 +21,17 @@ public class projectile : Behaviour
     /// <summary>The bullet tags in the order they are tested, each with what a hit there does.</summary>
     private static readonly (string Tag, Action<SceneObject> Hit)[] Hits =
     [
-        ("SquirrelProjectile", static enemy => enemy.GetComponentInParent<SquirrelHealthController>()?.ShootByBullet()),
-        ("HedgeHogProjectile", static enemy => enemy.GetComponentInParent<HedgeHogHealthController>()?.ShootByBullet()),
-        ("TurtleProjectile", static enemy => enemy.GetComponentInParent<TurtleHealthController>()?.ShootByBullet()),
-        ("BirdProjectile", static enemy => enemy.GetComponentInParent<BirdHealthController>()?.ShootByBullet()),
-        ("MushRoomProjectile", static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.ShootByBullet()),
-        ("SpiderProjectile", static enemy => enemy.GetComponentInParent<SpiderHealthController>()?.ShootByBullet()),
-        ("SnailProjectile", static enemy => enemy.GetComponentInParent<SnailHealthController>()?.ShootByBullet()),
-        ("BeeProjectile", static enemy => enemy.GetComponentInParent<BeeHealthController>()?.ShootByBullet()),
-        ("Fish", static enemy => enemy.GetComponentInChildren<FishHealthController>()?.ShootByBullet()),
-        ("Cactus", static enemy => enemy.GetComponentInChildren<EnemyCactus1>()?.Damage()),
-        ("BossProjectile", static enemy => enemy.GetComponentInParent<Boss_Health_Controller>()?.StompedBoss()),
+        (GameTags.SquirrelProjectile, static enemy => enemy.GetComponentInParent<SquirrelHealthController>()?.ShootByBullet()),
+        (GameTags.HedgeHogProjectile, static enemy => enemy.GetComponentInParent<HedgeHogHealthController>()?.ShootByBullet()),
+        (GameTags.TurtleProjectile, static enemy => enemy.GetComponentInParent<TurtleHealthController>()?.ShootByBullet()),
+        (GameTags.BirdProjectile, static enemy => enemy.GetComponentInParent<BirdHealthController>()?.ShootByBullet()),
+        (GameTags.MushRoomProjectile, static enemy => enemy.GetComponentInParent<MushroomHealthController>()?.ShootByBullet()),
+        (GameTags.SpiderProjectile, static enemy => enemy.GetComponentInParent<SpiderHealthController>()?.ShootByBullet()),
+        (GameTags.SnailProjectile, static enemy => enemy.GetComponentInParent<SnailHealthController>()?.ShootByBullet()),
+        (GameTags.BeeProjectile, static enemy => enemy.GetComponentInParent<BeeHealthController>()?.ShootByBullet()),
+        (GameTags.Fish, static enemy => enemy.GetComponentInChildren<FishHealthController>()?.ShootByBullet()),
+        (GameTags.Cactus, static enemy => enemy.GetComponentInChildren<EnemyCactus1>()?.Damage()),
+        (GameTags.BossProjectile, static enemy => enemy.GetComponentInParent<Boss_Health_Controller>()?.StompedBoss()),
     ];
 
     public float speed;

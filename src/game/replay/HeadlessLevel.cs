@@ -228,7 +228,7 @@ public sealed class HeadlessLevel : IDisposable
         var best = HazardReach * HazardReach;
         foreach (var candidate in objects)
         {
-            if (candidate.CompareTag("Player") || candidate.GetComponent<Collider>() is not { } collider || collider is TileMapCollider
+            if (candidate.CompareTag(GameTags.Player) || candidate.GetComponent<Collider>() is not { } collider || collider is TileMapCollider
                 || candidate.GetComponentInParent<PlayerController>() is not null)
             {
                 continue;

@@ -67,7 +67,7 @@ public class PatrolTests : EnemyTest
 
         Assert.True(Runner.StepUntil(() => bee.currentPosition == point1, 600), "never turned back");
 
-        Assert.InRange(bee.Transform.Position.X, 10.5f, 10.5f + AI1.DefaultDistanceMarjin + 0.1f);
+        Assert.InRange(bee.Transform.Position.X, 10.5f, 10.5f + AI1.DefaultDistanceMargin + 0.1f);
         Assert.Equal(-1f, bee.Transform.LocalScale.X);
     }
 

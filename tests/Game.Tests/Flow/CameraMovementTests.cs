@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Flow;
 using Game.Tests.Support;
 
@@ -102,7 +103,7 @@ public class CameraMovementTests : GameTest
     {
         LoadScene(5, () =>
         {
-            target = new SceneObject("Hero") { Tag = "Player" };
+            target = new SceneObject("Hero") { Tag = GameTags.Player };
             target.Transform.Position = new Vector3(10f, -4f, 0f);
             var rig = new SceneObject("Camera");
             rig.Transform.Position = new Vector3(-50f, 3f, -10f);

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Flow;
 using Game.Tests.Support;
 
@@ -22,8 +23,8 @@ public class GameManagerTests : GameTest
         SceneObject? player = null;
         LoadScene(2, () =>
         {
-            new SceneObject("Old player") { Tag = "Player" }.SetActive(false);
-            player = new SceneObject("Player") { Tag = "Player" };
+            new SceneObject("Old player") { Tag = GameTags.Player }.SetActive(false);
+            player = new SceneObject("Player") { Tag = GameTags.Player };
             display = new SceneObject("Coins").AddComponent<RedrawCounter>();
             new SceneObject("Game").AddComponent<GameManager>();
         });

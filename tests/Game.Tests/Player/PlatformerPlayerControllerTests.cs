@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Templates;
 using Game.Flow;
 using Game.Player;
@@ -147,7 +148,7 @@ public class PlatformerPlayerControllerTests : LevelTest
         PlaySimple(Flat, extraJumps: 0);
 
         Assert.Null(PlayerController.instance);
-        Assert.NotNull(Engine.Scenes.Active.FindWithTag("Player")!.GetComponent<PlatformerPlayerController>());
+        Assert.NotNull(Engine.Scenes.Active.FindWithTag(GameTags.Player)!.GetComponent<PlatformerPlayerController>());
         Assert.DoesNotContain(Engine.Scenes.Active.FindAll<Platform.UI.Button>(), button => button.Owner.Name == "Shoot Button");
         Assert.Contains(Engine.Scenes.Active.FindAll<Platform.UI.Button>(), button => button.Owner.Name == "Jump Button");
     }

@@ -34,8 +34,8 @@ public static class BossTemplates
         DynamicBody(root, 0f, interpolate: true);
         var bottom = -0.5f;
         StompWinsOver(
-            HeadArea(root, "Boss", new Vector2(2.2f, 0.5f), new Vector2(0f, bottom + 2.3f)),
-            HurtArea(root, "BossProjectile", new Vector2(2.4f, 1.9f), new Vector2(0f, bottom + 1.05f)));
+            HeadArea(root, GameTags.Boss, new Vector2(2.2f, 0.5f), new Vector2(0f, bottom + 2.3f)),
+            HurtArea(root, GameTags.BossProjectile, new Vector2(2.4f, 1.9f), new Vector2(0f, bottom + 1.05f)));
         Body(root, new Vector2(2.6f, 2.3f), new Vector2(0f, bottom + 1.16f));
 
         var visual = new SceneObject("Sprite", root);

@@ -64,7 +64,7 @@ public static class CharacterTemplate
         var visual = root.Transform.GetChild(0).Owner;
         var feetY = -FeetBelowOrigin / BigScale;
 
-        var stompBox = new SceneObject("StompBox", root) { Tag = "Player", Layer = GameLayers.Stomp };
+        var stompBox = new SceneObject("StompBox", root) { Tag = GameTags.Player, Layer = GameLayers.Stomp };
         stompBox.Transform.LocalPosition = new Vector3(0f, feetY, 0f);
         var stompArea = stompBox.AddComponent<BoxCollider>();
         stompArea.IsTrigger = true;
@@ -122,7 +122,7 @@ public static class CharacterTemplate
     /// </summary>
     internal static Transform BuildBody(SceneObject root)
     {
-        root.Tag = "Player";
+        root.Tag = GameTags.Player;
         root.Layer = GameLayers.Player;
         root.Transform.LocalScale = new Vector3(BigScale, BigScale, 1f);
         var feetY = -FeetBelowOrigin / BigScale;

@@ -54,7 +54,7 @@ internal static class EnemyTemplateParts
     /// <summary>The solid box that stands on the ground and that other enemies' probes see.</summary>
     public static SceneObject Body(SceneObject root, Vector2 size, Vector2 offset)
     {
-        var body = new SceneObject("Body", root) { Tag = EnemyAiActivator.EnemyTag, Layer = GameLayers.Enemies };
+        var body = new SceneObject("Body", root) { Tag = GameTags.Enemy, Layer = GameLayers.Enemies };
         TemplateParts.Box(body, size, offset);
         return body;
     }

@@ -28,7 +28,7 @@ public static class EnemyTemplates
         root.Layer = GameLayers.Enemies;
         DynamicBody(root, WalkerGravityScale, interpolate: true);
         Body(root, new Vector2(0.9f, 0.75f), new Vector2(0f, -0.125f));
-        HurtArea(root, "HedgeHogProjectile", new Vector2(0.8f, 0.65f), new Vector2(0f, -0.15f));
+        HurtArea(root, GameTags.HedgeHogProjectile, new Vector2(0.8f, 0.65f), new Vector2(0f, -0.15f));
         StandingPicture(root, [("Walk", "hedgehog_walk", 6f)], new Vector2(1.125f, 0.875f));
         Walker(root, WalkSpeed, 0.45f);
         root.AddComponent<HedgeHogHealthController>().theEnemyData = EnemyRecords.For(HedgeHog);
@@ -39,8 +39,8 @@ public static class EnemyTemplates
     {
         root.Layer = GameLayers.Enemies;
         DynamicBody(root, WalkerGravityScale, interpolate: true);
-        var head = HeadArea(root, "MushRoom", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.3f));
-        var hurt = HurtArea(root, "MushRoomProjectile", new Vector2(0.7f, 0.55f), new Vector2(0f, -0.2f));
+        var head = HeadArea(root, GameTags.MushRoom, new Vector2(0.95f, 0.45f), new Vector2(0f, 0.3f));
+        var hurt = HurtArea(root, GameTags.MushRoomProjectile, new Vector2(0.7f, 0.55f), new Vector2(0f, -0.2f));
         StompWinsOver(head, hurt);
         Body(root, new Vector2(0.8f, 0.9f), new Vector2(0f, -0.05f));
         StandingPicture(root, [("Walk", "mushroom_walk", 5f), (MushroomHealthController.SquashedState, "mushroom_squashed", 1f)], Vector2.One);
@@ -55,8 +55,8 @@ public static class EnemyTemplates
         root.Layer = GameLayers.Enemies;
         DynamicBody(root, 0f, interpolate: false);
         StompWinsOver(
-            HeadArea(root, "Bee", new Vector2(0.95f, 0.4f), new Vector2(0f, 0.2f)),
-            HurtArea(root, "BeeProjectile", new Vector2(0.7f, 0.4f), new Vector2(0f, -0.15f)));
+            HeadArea(root, GameTags.Bee, new Vector2(0.95f, 0.4f), new Vector2(0f, 0.2f)),
+            HurtArea(root, GameTags.BeeProjectile, new Vector2(0.7f, 0.4f), new Vector2(0f, -0.15f)));
         Body(root, new Vector2(0.8f, 0.6f), Vector2.Zero);
         var visual = new SceneObject("Sprite", root);
         Animate(visual, [("Fly", "bee_fly", 14f)], new Vector2(1f, 0.75f));
@@ -78,8 +78,8 @@ public static class EnemyTemplates
         }
         root.AddComponent<Enemyoptimizer>();
         StompWinsOver(
-            HeadArea(root, "Bird", new Vector2(1.1f, 0.45f), new Vector2(0f, 0.25f)),
-            HurtArea(root, "BirdProjectile", new Vector2(0.9f, 0.45f), new Vector2(0f, -0.15f)));
+            HeadArea(root, GameTags.Bird, new Vector2(1.1f, 0.45f), new Vector2(0f, 0.25f)),
+            HurtArea(root, GameTags.BirdProjectile, new Vector2(0.9f, 0.45f), new Vector2(0f, -0.15f)));
         Body(root, new Vector2(1f, 0.7f), Vector2.Zero);
         Flyer(root, 10f, 0.6f);
         root.AddComponent<BirdHealthController>().theEnemyData = EnemyRecords.For(Bird);
@@ -88,7 +88,7 @@ public static class EnemyTemplates
     /// <summary>A fish patrolling a pool; its own object is the area that hurts and that bullets look for.</summary>
     public static Template CreateFish() => new(Fish, root =>
     {
-        root.Tag = "Fish";
+        root.Tag = GameTags.Fish;
         root.Layer = GameLayers.EnemyAreas;
         DynamicBody(root, 0f, interpolate: false);
         TemplateParts.Box(root, new Vector2(0.9f, 0.5f), trigger: true);

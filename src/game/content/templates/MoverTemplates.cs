@@ -40,8 +40,8 @@ public static class MoverTemplates
         root.Layer = GameLayers.EnemyAreas;
         DynamicBody(root, 0f, interpolate: false);
         StompWinsOver(
-            HeadArea(root, "Spider", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.2f)),
-            HurtArea(root, "SpiderProjectile", new Vector2(0.75f, 0.45f), new Vector2(0f, -0.2f)));
+            HeadArea(root, GameTags.Spider, new Vector2(0.95f, 0.45f), new Vector2(0f, 0.2f)),
+            HurtArea(root, GameTags.SpiderProjectile, new Vector2(0.75f, 0.45f), new Vector2(0f, -0.2f)));
         var visual = new SceneObject("Sprite", root);
         Animate(visual, [("Crawl", "spider", 6f)], new Vector2(1f, 0.875f));
         visual.AddComponent<Enemyoptimizer>();
@@ -53,7 +53,7 @@ public static class MoverTemplates
         mover.point2 = Point(root, "point2", 0f, -SpiderDrop);
 
         // Out of the enemy areas' way: a thread runs through its own spider, and rays pass it by.
-        var thread = new SceneObject("Thread", root) { Tag = Spider_String_Hider.ThreadTag, Layer = LayerMask.IgnoreRaycastLayer };
+        var thread = new SceneObject("Thread", root) { Tag = GameTags.SpiderString, Layer = LayerMask.IgnoreRaycastLayer };
         SpriteArt.Show(thread, "spider_thread", new Vector2(1f / 16f, 0.25f), DrawOrder.BehindGround);
         thread.AddComponent<Rigidbody>().BodyType = BodyType.Kinematic;
         TemplateParts.Box(thread, new Vector2(1f / 16f, 0.25f), trigger: true);
@@ -67,7 +67,7 @@ public static class MoverTemplates
     /// <summary>Placed in the top cell of the ground, it waits hidden behind it and rises its own height out of it.</summary>
     public static Template CreateCactus() => new(Cactus, root =>
     {
-        root.Tag = "Cactus";
+        root.Tag = GameTags.Cactus;
         root.Layer = GameLayers.EnemyAreas;
         var centre = 0.5f - CactusHeight / 2f;
         var area = TemplateParts.Box(root, new Vector2(0.8f, CactusHeight - 0.2f), new Vector2(0f, centre), trigger: true);

@@ -81,7 +81,7 @@ public static class PickupTemplates
         potion.thesr = picture;
         potion.theBox2D = box;
         potion.SparkleEffect = sparkles;
-        potion.potionParticals = burst;
+        potion.potionParticles = burst;
     });
 
     private static SceneObject[] Sparkles(SceneObject root)

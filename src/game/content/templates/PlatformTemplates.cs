@@ -20,7 +20,7 @@ public static class PlatformTemplates
     /// <summary>Where the second end point lies from the first, in cells, unless the level says otherwise.</summary>
     public const float MovingReach = 4f;
 
-    public const float FloatingStaytime = 1f;
+    public const float FloatingStayTime = 1f;
 
     private static readonly Vector2 Wide = new(3f, 1f);
     private static readonly Vector2 Narrow = new(2f, 1f);
@@ -51,7 +51,7 @@ public static class PlatformTemplates
         var body = TemplateParts.RestingBody(root, gravityScale: 0.5f);
         body.Drag = 2f;
         StandingArea(root, Wide);
-        root.AddComponent<FlootingPlatform>().Staytime = FloatingStaytime;
+        root.AddComponent<FlootingPlatform>().Staytime = FloatingStayTime;
     });
 
     public static Template CreateFalling() => new(Falling, root =>

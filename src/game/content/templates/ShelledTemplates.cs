@@ -28,10 +28,10 @@ public static class ShelledTemplates
     public static Template CreateSnail() => new(Snail, root =>
     {
         Setup(root);
-        var head = HeadArea(root, "Snail", new Vector2(0.95f, 0.45f), new Vector2(0f, 0.25f));
+        var head = HeadArea(root, GameTags.Snail, new Vector2(0.95f, 0.45f), new Vector2(0f, 0.25f));
         var land = Body(root, new Vector2(0.8f, 0.8f), new Vector2(0f, -0.1f));
-        StompWinsOver(head, HurtArea(root, "SnailProjectile", new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f)));
-        ShotArea(root, "SnailProjectile", new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f));
+        StompWinsOver(head, HurtArea(root, GameTags.SnailProjectile, new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f)));
+        ShotArea(root, GameTags.SnailProjectile, new Vector2(0.7f, 0.5f), new Vector2(0f, -0.2f));
         var visual = Picture(root, SnailSize,
             new ShellLook("snail", "Snail_Walk", SnailHealthController.FlyingState, "Snail_Shell", OtherLook: false),
             new ShellLook("snail_other", "Snail2_Walk", "Snail2_Flying", "Snail2_Shell", OtherLook: true));
@@ -47,10 +47,10 @@ public static class ShelledTemplates
     public static Template CreateTurtle() => new(Turtle, root =>
     {
         Setup(root);
-        var hurt = HurtArea(root, "TurtleProjectile", new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
-        StompWinsOver(HeadArea(root, "Turtle", new Vector2(1.05f, 0.45f), new Vector2(0f, 0.25f)), hurt);
+        var hurt = HurtArea(root, GameTags.TurtleProjectile, new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
+        StompWinsOver(HeadArea(root, GameTags.Turtle, new Vector2(1.05f, 0.45f), new Vector2(0f, 0.25f)), hurt);
         Body(root, new Vector2(0.9f, 0.8f), new Vector2(0f, -0.1f));
-        ShotArea(root, "TurtleProjectile", new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
+        ShotArea(root, GameTags.TurtleProjectile, new Vector2(0.8f, 0.5f), new Vector2(0f, -0.2f));
         var visual = Picture(root, TurtleSize, new ShellLook("turtle", "Turtle_Walk", TurtleHealthController.FlyingState, "Turtle_Shell", OtherLook: null));
         var wing = Wing(visual, "turtle_wing", TurtleSize);
         Mover(root, 1.5f, 0.5f);

@@ -30,8 +30,8 @@ public static class ThrowerTemplates
         root.Transform.LocalScale = new Vector3(SquirrelScale, SquirrelScale, 1f);
         DynamicBody(root, EnemyTemplates.WalkerGravityScale, interpolate: true);
         StompWinsOver(
-            Scaled(HeadArea(root, "Squirrel", new Vector2(0.9f, 0.4f), new Vector2(0f, 0.25f))),
-            Scaled(HurtArea(root, "SquirrelProjectile", new Vector2(0.7f, 0.55f), new Vector2(0f, -0.2f))));
+            Scaled(HeadArea(root, GameTags.Squirrel, new Vector2(0.9f, 0.4f), new Vector2(0f, 0.25f))),
+            Scaled(HurtArea(root, GameTags.SquirrelProjectile, new Vector2(0.7f, 0.55f), new Vector2(0f, -0.2f))));
         Scaled(Body(root, new Vector2(0.8f, 0.9f), new Vector2(0f, -0.05f)));
         Picture(root);
         root.AddComponent<Enemyoptimizer>();

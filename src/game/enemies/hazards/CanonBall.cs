@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Player;
 using Platform.Physics;
 
@@ -45,7 +46,7 @@ public class CanonBall : Behaviour
     protected override void OnContact(Contact contact)
     {
         var other = contact.Other.Owner;
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(GameTags.Player))
         {
             other.GetComponentInParent<PlayerController>()?.TakeDamage(DamageAmount);
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Level;
 using Game.Player;
 using Platform.Physics;
@@ -33,7 +34,7 @@ public class DragonProjectile : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Player"))
+        if (!other.Owner.CompareTag(GameTags.Player))
         {
             return;
         }

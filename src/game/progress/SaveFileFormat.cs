@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Game.Progress;
@@ -8,8 +7,6 @@ internal static class SaveFileFormat
 {
     /// <summary>A real save is about a kilobyte; anything far larger is not one of ours.</summary>
     public const int MaxFileBytes = 1 << 20;
-
-    public static readonly Encoding Utf8WithoutMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     // Null where a value belongs is rejected like any other wrong type. The default encoder escapes
     // every non-ASCII character, which keeps the text ASCII and so every scrambled character one byte.
@@ -86,13 +83,4 @@ internal static class SaveFileFormat
         JsonValueKind.True or JsonValueKind.False => "true or false",
         _ => "null",
     };
-
-    /// <summary>Reads the whole text; a byte-order mark chooses the encoding, UTF-8 otherwise.</summary>
-    public static string ReadText(Stream stream)
-    {
-        // The length a device or a pipe reports says nothing; only what is read counts.
-        var bytes = BoundedFile.ReadAllBytes(stream, MaxFileBytes);
-        using var reader = new StreamReader(new MemoryStream(bytes), Utf8WithoutMark, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
-    }
 }

@@ -45,10 +45,14 @@ public sealed class GameSettings
     /// <summary>Whether the levels started from now on give the character the simple controls.</summary>
     public bool SimpleControls => simpleControlsForThisRun ?? Stored.SimpleControls;
 
-    /// <summary>The stored settings, or the defaults with one log line when the file is damaged.</summary>
+    /// <summary>
+    /// Reads the settings at start, once what saves that died left beside the file is gone: the stored
+    /// settings; with one log line, those of the backup or the defaults when the file is damaged.
+    /// </summary>
     public static GameSettings Load(string path)
     {
         var file = new SettingsFile(path);
+        file.RemoveLeftovers();
         return new GameSettings(file.Load(), file);
     }
 

@@ -1,14 +1,14 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Game.Settings;
 
 /// <summary>
-/// The player's settings as a JSON file of their own, apart from the progress. A save writes a temporary
-/// file, flushes it to the disk and renames it over the old one, so a crash never leaves half a file. A
-/// file that cannot be used gives the defaults and one log line, and is replaced at the next change.
+/// The player's settings as a JSON file of their own, apart from the progress. A
+/// <see cref="DurableFile{T}"/>, kept as the save file is: a crash never leaves half a file, the
+/// settings before the last change are the backup, and a damaged file is kept under another name. A
+/// file that cannot be used gives the backup's settings, else the defaults, with one log line.
 /// </summary>
-public sealed class SettingsFile(string path)
+public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
@@ -17,70 +17,41 @@ public sealed class SettingsFile(string path)
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
-    public string Path { get; } = path;
+    private readonly DurableFile<PlayerSettings> file;
 
-    /// <summary>The stored settings; the defaults when there is no file yet, or when it is damaged.</summary>
+    public SettingsFile(string path)
+        => file = new DurableFile<PlayerSettings>(path, "settings file", MaxFileBytes, FromBytes, ToBytes, DiskFileSystem.Instance);
+
+    public string Path => file.FullPath;
+
+    /// <summary>The stored settings; the defaults when there is no file yet, or when neither it nor its backup can be used.</summary>
     public PlayerSettings Load()
     {
-        if (!File.Exists(Path))
+        var read = file.Read();
+        if (read.Error is { } error)
         {
-            return new PlayerSettings();
+            var why = $"The settings file {Path} cannot be used ({Reason(error)})";
+            Log.Error(read.RestoredFromBackup
+                ? $"{why}; the settings before the last change were restored from {read.BackupPath}."
+                : read.BackupError is { } backupError
+                    ? $"{why}, nor can its backup ({Reason(backupError)}); the default settings apply until the next change."
+                    : $"{why}; the default settings apply until the next change.");
         }
 
-        try
-        {
-            var info = new FileInfo(Path);
-            if (info.Length > MaxFileBytes)
-            {
-                throw new InvalidDataException($"it has {info.Length} bytes, more than a settings file ever has");
-            }
-
-            var document = JsonSerializer.Deserialize<SettingsDocument>(File.ReadAllText(Path, Encoding.UTF8), Options)
-                ?? throw new InvalidDataException("it holds null");
-            return document.ToSettings();
-        }
-        catch (Exception error) when (error is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            var reason = error is JsonException ? "it is not a settings record" : error.Message;
-            Log.Error($"The settings file {Path} cannot be used ({reason}); the default settings apply until the next change.");
-            return new PlayerSettings();
-        }
+        return read.Value ?? new PlayerSettings();
     }
 
     /// <summary>Writes the settings; a failure is logged and the old file stays as it was.</summary>
     public bool Save(PlayerSettings settings)
-    {
-        var temporary = Path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(SettingsDocument.From(settings), Options);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+        => file.Write(settings, error => Log.Error($"The settings could not be saved to {Path}: {error.Message}"));
 
-            File.Move(temporary, Path, overwrite: true);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"The settings could not be saved to {Path}: {error.Message}");
-            TryDelete(temporary);
-            return false;
-        }
-    }
+    /// <summary>Removes what saves that did not finish left beside the file.</summary>
+    public void RemoveLeftovers() => file.RemoveLeftovers();
 
-    private static void TryDelete(string temporary)
-    {
-        try
-        {
-            File.Delete(temporary);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not remove the temporary settings file {temporary}: {error.Message}");
-        }
-    }
+    private static string Reason(Exception error) => error is JsonException ? "it is not a settings record" : error.Message;
+
+    private static PlayerSettings FromBytes(byte[] bytes)
+        => (JsonSerializer.Deserialize<SettingsDocument>(FileText.Decode(bytes), Options) ?? throw new InvalidDataException("it holds null")).ToSettings();
+
+    private static byte[] ToBytes(PlayerSettings settings) => JsonSerializer.SerializeToUtf8Bytes(SettingsDocument.From(settings), Options);
 }

@@ -60,14 +60,14 @@ public class SaveFileHousekeepingTests : GameTest
     public void Only_the_newest_damaged_copies_are_kept()
     {
         var handler = Handler();
-        for (var i = 0; i < FileDataHandler.DamagedCopiesKept + 3; i++)
+        for (var i = 0; i < DamagedCopies.Kept + 3; i++)
         {
             File.WriteAllText(FilePath, "damaged " + i);
             handler.Save(Saves.Sample());
         }
 
         var kept = Saves.FilesNamed(DataDirectory.Path, FileName, ".damaged-").Select(File.ReadAllText).Order();
-        Assert.Equal(Enumerable.Range(3, FileDataHandler.DamagedCopiesKept).Select(i => "damaged " + i), kept);
+        Assert.Equal(Enumerable.Range(3, DamagedCopies.Kept).Select(i => "damaged " + i), kept);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class SettingsFileTests : GameTest
         Assert.Equal(("Space", null, "W", "North"), (again.Controls.Key(GameAction.Fire, 2), again.Controls.Key(GameAction.Jump, 0), again.Controls.Key(GameAction.Jump, 1), again.Controls.Button(GameAction.Jump)));
         Assert.Equal((0.3f, 0.6f), (again.MusicVolume, again.EffectsVolume));
         Assert.Empty(Log.ErrorLines);
-        Assert.Equal([SettingsFile.FileName], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName));
+        Assert.Equal([SettingsFile.FileName, SettingsFile.FileName + ".bak"], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName).Order());
     }
 
     [Theory]

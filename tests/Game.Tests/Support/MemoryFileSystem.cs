@@ -1,9 +1,7 @@
-using Game.Progress;
-
 namespace Game.Tests.Support;
 
 /// <summary>Files held in memory, for tests that save thousands of times; it notes every change it makes.</summary>
-internal sealed class MemoryFileSystem : ISaveFileSystem
+internal sealed class MemoryFileSystem : IDurableFileSystem
 {
     private readonly Dictionary<string, byte[]> files = [];
 

@@ -1,5 +1,3 @@
-using Game.Progress;
-
 namespace Game.Tests.Support;
 
 /// <summary>Which file operation of a save should fail.</summary>
@@ -16,14 +14,14 @@ public enum SaveFault
 /// The real file system, except that one chosen operation fails the way a full disk or a crash would,
 /// and that writes are not forced to the disk, which keeps many-save tests fast.
 /// </summary>
-internal sealed class ScriptedFileSystem : ISaveFileSystem
+internal sealed class ScriptedFileSystem : IDurableFileSystem
 {
     public SaveFault Fault { get; set; }
 
     /// <summary>Also refuse to delete, as when the process dies and cannot clean up.</summary>
     public bool FailDelete { get; set; }
 
-    private static ISaveFileSystem Disk => DiskSaveFileSystem.Instance;
+    private static IDurableFileSystem Disk => DiskFileSystem.Instance;
 
     public FileKind KindOf(string path) => Disk.KindOf(path);
 

@@ -1,120 +1,60 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Game.Progress;
 
 namespace Game.Ads.Local;
 
 /// <summary>
 /// The local network's own file in the data directory: the credits it still owes and the tasks done, so
-/// that a task finished just before the game quits is still reported at the next start. Written like the
-/// save file: a durable temporary file swapped in, the previous one kept as the backup. A damaged file is
-/// logged, kept under another name, and the backup (or nothing owed) is used instead.
+/// that a task finished just before the game quits is still reported at the next start. A
+/// <see cref="DurableFile{T}"/>, kept as the save file is: a damaged file is logged, kept under another
+/// name, and the backup (or nothing owed) is used instead.
 /// </summary>
 internal sealed class OfferWallCreditsFile
 {
     public const string FileName = "offerwall-credits.json";
 
-    private const string BackupSuffix = ".bak";
+    /// <summary>The books are a few lines per player; anything far larger is not ours.</summary>
+    private const int MaxFileBytes = 1 << 20;
 
-    private readonly string path;
-    private readonly ISaveFileSystem files;
+    private readonly DurableFile<OfferWallLedger> file;
 
     public OfferWallCreditsFile(string directory)
-        : this(directory, DiskSaveFileSystem.Instance)
-    {
-    }
+        => file = new DurableFile<OfferWallLedger>(Path.Combine(directory, FileName), "credits file", MaxFileBytes, FromBytes, ToBytes, DiskFileSystem.Instance);
 
-    internal OfferWallCreditsFile(string directory, ISaveFileSystem files)
-    {
-        path = Path.Combine(directory, FileName);
-        this.files = files;
-    }
-
-    public string FullPath => path;
+    public string FullPath => file.FullPath;
 
     public OfferWallLedger Load()
     {
-        var kind = files.KindOf(path);
-        if (kind == FileKind.Missing)
+        var read = file.Read();
+        if (read.Error is not null)
         {
-            return new OfferWallLedger();
+            Log.Error($"The offer wall's credits file {FullPath} cannot be read ({read.Error.Message}); it is not used, and the next save keeps it under another name.");
         }
 
-        if (TryRead(path, out var ledger, out var error))
+        if (read.RestoredFromBackup)
         {
-            return ledger;
+            Log.Info("The offer wall's credits were restored from " + read.BackupPath);
+        }
+        else if (read.BackupError is not null)
+        {
+            Log.Error($"The offer wall's credits backup {read.BackupPath} cannot be read either ({read.BackupError.Message}); nothing is owed.");
         }
 
-        Log.Error($"The offer wall's credits file {path} cannot be read ({error}); it is kept as it is and not used.");
-        var backup = BackupOf(files.FinalTarget(path));
-        if (files.KindOf(backup) == FileKind.Regular && TryRead(backup, out ledger, out _))
-        {
-            Log.Info("The offer wall's credits were restored from " + backup);
-            return ledger;
-        }
-
-        return new OfferWallLedger();
+        return read.Value ?? new OfferWallLedger();
     }
 
     /// <summary>On failure the file on disk stays as it was, and the error is logged.</summary>
     public void Save(OfferWallLedger ledger)
-    {
-        string? temporary = null;
-        try
-        {
-            // A link is followed, so that the file it leads to is the one replaced; what is no file is left alone.
-            var target = files.FinalTarget(path);
-            var kind = files.KindOf(target);
-            if (kind is not (FileKind.Missing or FileKind.Regular))
-            {
-                throw new IOException($"{target} is {FileKinds.Describe(kind)}, not a file");
-            }
+        => file.Write(ledger, error => Log.Error($"The offer wall's credits could not be written to {FullPath}: {error.Message}"));
 
-            var directory = Path.GetDirectoryName(target)!;
-            files.CreateDirectory(directory);
-            temporary = target + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
-            files.WriteDurably(temporary, SaveFileFormat.Utf8WithoutMark.GetBytes(ToText(ledger)));
-            if (kind == FileKind.Missing)
-            {
-                files.Move(temporary, target);
-            }
-            else if (TryRead(target, out _, out _))
-            {
-                files.Replace(temporary, target, BackupOf(target));
-            }
-            else
-            {
-                // A damaged file is not worth the backup's place, but it is not thrown away either.
-                files.Replace(temporary, target, target + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
-            }
+    /// <summary>Removes what saves that did not finish left beside the file; only while no other copy of the game uses the directory.</summary>
+    public void RemoveLeftovers() => file.RemoveLeftovers();
 
-            files.SyncDirectory(directory);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The offer wall's credits could not be written to {path}: {error.Message}");
-            DeleteQuietly(temporary);
-        }
-    }
+    private static OfferWallLedger FromBytes(byte[] bytes) => Parse(FileText.Decode(bytes));
 
-    private static string BackupOf(string file) => file + BackupSuffix;
+    private static byte[] ToBytes(OfferWallLedger ledger) => FileText.Utf8WithoutMark.GetBytes(ToText(ledger));
 
-    private void DeleteQuietly(string? temporary)
-    {
-        try
-        {
-            if (temporary is not null && files.KindOf(temporary) == FileKind.Regular)
-            {
-                files.Delete(temporary);
-            }
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not remove the temporary credits file {temporary}: {error.Message}");
-        }
-    }
-
-    internal static string ToText(OfferWallLedger ledger)
+    private static string ToText(OfferWallLedger ledger)
     {
         var players = new JsonObject();
         foreach (var (player, account) in ledger.Players)
@@ -132,7 +72,7 @@ internal sealed class OfferWallCreditsFile
     }
 
     /// <summary>Every player needs a whole, non-negative "owed" and a list of task names; anything else is damage.</summary>
-    internal static OfferWallLedger Parse(string text)
+    private static OfferWallLedger Parse(string text)
     {
         var ledger = new OfferWallLedger();
         if (JsonNode.Parse(text) is not JsonObject root || root["players"] is not JsonObject players)
@@ -163,22 +103,5 @@ internal sealed class OfferWallCreditsFile
         }
 
         return ledger;
-    }
-
-    private bool TryRead(string file, out OfferWallLedger ledger, out string? error)
-    {
-        try
-        {
-            using var stream = files.OpenRead(file);
-            ledger = Parse(SaveFileFormat.ReadText(stream));
-            error = null;
-            return true;
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
-        {
-            ledger = new OfferWallLedger();
-            error = failure.Message;
-            return false;
-        }
     }
 }

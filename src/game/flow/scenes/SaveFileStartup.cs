@@ -1,14 +1,16 @@
+using Game.Ads.Local;
 using Game.Progress;
 
 namespace Game.Flow.Scenes;
 
-/// <summary>What the game does with its save file once, when it starts and before any scene reads it.</summary>
+/// <summary>What the game does with the files in its data directory once, when it starts and before any scene reads them.</summary>
 public static class SaveFileStartup
 {
-    /// <summary>Tidies what earlier runs left beside the save and says at once when progress cannot be saved.</summary>
+    /// <summary>Tidies what earlier runs left beside the save and the offer wall's credits, and says at once when progress cannot be saved.</summary>
     /// <remarks>Only while this copy of the game alone uses the data directory: the leftovers it removes could be another copy's.</remarks>
     public static void Prepare(string dataDirPath)
     {
+        new OfferWallCreditsFile(dataDirPath).RemoveLeftovers();
         var handler = new FileDataHandler(dataDirPath, SaveFileSettings.FileName, SaveFileSettings.UseEncryption, SaveFileSettings.CodeWord);
         handler.RemoveLeftovers();
         if (handler.WhyProgressCannotBeSaved() is { } reason)

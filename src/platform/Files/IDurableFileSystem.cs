@@ -1,7 +1,7 @@
-namespace Game.Progress;
+namespace Platform;
 
-/// <summary>The few file operations a save needs, so that tests can make one of them fail.</summary>
-internal interface ISaveFileSystem
+/// <summary>The few file operations a durable file needs, so that tests can make one of them fail.</summary>
+public interface IDurableFileSystem
 {
     /// <summary>What the path leads to, following links.</summary>
     FileKind KindOf(string path);

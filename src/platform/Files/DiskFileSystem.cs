@@ -1,9 +1,9 @@
-namespace Game.Progress;
+namespace Platform;
 
 /// <summary>The real file system.</summary>
-internal sealed class DiskSaveFileSystem : ISaveFileSystem
+public sealed class DiskFileSystem : IDurableFileSystem
 {
-    public static DiskSaveFileSystem Instance { get; } = new();
+    public static DiskFileSystem Instance { get; } = new();
 
     public FileKind KindOf(string path) => FileKinds.Of(path);
 

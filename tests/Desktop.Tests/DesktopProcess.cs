@@ -102,6 +102,17 @@ internal static class DesktopProcess
             }
         }
 
+        private string Errors
+        {
+            get
+            {
+                lock (errors)
+                {
+                    return errors.ToString();
+                }
+            }
+        }
+
         /// <summary>The game's process id, its display and the display's authority file, once the game has started.</summary>
         public (int Pid, string Display, string Authority) WaitForStart(TimeSpan limit)
         {
@@ -120,11 +131,11 @@ internal static class DesktopProcess
             return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), parts[1], parts.Length > 2 ? parts[2] : string.Empty);
         }
 
-        /// <summary>Waits until the game has written <paramref name="text"/> to its output.</summary>
+        /// <summary>Waits until the game has written <paramref name="text"/> to its output or, as an error line, to its error output.</summary>
         public void WaitForOutput(string text, TimeSpan limit)
         {
             var until = DateTime.UtcNow + limit;
-            while (!Output.Contains(text, StringComparison.Ordinal))
+            while (!Output.Contains(text, StringComparison.Ordinal) && !Errors.Contains(text, StringComparison.Ordinal))
             {
                 if (DateTime.UtcNow > until || process.HasExited)
                 {

@@ -112,7 +112,7 @@ public sealed class DesktopGame(LaunchOptions options)
             return Failed(log, $"The recording cannot be played: there is no level {options.Level}.");
         }
 
-        var poller = new InputPoller(new InputBindings(settings.Controls));
+        var poller = new InputPoller(new PlayerInputBindings(settings.Controls));
         if (!poller.CatchesQuickClicks)
         {
             log.Info("The mouse is read once a frame here, so a click shorter than a frame may be missed.");

@@ -40,8 +40,8 @@ public sealed class InputRouter
 
     private static readonly Key[] MenuConfirmKeys = [Key.Enter, Key.KpEnter, Key.Space, Key.Z];
 
-    private static readonly string[] KeyNames = Enum.GetNames<Key>();
-    private static readonly string[] PadButtonNames = Enum.GetNames<PadButton>();
+    private static readonly string[] KeyNamesByNumber = Enum.GetNames<Key>();
+    private static readonly string[] PadButtonNamesByNumber = Enum.GetNames<PadButton>();
 
     private readonly IInputDevices devices;
     private readonly IInputBindingSource bindingSource;
@@ -49,8 +49,8 @@ public sealed class InputRouter
     private readonly MenuKeys menuKeys = new(MenuKeyTable());
     private readonly FullscreenShortcut fullscreen = new(Key.F11, [Key.Enter, Key.KpEnter], [Key.LeftAlt, Key.RightAlt]);
     private readonly IKeyState playKeys;
-    private readonly bool[] padDown = new bool[PadButtonNames.Length];
-    private readonly bool[] padPressed = new bool[PadButtonNames.Length];
+    private readonly bool[] padDown = new bool[PadButtonNamesByNumber.Length];
+    private readonly bool[] padPressed = new bool[PadButtonNamesByNumber.Length];
 
     private InputBindings? bindings;
     private bool[] tapped = [];
@@ -176,14 +176,14 @@ public sealed class InputRouter
     {
         for (var i = 0; i < presses.Count; i++)
         {
-            capture.Report(InputDevice.Keyboard, KeyNames[(int)presses[i]]);
+            capture.Report(InputDevice.Keyboard, KeyNamesByNumber[(int)presses[i]]);
         }
 
         for (var b = 0; b < padPressed.Length; b++)
         {
             if (padPressed[b])
             {
-                capture.Report(InputDevice.Gamepad, PadButtonNames[b]);
+                capture.Report(InputDevice.Gamepad, PadButtonNamesByNumber[b]);
             }
         }
     }

@@ -5,6 +5,7 @@ using Render.Bench;
 using Render.Bench.Demo;
 using Desktop.Rendering;
 using Desktop.Window;
+using Game.Settings;
 using Platform;
 using Platform.Assets;
 using Platform.Graphics;
@@ -49,7 +50,7 @@ static void Run(string name, Action<Engine> setUp)
 
     setUp(engine);
     engine.Scenes.LoadNow(0);
-    var poller = new InputPoller(new InputBindings(Game.Settings.ControlBindings.Defaults()));
+    var poller = new InputPoller(new PlayerInputBindings(ControlBindings.Defaults()));
     void ProjectFrame()
     {
         poller.Poll(engine, renderer.Letterbox);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Controls;
@@ -13,7 +12,6 @@ using Platform;
 using Platform.Assets;
 using Platform.Graphics;
 using Platform.Testing;
-using Raylib_cs;
 
 namespace Desktop;
 
@@ -24,9 +22,6 @@ namespace Desktop;
 /// </summary>
 public sealed class DesktopGame(LaunchOptions options)
 {
-    /// <summary>Game time per frame with --frames or --replay, so that a run plays the same on any machine.</summary>
-    private const float CheckFrameTime = 1f / 60f;
-
     /// <summary>Where the save file of a run with these options lives.</summary>
     public static string SaveFilePath(LaunchOptions options)
         => Path.Combine(DataDirectory(options).Path, SaveFileSettings.FileName);
@@ -41,120 +36,143 @@ public sealed class DesktopGame(LaunchOptions options)
             return 1;
         }
 
-        // A replay starts from an empty save, as the run was recorded, and leaves the player's own alone.
-        using var scratch = replay is not null && options.DataDirectory is null ? new TemporaryDataDirectory() : null;
+        using var scratch = ScratchDataDirectory(replay);
         var dataDirectory = (IDataDirectory?)scratch ?? DataDirectory(options);
-        if (scratch is not null)
-        {
-            Directory.CreateDirectory(scratch.Path);
-        }
-
         using var dataLock = DataDirectoryLock.Take(dataDirectory.Path);
         if (dataLock.HeldElsewhere)
         {
-            log.Error($"{GameInfo.Title} is already running with its save in {dataDirectory.Path}; only one copy can play on one save.");
-            return 1;
+            return Failed(log, $"{GameInfo.Title} is already running with its save in {dataDirectory.Path}; only one copy can play on one save.");
         }
 
-        var random = new SeededRandom(replay?.Seed ?? options.Seed ?? Environment.TickCount);
         var ads = new LocalAdSettings();
-        using var engine = new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log))
-        {
-            RewardedAds = new LocalRewardedAdService(ads),
-            OfferWall = new LocalOfferWallNetwork(dataDirectory.Path, ads),
-        });
-        SaveFileStartup.Prepare(dataDirectory.Path);
-        GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
-        var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
-        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen, options.SimpleControls ? true : null);
-        ads.Fail = options.AdsFail || settings.Stored.LocalAdsFail;
         var fixedFrameTime = options.Frames is not null || replay is not null;
-        // A check run or a replay must repeat exactly, so its advertisements come on time.
-        ads.Network = settings.Stored.LocalAdsLikeRealNetwork && !fixedFrameTime ? new NetworkConditions(new Random()) : null;
-        settings.AttachTo(engine);
-
-        GameWindow window;
-        try
+        using var engine = CreateEngine(log, dataDirectory, replay, ads);
+        SaveFileStartup.Prepare(dataDirectory.Path);
+        var settings = LoadAssetsAndSettings(engine, ads, fixedFrameTime);
+        using var window = OpenWindow(log, engine.Pacing, settings);
+        if (window is null)
         {
-            window = new GameWindow(GameInfo.Title, engine.Pacing.VSyncCount > 0, settings.Fullscreen);
-        }
-        catch (WindowUnavailableException error)
-        {
-            log.Error(error.Message);
             return 1;
         }
 
-        using var openWindow = window;
         settings.Window = window;
-        LostDisplay.QuitOnLoss(why =>
-        {
-            log.Info(why);
-            engine.Quit();
-        });
+        QuitOnLostDisplay(log, engine);
         using var renderer = new FrameRenderer(engine.Graphics, options.FillWindow ? PictureScaling.FillWindow : PictureScaling.WholeNumbers);
         if (preview is not null)
         {
             return LevelPreview.Write(engine, renderer, preview, options.ScreenshotPath!) ? 0 : Failed(log, "The preview could not be written to " + options.ScreenshotPath);
         }
 
-        using var audio = options.Mute ? null : DeviceAudioOutput.TryOpen(log);
+        using var audio = OpenAudio(log, engine);
+        var screenshot = new ScreenshotRequest(options.ScreenshotPath);
+        engine.DrawFrame = () => screenshot.Draw(renderer);
+        if (!StartScenes(log, engine, replay))
+        {
+            return 1;
+        }
+
+        var poller = StartInput(log, settings);
+        using var recorded = replay?.Frames().GetEnumerator();
+        new FrameLoop(engine, window, renderer, poller, settings, audio, screenshot, log).Run(signals, recorded, options.Frames, fixedFrameTime);
+        return Quit(log, engine, signals, screenshot, renderer);
+    }
+
+    /// <summary>A replay starts from an empty save, as the run was recorded, and leaves the player's own alone.</summary>
+    private TemporaryDataDirectory? ScratchDataDirectory(Recording? replay)
+    {
+        if (replay is null || options.DataDirectory is not null)
+        {
+            return null;
+        }
+
+        var scratch = new TemporaryDataDirectory();
+        Directory.CreateDirectory(scratch.Path);
+        return scratch;
+    }
+
+    private Engine CreateEngine(ConsoleLog log, IDataDirectory dataDirectory, Recording? replay, LocalAdSettings ads)
+    {
+        var random = new SeededRandom(replay?.Seed ?? options.Seed ?? Environment.TickCount);
+        return new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log))
+        {
+            RewardedAds = new LocalRewardedAdService(ads),
+            OfferWall = new LocalOfferWallNetwork(dataDirectory.Path, ads),
+        });
+    }
+
+    /// <summary>The art and sounds, and the player's settings with this run's options over them.</summary>
+    private GameSettings LoadAssetsAndSettings(Engine engine, LocalAdSettings ads, bool fixedFrameTime)
+    {
+        GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
+        var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
+        settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen, options.SimpleControls ? true : null);
+        ads.Fail = options.AdsFail || settings.Stored.LocalAdsFail;
+        // A check run or a replay must repeat exactly, so its advertisements come on time.
+        ads.Network = settings.Stored.LocalAdsLikeRealNetwork && !fixedFrameTime ? new NetworkConditions(new Random()) : null;
+        settings.AttachTo(engine);
+        return settings;
+    }
+
+    /// <summary>The window, or null (and why, in the log) where the display cannot give one.</summary>
+    private static GameWindow? OpenWindow(ConsoleLog log, FramePacing pacing, GameSettings settings)
+    {
+        try
+        {
+            return new GameWindow(GameInfo.Title, pacing.VSyncCount > 0, settings.Fullscreen);
+        }
+        catch (WindowUnavailableException error)
+        {
+            log.Error(error.Message);
+            return null;
+        }
+    }
+
+    private static void QuitOnLostDisplay(ConsoleLog log, Engine engine)
+        => LostDisplay.QuitOnLoss(why =>
+        {
+            log.Info(why);
+            engine.Quit();
+        });
+
+    private DeviceAudioOutput? OpenAudio(ConsoleLog log, Engine engine)
+    {
+        var audio = options.Mute ? null : DeviceAudioOutput.TryOpen(log);
         if (audio is not null)
         {
             engine.Audio.UseOutput(audio);
         }
 
-        var screenshot = new ScreenshotRequest(options.ScreenshotPath);
-        engine.DrawFrame = () => screenshot.Draw(renderer);
+        return audio;
+    }
+
+    /// <summary>Starts the first scene; false when a recording cannot be played in it.</summary>
+    private bool StartScenes(ConsoleLog log, Engine engine, Recording? replay)
+    {
         SceneSetup.Start(engine, options);
         if (replay is not null && engine.Scenes.ActiveBuildIndex != GameScenes.BuildIndexOfLevel(options.Level!.Value))
         {
             // Its input would only press the menu's buttons.
-            return Failed(log, $"The recording cannot be played: there is no level {options.Level}.");
+            log.Error($"The recording cannot be played: there is no level {options.Level}.");
+            return false;
         }
 
-        var poller = new InputPoller(new InputBindings(settings.Controls));
+        return true;
+    }
+
+    private static InputPoller StartInput(ConsoleLog log, GameSettings settings)
+    {
+        var poller = new InputPoller(new PlayerInputBindings(settings.Controls));
         if (!poller.CatchesQuickClicks)
         {
             log.Info("The mouse is read once a frame here, so a click shorter than a frame may be missed.");
         }
 
-        using var recorded = replay?.Frames().GetEnumerator();
-        var frame = 0;
-        while (!window.CloseRequested && signals.Received is null)
-        {
-            poller.Poll(engine, renderer.Letterbox);
-            if (poller.FullscreenSwitched)
-            {
-                settings.SetFullscreen(!settings.Fullscreen);
-            }
+        return poller;
+    }
 
-            window.ApplyPacing(engine.Pacing);
-            screenshot.IsLastFrame = options.Frames is { } budget && frame + 1 >= budget;
-            if (recorded is not null)
-            {
-                (recorded.MoveNext() ? recorded.Current : FrameInput.Still).ApplyTo(engine.Input);
-            }
-
-            if (fixedFrameTime)
-            {
-                // A check run or a replay swaps scenes in the same frame however slow the disk, so that it repeats.
-                engine.Scenes.WaitForPreparation(TimeSpan.FromSeconds(30));
-            }
-
-            engine.RunFrame(fixedFrameTime ? CheckFrameTime : Raylib.GetFrameTime());
-            audio?.Update();
-            if (frame == 0)
-            {
-                log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started.");
-            }
-
-            frame++;
-            if (screenshot.IsLastFrame || engine.QuitRequested)
-            {
-                break;
-            }
-        }
-
+    /// <summary>Ends the run: the quit callbacks and their save, then the screenshot if one is owed.</summary>
+    private int Quit(ConsoleLog log, Engine engine, QuitSignals signals, ScreenshotRequest screenshot, FrameRenderer renderer)
+    {
         if (signals.Received is { } signal)
         {
             log.Info($"Quitting on {signal}.");
@@ -163,8 +181,7 @@ public sealed class DesktopGame(LaunchOptions options)
         engine.Quit();
         if (screenshot.Finish(renderer) is { } failure)
         {
-            log.Error($"The screenshot could not be written to {options.ScreenshotPath}: {failure}");
-            return 1;
+            return Failed(log, $"The screenshot could not be written to {options.ScreenshotPath}: {failure}");
         }
 
         return 0;
@@ -204,36 +221,4 @@ public sealed class DesktopGame(LaunchOptions options)
 
     private static UserDataDirectory DataDirectory(LaunchOptions options)
         => new(GameInfo.DataFolder, GameInfo.DataDirectoryVariable, options.DataDirectory);
-
-    /// <summary>Takes the screenshot in the last frame, or after the loop when the window was closed first.</summary>
-    private sealed class ScreenshotRequest(string? path)
-    {
-        private bool taken;
-        private string? failure;
-
-        public bool IsLastFrame { get; set; }
-
-        public void Draw(FrameRenderer renderer)
-        {
-            if (path is not null && IsLastFrame)
-            {
-                failure = renderer.Draw(path);
-                taken = true;
-                return;
-            }
-
-            renderer.Draw();
-        }
-
-        /// <summary>Why the screenshot could not be written, or null.</summary>
-        public string? Finish(FrameRenderer renderer)
-        {
-            if (path is not null && !taken)
-            {
-                failure = renderer.Draw(path);
-            }
-
-            return failure;
-        }
-    }
 }

@@ -37,7 +37,7 @@ public sealed class DemoHud : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Input.GetButtonDown("Pause") || PausedPanel is null)
+        if (!Input.GetButtonDown(InputNames.Pause) || PausedPanel is null)
         {
             return;
         }

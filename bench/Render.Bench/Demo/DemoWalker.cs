@@ -31,7 +31,7 @@ public sealed class DemoWalker : Behaviour
 
     protected override void OnFrame()
     {
-        var input = Input.GetAxis("Horizontal");
+        var input = Input.GetAxis(InputNames.Horizontal);
         var position = Transform.Position;
         if (MathF.Abs(position.X) > Bound)
         {
@@ -42,7 +42,7 @@ public sealed class DemoWalker : Behaviour
         position.X = Math.Clamp(position.X + direction * Speed * Time.Delta, -Bound - 1f, Bound + 1f);
 
         var grounded = position.Y <= groundY;
-        if (grounded && Input.GetButtonDown("Space"))
+        if (grounded && Input.GetButtonDown(InputNames.Space))
         {
             verticalSpeed = JumpSpeed;
             grounded = false;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Desktop.Controls;
+using Platform;
 
 namespace Desktop.Window;
 

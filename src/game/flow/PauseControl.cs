@@ -9,11 +9,9 @@ namespace Game.Flow;
 /// </summary>
 public class PauseControl : Behaviour
 {
-    public const string PauseButton = "Pause";
-
     protected override void OnFrame()
     {
-        if (!Input.GetButtonDown(PauseButton) || Instance is not { } states || LevelLoadingScreen.OfScene is { IsLoading: true })
+        if (!Input.GetButtonDown(InputNames.Pause) || Instance is not { } states || LevelLoadingScreen.OfScene is { IsLoading: true })
         {
             return;
         }

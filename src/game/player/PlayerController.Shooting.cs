@@ -13,7 +13,8 @@ public partial class PlayerController
 {
     public const int ShotPrice = 10;
 
-    private const string FireButton = "Fire";
+    /// <summary>The animator trigger of a shot.</summary>
+    private const string FireTrigger = "Fire";
 
     private readonly List<projectile> bullets = [];
 
@@ -23,14 +24,14 @@ public partial class PlayerController
         var store = CollectableManager.instance;
         if (store is not null && store.TotalBullet <= 0 && store.TotalCoins >= ShotPrice)
         {
-            anim?.SetTrigger(FireButton);
+            anim?.SetTrigger(FireTrigger);
             store.MinusCoins(ShotPrice);
             FireOneBullet();
         }
 
         if (store is not null && store.TotalBullet >= 1)
         {
-            anim?.SetTrigger(FireButton);
+            anim?.SetTrigger(FireTrigger);
             store.MinusBullets(1);
             FireOneBullet();
         }
@@ -41,7 +42,7 @@ public partial class PlayerController
     /// <summary>The fire key, the gamepad's fire button and the on-screen button all hold "Fire".</summary>
     private void ShootOnPress()
     {
-        if (!Died && canMove && Input.GetButtonDown(FireButton))
+        if (!Died && canMove && Input.GetButtonDown(InputNames.Fire))
         {
             Attack();
         }

@@ -11,9 +11,6 @@ namespace Game.Player;
 /// </summary>
 public partial class PlayerController : Behaviour
 {
-    private const string JumpButton = "Space";
-    private const string HorizontalAxis = "Horizontal";
-
     /// <summary>The upward speed of a swim stroke, whatever the tuning of the jump.</summary>
     private const float SwimStrokeSpeed = 8f;
 
@@ -53,13 +50,13 @@ public partial class PlayerController : Behaviour
     /// <summary>Jumps off the ground, or swims a stroke in water.</summary>
     public void JumpDown()
     {
-        if (grounded && Input.GetButtonDown(JumpButton) && !InWater && theRB is not null)
+        if (grounded && Input.GetButtonDown(InputNames.Space) && !InWater && theRB is not null)
         {
             theRB.Velocity = new Vector2(theRB.Velocity.X, jumpForce);
             SoundManager.JumpPlayer();
         }
 
-        if (InWater && Input.GetButtonDown(JumpButton) && theRB is not null)
+        if (InWater && Input.GetButtonDown(InputNames.Space) && theRB is not null)
         {
             theRB.Velocity = new Vector2(theRB.Velocity.X, SwimStrokeSpeed);
             SoundManager.SwimingInWater();
@@ -69,7 +66,7 @@ public partial class PlayerController : Behaviour
     /// <summary>Letting go of the button in the air asks the next physics step to cut the jump short.</summary>
     public void JumpUp()
     {
-        if (!InWater && !grounded && Input.GetButtonUp(JumpButton))
+        if (!InWater && !grounded && Input.GetButtonUp(InputNames.Space))
         {
             jumpCancel = true;
         }
@@ -102,7 +99,7 @@ public partial class PlayerController : Behaviour
         ShootOnPress();
         if (canMove)
         {
-            moveInput = Input.GetAxis(HorizontalAxis);
+            moveInput = Input.GetAxis(InputNames.Horizontal);
         }
 
         var falling = theRB is not null && theRB.Velocity.Y < 0f;

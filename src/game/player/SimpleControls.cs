@@ -6,9 +6,6 @@ namespace Game.Player;
 /// </summary>
 public class SimpleControls : Behaviour
 {
-    private const string JumpButton = "Space";
-    private const string HorizontalAxis = "Horizontal";
-
     /// <summary>A stick pushed less than this far counts as let go.</summary>
     private const float DeadZone = 0.3f;
 
@@ -23,17 +20,17 @@ public class SimpleControls : Behaviour
             return;
         }
 
-        if (Input.GetButtonDown(JumpButton))
+        if (Input.GetButtonDown(InputNames.Space))
         {
             controller.PointerDown();
         }
 
-        if (Input.GetButtonUp(JumpButton))
+        if (Input.GetButtonUp(InputNames.Space))
         {
             controller.PointerUp();
         }
 
-        var axis = Input.GetAxis(HorizontalAxis);
+        var axis = Input.GetAxis(InputNames.Horizontal);
         var wanted = axis > DeadZone ? 1 : axis < -DeadZone ? -1 : 0;
         if (wanted == heading)
         {

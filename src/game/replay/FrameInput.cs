@@ -9,13 +9,9 @@ public enum RecordedButtons
     Fire = 2,
 }
 
-/// <summary>What the player holds during one frame: the "Horizontal" axis and the buttons.</summary>
+/// <summary>What the player holds during one frame: the steering axis (<see cref="InputNames.Horizontal"/>) and the buttons.</summary>
 public readonly record struct FrameInput(float Axis, RecordedButtons Buttons = RecordedButtons.None)
 {
-    public const string AxisName = "Horizontal";
-    public const string JumpButton = "Space";
-    public const string FireButton = "Fire";
-
     public static FrameInput Still => default;
 
     public bool Holds(RecordedButtons button) => (Buttons & button) != 0;
@@ -23,8 +19,8 @@ public readonly record struct FrameInput(float Axis, RecordedButtons Buttons = R
     /// <summary>Feeds the input as the script source, which the game combines with any other.</summary>
     public void ApplyTo(VirtualInput input)
     {
-        input.SetAxis(AxisName, InputSource.Script, Axis);
-        input.SetButton(JumpButton, InputSource.Script, Holds(RecordedButtons.Jump));
-        input.SetButton(FireButton, InputSource.Script, Holds(RecordedButtons.Fire));
+        input.SetAxis(InputNames.Horizontal, InputSource.Script, Axis);
+        input.SetButton(InputNames.Space, InputSource.Script, Holds(RecordedButtons.Jump));
+        input.SetButton(InputNames.Fire, InputSource.Script, Holds(RecordedButtons.Fire));
     }
 }

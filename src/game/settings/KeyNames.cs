@@ -2,37 +2,25 @@ namespace Game.Settings;
 
 /// <summary>
 /// The names of the keys and gamepad buttons that bindings may use, as the settings file stores them,
-/// and how the controls screen shows them. The desktop maps each name to its device's own code.
+/// and how the controls screen shows them. They are the names of the platform's <see cref="Key"/> and
+/// <see cref="PadButton"/>, which the desktop maps to its devices' own codes.
 /// </summary>
 public static class KeyNames
 {
     /// <summary>While a key is awaited, this one gives up waiting instead of being bound.</summary>
-    public const string CancelKey = "Escape";
+    public const string CancelKey = nameof(Key.Escape);
 
-    /// <summary>While a gamepad button is awaited, this one gives up waiting instead of being bound.</summary>
-    public const string CancelButton = "Select";
+    /// <summary>While a gamepad button is awaited, this one gives up waiting instead of being bound: the back button (<see cref="InputRouter.BackButton"/>).</summary>
+    public const string CancelButton = nameof(PadButton.Select);
 
     /// <summary>While a key is awaited, these empty the slot.</summary>
-    public static readonly string[] ClearKeys = ["Backspace", "Delete"];
+    public static readonly string[] ClearKeys = [nameof(Key.Backspace), nameof(Key.Delete)];
 
-    /// <summary>Keys a binding may use. F11 is missing on purpose: it always switches full screen.</summary>
-    public static readonly HashSet<string> Keys = new(StringComparer.Ordinal)
-    {
-        "A", "B", "C", "D", "E", "F", "G", "H", "I", "J", "K", "L", "M", "N", "O", "P", "Q", "R", "S", "T", "U", "V", "W", "X", "Y", "Z",
-        "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine",
-        "Space", "Escape", "Enter", "Tab", "Insert", "Home", "End", "PageUp", "PageDown",
-        "Left", "Right", "Up", "Down",
-        "LeftShift", "RightShift", "LeftControl", "RightControl", "LeftAlt", "RightAlt",
-        "Comma", "Period", "Slash", "Semicolon", "Apostrophe", "LeftBracket", "RightBracket", "Backslash", "Minus", "Equal", "Grave",
-        "Kp0", "Kp1", "Kp2", "Kp3", "Kp4", "Kp5", "Kp6", "Kp7", "Kp8", "Kp9", "KpDecimal", "KpDivide", "KpMultiply", "KpSubtract", "KpAdd", "KpEnter",
-    };
+    /// <summary>Keys a binding may use: all but those that empty a slot, and F11, which always switches full screen.</summary>
+    public static readonly HashSet<string> Keys = BindableKeys();
 
-    /// <summary>Gamepad buttons a binding may use, named by where they sit.</summary>
-    public static readonly HashSet<string> Buttons = new(StringComparer.Ordinal)
-    {
-        "South", "East", "West", "North", "DpadUp", "DpadDown", "DpadLeft", "DpadRight",
-        "LeftBumper", "RightBumper", "LeftTrigger", "RightTrigger", "LeftStick", "RightStick", "Start", "Select",
-    };
+    /// <summary>Gamepad buttons a binding may use: all of them.</summary>
+    public static readonly HashSet<string> Buttons = new(Enum.GetNames<PadButton>(), StringComparer.Ordinal);
 
     private static readonly Dictionary<string, string> Shown = new(StringComparer.Ordinal)
     {
@@ -62,5 +50,19 @@ public static class KeyNames
         }
 
         return name.StartsWith("Kp", StringComparison.Ordinal) ? "Num " + name[2..] : name;
+    }
+
+    /// <summary>The key a binding names; null for no name or one that bindings cannot use.</summary>
+    public static Key? KeyOf(string? name) => name is not null && Keys.Contains(name) ? Enum.Parse<Key>(name) : null;
+
+    /// <summary>The gamepad button a binding names; null for no name or an unknown one.</summary>
+    public static PadButton? ButtonOf(string? name) => name is not null && Buttons.Contains(name) ? Enum.Parse<PadButton>(name) : null;
+
+    private static HashSet<string> BindableKeys()
+    {
+        var keys = new HashSet<string>(Enum.GetNames<Key>(), StringComparer.Ordinal);
+        keys.ExceptWith(ClearKeys);
+        keys.Remove(nameof(Key.F11));
+        return keys;
     }
 }

@@ -12,6 +12,9 @@ public sealed class HeadlessRunner(Engine engine, float frameTime = 1f / 60f)
 
     public InputScript? Script { get; set; }
 
+    /// <summary>When set, it reads its devices before each frame, as a window's backend does.</summary>
+    public InputRouter? Router { get; set; }
+
     /// <summary>When set, a frame waits for a pending scene load to be prepared, so the swap always comes at the end of that frame.</summary>
     public bool WaitForSceneLoads { get; set; } = true;
 
@@ -19,6 +22,7 @@ public sealed class HeadlessRunner(Engine engine, float frameTime = 1f / 60f)
     {
         for (var i = 0; i < frames; i++)
         {
+            Router?.Poll(Engine);
             Script?.Apply(Engine.Input, Frame);
             if (WaitForSceneLoads)
             {

@@ -28,7 +28,7 @@ public sealed class MenuNavigation
     public Color OutlineColour { get; set; } = Color.White;
 
     /// <summary>The virtual button that steps back out of the topmost panel (Escape and the gamepad's back button feed it).</summary>
-    public const string BackButton = "Pause";
+    public const string BackButton = InputNames.Pause;
 
     /// <summary>Selects the nearest button in that direction (virtual-screen axes: y points down); past the last one it wraps round.</summary>
     public void Move(Vector2 direction)

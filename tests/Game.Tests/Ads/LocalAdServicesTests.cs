@@ -87,14 +87,14 @@ public class LocalAdServicesTests : GameTest
     {
         var ad = LoadedAd();
         var rewards = 0;
-        Engine.Input.SetButton("Space", Platform.InputSource.Script, true);
+        Engine.Input.SetButton(InputNames.Space, Platform.InputSource.Script, true);
 
         ad.Show(_ => rewards++);
         Runner.Step();
         var sponsorBreak = Engine.Scenes.Active.FindFirst<SponsorBreak>()!;
         var close = sponsorBreak.CloseButton!;
         Assert.Equal(0f, Time.Scale);
-        Assert.False(Input.GetButton("Space"));
+        Assert.False(Input.GetButton(InputNames.Space));
         Runner.StepSeconds(0.9f);
         Assert.False(close.Owner.ActiveSelf);
         Runner.StepSeconds(0.2f);
@@ -106,7 +106,7 @@ public class LocalAdServicesTests : GameTest
 
         Assert.Equal(1, rewards);
         Assert.Equal(1f, Time.Scale);
-        Assert.True(Input.GetButton("Space"));
+        Assert.True(Input.GetButton(InputNames.Space));
         Assert.Null(Engine.Scenes.Active.FindFirst<SponsorBreak>());
     }
 
@@ -365,9 +365,9 @@ public class LocalAdServicesTests : GameTest
 
     private void PressPause()
     {
-        Engine.Input.SetButton("Pause", Platform.InputSource.Script, true);
+        Engine.Input.SetButton(InputNames.Pause, Platform.InputSource.Script, true);
         Runner.Step();
-        Engine.Input.SetButton("Pause", Platform.InputSource.Script, false);
+        Engine.Input.SetButton(InputNames.Pause, Platform.InputSource.Script, false);
         Runner.Step();
     }
 

@@ -17,10 +17,10 @@ public class PauseTests : LevelTest
         Play(Map);
         var screen = UIElementManager.instance!.PauseScreenUI!;
 
-        Press("Pause");
+        Press(InputNames.Pause);
         Assert.Equal((GameState.PauseState, 0f, true), (GameStateManager.Instance!.State, Time.Scale, screen.ActiveSelf));
 
-        Press("Pause");
+        Press(InputNames.Pause);
         Assert.Equal((GameState.Playing, 1f, false), (GameStateManager.Instance!.State, Time.Scale, screen.ActiveSelf));
     }
 
@@ -30,7 +30,7 @@ public class PauseTests : LevelTest
         Play(Map);
         GameStateManager.Instance!.UpdateGameState(GameState.ReviveState);
 
-        Press("Pause");
+        Press(InputNames.Pause);
 
         Assert.Equal(GameState.ReviveState, GameStateManager.Instance!.State);
     }
@@ -41,7 +41,7 @@ public class PauseTests : LevelTest
         Play(Map);
         Game.Flow.LevelLoadingScreen.OfScene!.Restartlevel();
 
-        Press("Pause");
+        Press(InputNames.Pause);
 
         Assert.Equal((GameState.Playing, 1f), (GameStateManager.Instance!.State, Time.Scale));
     }
@@ -51,7 +51,7 @@ public class PauseTests : LevelTest
     {
         GameScenes.RegisterAll(Engine);
         Play(Map);
-        Press("Pause");
+        Press(InputNames.Pause);
         var screen = UIElementManager.instance!.PauseScreenUI!.GetComponent<PauseScreenButtons>()!;
         var labels = new List<Label>();
         screen.Owner.GetComponentsInChildren(labels);
@@ -60,7 +60,7 @@ public class PauseTests : LevelTest
         Click(screen.ResumeButton!);
         Assert.Equal(GameState.Playing, GameStateManager.Instance!.State);
 
-        Press("Pause");
+        Press(InputNames.Pause);
         Click(screen.MenuButton!);
         Runner.StepUntil(() => Engine.Scenes.ActiveBuildIndex == GameScenes.Menu, 120);
         Assert.Equal((GameScenes.Menu, 1f), (Engine.Scenes.ActiveBuildIndex, Time.Scale));

@@ -235,9 +235,9 @@ public class SceneLoadingTests : LevelTest
 
     private void PressPause()
     {
-        Hold("Pause", true);
+        Hold(InputNames.Pause, true);
         Runner.Step();
-        Hold("Pause", false);
+        Hold(InputNames.Pause, false);
         Runner.Step();
     }
 

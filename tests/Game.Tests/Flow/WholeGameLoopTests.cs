@@ -30,9 +30,9 @@ public class WholeGameLoopTests : GameTest
     public void A_player_goes_from_the_home_screen_through_two_levels_the_shop_and_the_settings_to_quitting(InputDevice with)
     {
         device = with;
-        player = new DevicePlayer(Engine, Runner, with);
         var settingsFile = Path.Combine(DataDirectory.Path, SettingsFile.FileName);
         GameSettings.Load(settingsFile).AttachTo(Engine);
+        player = new DevicePlayer(Runner, with);
         GameScenes.RegisterAll(Engine);
         Engine.Scenes.LoadNow(GameScenes.Boot);
         Runner.Step(3);
@@ -56,6 +56,8 @@ public class WholeGameLoopTests : GameTest
         var filled = stars.FilledStar;
         Assert.True(Runner.StepUntil(() => Array.TrueForAll(stars.Stars, star => star.Sprite == filled), 400), "the win screen did not show three stars");
 
+        // The win screen opened in the frame before: a key pressed as it appears counts as held into it.
+        Runner.Step();
         player.Left();
         player.Left();
         player.Confirm();
@@ -98,6 +100,8 @@ public class WholeGameLoopTests : GameTest
             Assert.False(PlayerController.instance!.Died, $"died at frame {playFrame}");
             if (pause)
             {
+                // Reaching for the menus, the player lets go of running, as a menu takes no key held into it.
+                player.Hold(right, false);
                 player.Hold(player.Bound(GameAction.Pause), false);
                 Runner.Step();
                 return;

@@ -289,9 +289,9 @@ public class BlockTests : LevelTest
     /// <summary>Jumps straight up with the button held, then waits until the character stands again.</summary>
     private void HeadButt(int settle = 40)
     {
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Runner.Step(15);
-        Hold("Space", false);
+        Hold(InputNames.Space, false);
         Runner.StepUntil(() => Player.grounded && Body.Velocity.Y <= 0f, 120);
         Runner.Step(settle);
     }

@@ -11,17 +11,17 @@ public class LevelFourCrossingTests : GameTest
     /// seed only; each jump has a few frames of room either way.
     /// </summary>
     private static InputScript Crossing() => new InputScript()
-        .Axis("Horizontal", 1f, 0, 100_000)
-        .Hold("Space", 132, 147)            // onto the spider when it is low
-        .Hold("Space", 246, 261)            // onto the bird: one of its two stomps
-        .Hold("Space", 343, 358)            // over the pit
-        .Hold("Space", 393, 408)            // over the first cactus, which is up
-        .Hold("Space", 438, 453)            // over the second, just before it sinks
-        .Hold("Space", 489, 504)            // over the first lava pit, between the fireballs
-        .Hold("Space", 537, 552)            // over the second; then on under the crush block
-        .Hold("Space", 786, 801)            // into the hedgehog's pen and over it
-        .Hold("Space", 837, 852)            // out of it
-        .Hold("Space", 892, 907);           // onto the mushroom, then under the spider and the bird to the flag
+        .Axis(InputNames.Horizontal, 1f, 0, 100_000)
+        .Hold(InputNames.Space, 132, 147)            // onto the spider when it is low
+        .Hold(InputNames.Space, 246, 261)            // onto the bird: one of its two stomps
+        .Hold(InputNames.Space, 343, 358)            // over the pit
+        .Hold(InputNames.Space, 393, 408)            // over the first cactus, which is up
+        .Hold(InputNames.Space, 438, 453)            // over the second, just before it sinks
+        .Hold(InputNames.Space, 489, 504)            // over the first lava pit, between the fireballs
+        .Hold(InputNames.Space, 537, 552)            // over the second; then on under the crush block
+        .Hold(InputNames.Space, 786, 801)            // into the hedgehog's pen and over it
+        .Hold(InputNames.Space, 837, 852)            // out of it
+        .Hold(InputNames.Space, 892, 907);           // onto the mushroom, then under the spider and the bird to the flag
 
     [Fact]
     public void The_character_reaches_the_flag_unhurt_stomping_every_kind_it_can()

@@ -153,7 +153,7 @@ public class HealthTests : LevelTest
 
         Player.GrabbedFlag();
         Steer(1f);
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Runner.Step(30);
 
         Assert.Equal(where, Player.Transform.Position);

@@ -36,10 +36,10 @@ public class JumpTuningTests : LevelTest
         Play(Field);
         var ground = Feet;
         var apex = ground;
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         for (var frame = 0; frame < 60; frame++)
         {
-            Hold("Space", frame < heldFrames);
+            Hold(InputNames.Space, frame < heldFrames);
             Runner.Step();
             apex = MathF.Max(apex, Feet);
         }
@@ -53,7 +53,7 @@ public class JumpTuningTests : LevelTest
         Play(Walls);
         Steer(1f);
         Assert.True(Runner.StepUntil(() => Player.Transform.Position.X > 8.2f, 120));
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
 
         Runner.Step(60);
 

@@ -132,12 +132,12 @@ public class PlatformerPlayerControllerTests : LevelTest
         PlaySimple(Flat, extraJumps: 0);
 
         Steer(1f);
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Runner.Step();
         Assert.Equal((1f, 1), (Simple.moveInput, Simple.jumpInput));
 
         Steer(0f);
-        Hold("Space", false);
+        Hold(InputNames.Space, false);
         Runner.Step();
         Assert.Equal((0f, -1), (Simple.moveInput, Simple.jumpInput));
     }

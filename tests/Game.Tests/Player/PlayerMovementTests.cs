@@ -138,9 +138,9 @@ public class PlayerMovementTests : LevelTest
     public void Letting_go_in_the_air_cuts_only_a_jump_that_still_rises_faster_than_the_short_speed(float speed, float afterCut)
     {
         Play(HighUp);
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Runner.Step();
-        Hold("Space", false);
+        Hold(InputNames.Space, false);
         Runner.Step();
         Assert.True(Player.jumpCancel);
 
@@ -155,9 +155,9 @@ public class PlayerMovementTests : LevelTest
     public void Letting_go_while_the_last_ground_test_still_found_ground_asks_for_no_cut()
     {
         Play(Flat);
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Runner.Step();
-        Hold("Space", false);
+        Hold(InputNames.Space, false);
 
         Runner.Step();
 

@@ -164,9 +164,9 @@ public class ShootingTests : EnemyTest
         Play(Floor);
         Hold(5, 0);
 
-        Hold("Fire", true);
+        Hold(InputNames.Fire, true);
         Runner.Step(5);
-        Hold("Fire", false);
+        Hold(InputNames.Fire, false);
         Runner.Step();
 
         Assert.Single(Flying());

@@ -57,7 +57,7 @@ public class SpringAndPlatformTests : LevelTest
         Runner.Step(10);
         Assert.Equal(BodyType.Kinematic, platform.theRB!.BodyType);
 
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Runner.StepUntil(() => platform.theRB!.BodyType == BodyType.Dynamic, 30);
 
         Assert.True(Player.Transform.Position.Y > 3f, "the platform gave way only once the character had left it");
@@ -92,7 +92,7 @@ public class SpringAndPlatformTests : LevelTest
         AssertTurnedAt(9.5f, platform);
         Assert.Equal(offset, Player.Transform.Position.X - platform.Transform.Position.X, 2);
 
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Assert.True(Runner.StepUntil(() => Player.Transform.Parent is null, 30), "leaving the zone lets go of the character");
         Assert.True(Runner.StepUntil(() => platform.nextPos.X == 9.5f, 200));
         AssertTurnedAt(4.5f, platform);

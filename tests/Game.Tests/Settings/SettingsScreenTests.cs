@@ -183,9 +183,9 @@ public class SettingsScreenTests : LevelTest
 
     private void PressPause()
     {
-        Hold("Pause", true);
+        Hold(InputNames.Pause, true);
         Runner.Step();
-        Hold("Pause", false);
+        Hold(InputNames.Pause, false);
         Runner.Step();
     }
 

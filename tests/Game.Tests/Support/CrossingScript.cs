@@ -48,15 +48,15 @@ public sealed record CrossingScript((int From, int To)[] Standing, (int From, in
 
     public InputScript ToInputScript()
     {
-        var script = new InputScript().Axis("Horizontal", 1f, 0, 100_000);
+        var script = new InputScript().Axis(InputNames.Horizontal, 1f, 0, 100_000);
         foreach (var (from, to) in Standing)
         {
-            script.Axis("Horizontal", 0f, from, to);
+            script.Axis(InputNames.Horizontal, 0f, from, to);
         }
 
         foreach (var (from, to) in Jumps)
         {
-            script.Hold("Space", from, to);
+            script.Hold(InputNames.Space, from, to);
         }
 
         return script;

@@ -1,31 +1,30 @@
 using Game.Settings;
-using Platform.UI;
+using Platform.Testing;
 
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A player with one device, keyboard or gamepad, pressing its keys or buttons by name and feeding the
-/// engine as the desktop's poller does: while a menu is shown the arrows (or the d-pad) move its
-/// selection and Enter (or the south button) presses the selected button, and only what is bound to
-/// pause reaches the game; in play each key or button acts through the player's bindings.
+/// A player with one device, keyboard or gamepad, pressing its keys or buttons by name. The device feeds
+/// the game's input router, which the runner polls before each frame as the desktop does, with the
+/// player's bindings: while a menu is shown the arrows (or the d-pad) move its selection and Enter (or the
+/// south button) presses the selected button, and only pause reaches the game.
 /// </summary>
-public sealed class DevicePlayer(Engine engine, HeadlessRunner runner, InputDevice device)
+public sealed class DevicePlayer
 {
-    private static readonly Dictionary<string, Vector2> KeyboardMoves = new()
-    {
-        ["Up"] = new(0f, -1f), ["Down"] = new(0f, 1f), ["Left"] = new(-1f, 0f), ["Right"] = new(1f, 0f),
-    };
+    private readonly HeadlessRunner runner;
+    private readonly InputDevice device;
+    private readonly ScriptedDevices devices;
 
-    private static readonly Dictionary<string, Vector2> GamepadMoves = new()
+    /// <summary>A player of the settings in place now, polled by <paramref name="runner"/> from its next frame on.</summary>
+    public DevicePlayer(HeadlessRunner runner, InputDevice device)
     {
-        ["DpadUp"] = new(0f, -1f), ["DpadDown"] = new(0f, 1f), ["DpadLeft"] = new(-1f, 0f), ["DpadRight"] = new(1f, 0f),
-    };
-
-    private InputSource Source => device == InputDevice.Keyboard ? InputSource.Keyboard : InputSource.Gamepad;
+        this.runner = runner;
+        this.device = device;
+        devices = new ScriptedDevices { GamepadConnected = device == InputDevice.Gamepad };
+        runner.Router = new InputRouter(devices, new PlayerInputBindings(GameSettings.Current.Controls));
+    }
 
     private string ConfirmName => device == InputDevice.Keyboard ? "Enter" : "South";
-
-    private MenuNavigation Menu => engine.Graphics.Ui.Navigation;
 
     /// <summary>The key or button that is bound to the action, by the player's bindings.</summary>
     public static string BoundTo(GameAction action, InputDevice device)
@@ -57,57 +56,13 @@ public sealed class DevicePlayer(Engine engine, HeadlessRunner runner, InputDevi
 
     public void Hold(string name, bool held)
     {
-        var moves = device == InputDevice.Keyboard ? KeyboardMoves : GamepadMoves;
-        if (Menu.IsActive && held && moves.TryGetValue(name, out var direction))
+        if (device == InputDevice.Keyboard)
         {
-            Menu.Move(direction);
+            devices.Hold(Enum.Parse<Key>(name), held);
         }
-        else if (Menu.IsActive && held && name == ConfirmName)
+        else
         {
-            Menu.Submit();
+            devices.Hold(Enum.Parse<PadButton>(name), held);
         }
-
-        if (ActionOf(name) is not { } action)
-        {
-            return;
-        }
-
-        var menuOnly = Menu.IsActive && action != GameAction.Pause;
-        switch (action)
-        {
-            case GameAction.Left or GameAction.Right:
-                engine.Input.SetAxis("Horizontal", Source, held && !menuOnly ? (action == GameAction.Left ? -1f : 1f) : 0f);
-                break;
-            default:
-                engine.Input.SetButton(action == GameAction.Jump ? "Space" : action.ToString(), Source, held && !menuOnly);
-                break;
-        }
-    }
-
-    private GameAction? ActionOf(string name)
-    {
-        var controls = GameSettings.Current.Controls;
-        foreach (var action in Enum.GetValues<GameAction>())
-        {
-            if (device == InputDevice.Gamepad ? controls.Button(action) == name : HasKey(controls, action, name))
-            {
-                return action;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool HasKey(ControlBindings controls, GameAction action, string name)
-    {
-        for (var slot = 0; slot < ControlBindings.KeySlots; slot++)
-        {
-            if (controls.Key(action, slot) == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -55,14 +55,14 @@ public abstract class LevelTest : GameTest
 
     protected void Hold(string button, bool held) => Engine.Input.SetButton(button, InputSource.Script, held);
 
-    protected void Steer(float value) => Engine.Input.SetAxis("Horizontal", InputSource.Script, value);
+    protected void Steer(float value) => Engine.Input.SetAxis(InputNames.Horizontal, InputSource.Script, value);
 
     /// <summary>Presses the jump button for one frame and lets it go in the next.</summary>
     protected void Tap()
     {
-        Hold("Space", true);
+        Hold(InputNames.Space, true);
         Runner.Step();
-        Hold("Space", false);
+        Hold(InputNames.Space, false);
     }
 
     /// <summary>Presses the button with the pointer for one frame and lets it go over it in the next.</summary>

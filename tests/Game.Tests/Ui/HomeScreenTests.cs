@@ -127,9 +127,9 @@ public class HomeScreenTests : LevelTest
 
     private void PressPause()
     {
-        Hold("Pause", true);
+        Hold(InputNames.Pause, true);
         Runner.Step();
-        Hold("Pause", false);
+        Hold(InputNames.Pause, false);
         Runner.Step();
     }
 }

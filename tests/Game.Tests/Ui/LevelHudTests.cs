@@ -135,10 +135,10 @@ public class LevelHudTests : LevelTest
         Engine.Graphics.Ui.UpdatePointer(0, centre, true);
         Runner.Step();
 
-        Assert.Equal((axis, jump), (Engine.Input.GetAxis("Horizontal"), Engine.Input.GetButton("Space")));
+        Assert.Equal((axis, jump), (Engine.Input.GetAxis(InputNames.Horizontal), Engine.Input.GetButton(InputNames.Space)));
         Engine.Graphics.Ui.UpdatePointer(0, centre, false);
         Runner.Step();
-        Assert.Equal((0f, false), (Engine.Input.GetAxis("Horizontal"), Engine.Input.GetButton("Space")));
+        Assert.Equal((0f, false), (Engine.Input.GetAxis(InputNames.Horizontal), Engine.Input.GetButton(InputNames.Space)));
     }
 
     [Fact]

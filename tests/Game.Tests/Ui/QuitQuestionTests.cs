@@ -52,9 +52,9 @@ public class QuitQuestionTests : GameTest
 
     private void PressPause()
     {
-        Engine.Input.SetButton("Pause", InputSource.Script, true);
+        Engine.Input.SetButton(InputNames.Pause, InputSource.Script, true);
         Runner.Step();
-        Engine.Input.SetButton("Pause", InputSource.Script, false);
+        Engine.Input.SetButton(InputNames.Pause, InputSource.Script, false);
         Runner.Step();
     }
 }

@@ -130,9 +130,9 @@ public class ShopTests : LevelTest
         Click(Engine.Scenes.Active.FindFirst<HudShopButton>()!.ShopButton!);
         Assert.Equal((true, 0f), (Shop.IsOpen, Time.Scale));
 
-        Hold("Pause", true);
+        Hold(InputNames.Pause, true);
         Runner.Step();
-        Hold("Pause", false);
+        Hold(InputNames.Pause, false);
         Runner.Step();
         Assert.Equal((false, 1f, GameState.Playing), (Shop.IsOpen, Time.Scale, State));
     }
@@ -155,9 +155,9 @@ public class ShopTests : LevelTest
 
     private void PressPause()
     {
-        Hold("Pause", true);
+        Hold(InputNames.Pause, true);
         Runner.Step();
-        Hold("Pause", false);
+        Hold(InputNames.Pause, false);
         Runner.Step();
     }
 

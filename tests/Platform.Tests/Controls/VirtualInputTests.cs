@@ -7,49 +7,49 @@ public class VirtualInputTests
     {
         var input = new VirtualInput();
 
-        input.SetButton("Space", InputSource.Keyboard, true);
-        input.SetButton("Space", InputSource.Keyboard, false);
+        input.SetButton(InputNames.Space, InputSource.Keyboard, true);
+        input.SetButton(InputNames.Space, InputSource.Keyboard, false);
         input.BeginFrame();
-        Assert.True(input.GetButtonDown("Space"));
-        Assert.True(input.GetButtonUp("Space"));
-        Assert.False(input.GetButton("Space"));
+        Assert.True(input.GetButtonDown(InputNames.Space));
+        Assert.True(input.GetButtonUp(InputNames.Space));
+        Assert.False(input.GetButton(InputNames.Space));
 
         input.BeginFrame();
-        Assert.False(input.GetButtonDown("Space"));
-        Assert.False(input.GetButtonUp("Space"));
+        Assert.False(input.GetButtonDown(InputNames.Space));
+        Assert.False(input.GetButtonUp(InputNames.Space));
     }
 
     [Fact]
     public void While_covered_every_control_reads_as_let_go_and_afterwards_as_it_is()
     {
         var input = new VirtualInput();
-        input.SetButton("Space", InputSource.Keyboard, true);
-        input.SetAxis("Horizontal", InputSource.Gamepad, 1f);
+        input.SetButton(InputNames.Space, InputSource.Keyboard, true);
+        input.SetAxis(InputNames.Horizontal, InputSource.Gamepad, 1f);
         input.BeginFrame();
 
         input.Covered = true;
-        Assert.Equal((false, false, 0f), (input.GetButton("Space"), input.GetButtonDown("Space"), input.GetAxis("Horizontal")));
+        Assert.Equal((false, false, 0f), (input.GetButton(InputNames.Space), input.GetButtonDown(InputNames.Space), input.GetAxis(InputNames.Horizontal)));
 
         input.Covered = false;
-        Assert.Equal((true, true, 1f), (input.GetButton("Space"), input.GetButtonDown("Space"), input.GetAxis("Horizontal")));
+        Assert.Equal((true, true, 1f), (input.GetButton(InputNames.Space), input.GetButtonDown(InputNames.Space), input.GetAxis(InputNames.Horizontal)));
     }
 
     [Fact]
     public void A_button_held_by_two_sources_is_let_go_only_when_both_let_go()
     {
         var input = new VirtualInput();
-        input.SetButton("Space", InputSource.Keyboard, true);
-        input.SetButton("Space", InputSource.Pointer, true);
+        input.SetButton(InputNames.Space, InputSource.Keyboard, true);
+        input.SetButton(InputNames.Space, InputSource.Pointer, true);
         input.BeginFrame();
 
-        input.SetButton("Space", InputSource.Keyboard, false);
+        input.SetButton(InputNames.Space, InputSource.Keyboard, false);
         input.BeginFrame();
-        Assert.True(input.GetButton("Space"));
-        Assert.False(input.GetButtonUp("Space"));
+        Assert.True(input.GetButton(InputNames.Space));
+        Assert.False(input.GetButtonUp(InputNames.Space));
 
-        input.SetButton("Space", InputSource.Pointer, false);
+        input.SetButton(InputNames.Space, InputSource.Pointer, false);
         input.BeginFrame();
-        Assert.True(input.GetButtonUp("Space"));
+        Assert.True(input.GetButtonUp(InputNames.Space));
     }
 
     [Theory]
@@ -61,10 +61,10 @@ public class VirtualInputTests
     {
         var input = new VirtualInput();
 
-        input.SetAxis("Horizontal", InputSource.Keyboard, keyboard);
-        input.SetAxis("Horizontal", InputSource.Gamepad, gamepad);
+        input.SetAxis(InputNames.Horizontal, InputSource.Keyboard, keyboard);
+        input.SetAxis(InputNames.Horizontal, InputSource.Gamepad, gamepad);
 
-        Assert.Equal(expected, input.GetAxis("Horizontal"));
+        Assert.Equal(expected, input.GetAxis(InputNames.Horizontal));
         Assert.Equal(0f, input.GetAxis("Vertical"));
     }
 }

@@ -106,21 +106,21 @@ public class ButtonTests : EngineTest
         var left = MakeControl("Left", new Vector2(-200f, 0f), axis: -1f);
         var right = MakeControl("Right", new Vector2(200f, 0f), axis: 1f);
         var jump = MakeButton("Jump", new Vector2(60f, 60f));
-        jump.Owner.AddComponent<VirtualInputButton>().ButtonName = "Space";
+        jump.Owner.AddComponent<VirtualInputButton>().ButtonName = InputNames.Space;
         Runner.Step();
 
         Engine.Graphics.Ui.UpdatePointer(1, Centre(left), true);
         Engine.Graphics.Ui.UpdatePointer(2, Centre(right), true);
         Engine.Graphics.Ui.UpdatePointer(3, Inside, true);
         Runner.Step();
-        Assert.Equal(0f, Input.GetAxis("Horizontal"));
-        Assert.True(Input.GetButtonDown("Space"));
+        Assert.Equal(0f, Input.GetAxis(InputNames.Horizontal));
+        Assert.True(Input.GetButtonDown(InputNames.Space));
 
         Engine.Graphics.Ui.UpdatePointer(2, Centre(right), false);
         Engine.Graphics.Ui.UpdatePointer(3, Inside, false);
         Runner.Step();
-        Assert.Equal(-1f, Input.GetAxis("Horizontal"));
-        Assert.True(Input.GetButtonUp("Space"));
+        Assert.Equal(-1f, Input.GetAxis(InputNames.Horizontal));
+        Assert.True(Input.GetButtonUp(InputNames.Space));
     }
 
     private static Vector2 Centre(Button button) => button.GetComponent<UIRect>()!.LastScreenRect.Centre;
@@ -130,7 +130,7 @@ public class ButtonTests : EngineTest
         var button = MakeButton(name, new Vector2(60f, 60f));
         button.GetComponent<UIRect>()!.AnchoredPosition = position;
         var control = button.Owner.AddComponent<VirtualInputButton>();
-        control.AxisName = "Horizontal";
+        control.AxisName = InputNames.Horizontal;
         control.AxisValue = axis;
         return button;
     }

@@ -100,14 +100,14 @@ public static class LevelHud
         var corner = new Vector2(Margin + 2f, Margin + 2f);
         Steer(UiFactory.RoundButton(panel, "Left Button", "icon_left", BottomLeft, corner), -1f);
         Steer(UiFactory.RoundButton(panel, "Right Button", "icon_right", BottomLeft, corner + new Vector2(TouchSpacing, 0f)), 1f);
-        Press(UiFactory.RoundButton(panel, "Jump Button", "icon_jump", BottomRight, new Vector2(-corner.X, corner.Y)), "Space");
+        Press(UiFactory.RoundButton(panel, "Jump Button", "icon_jump", BottomRight, new Vector2(-corner.X, corner.Y)), InputNames.Space);
         if (!shooting)
         {
             return;
         }
 
         var shoot = UiFactory.RoundButton(panel, "Shoot Button", "icon_fire", BottomRight, new Vector2(-corner.X - TouchSpacing, corner.Y));
-        Press(shoot, "Fire");
+        Press(shoot, InputNames.Fire);
 
         var projectiles = panel.AddComponent<ProjectileVistuals>();
         projectiles.ProjectileButton = shoot;
@@ -118,7 +118,7 @@ public static class LevelHud
     private static void Steer(Button button, float direction)
     {
         var control = button.Owner.AddComponent<VirtualInputButton>();
-        control.AxisName = "Horizontal";
+        control.AxisName = InputNames.Horizontal;
         control.AxisValue = direction;
     }
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Platform.UI;
 
-namespace Desktop.Controls;
+namespace Platform;
 
 /// <summary>
 /// The left mouse button's presses and releases in the order they happened, so that a click shorter
 /// than a frame (a touchpad tap, a quick click) still reaches the interface as a press and a release.
 /// </summary>
-internal sealed class MouseButtonLatch
+public sealed class MouseButtonLatch
 {
     // Far more than anyone clicks in a frame; past it the button's state after the frame still counts.
     private const int Capacity = 16;

@@ -1,15 +1,12 @@
-using Desktop.Controls;
-using Raylib_cs;
-
-namespace Desktop.Tests;
+namespace Platform.Tests.Support;
 
 /// <summary>A keyboard for the input rules: the keys held and the keys repeating, set by name.</summary>
 internal sealed class HeldKeys : IKeyState
 {
-    private readonly HashSet<int> down = [];
-    private readonly HashSet<int> repeating = [];
+    private readonly HashSet<Key> down = [];
+    private readonly HashSet<Key> repeating = [];
 
-    public static int Code(string name) => (int)Enum.Parse<KeyboardKey>(name);
+    public static Key Code(string name) => Enum.Parse<Key>(name);
 
     public static KeyPresses Presses(string names)
     {
@@ -27,7 +24,7 @@ internal sealed class HeldKeys : IKeyState
         var names = new List<string>();
         for (var i = 0; i < presses.Count; i++)
         {
-            names.Add(((KeyboardKey)presses[i]).ToString());
+            names.Add(presses[i].ToString());
         }
 
         return string.Join(" ", names);
@@ -42,9 +39,9 @@ internal sealed class HeldKeys : IKeyState
         repeating.UnionWith(Words(repeats).Select(Code));
     }
 
-    public bool IsDown(int key) => down.Contains(key);
+    public bool IsDown(Key key) => down.Contains(key);
 
-    public bool Repeats(int key) => repeating.Contains(key);
+    public bool Repeats(Key key) => repeating.Contains(key);
 
     private static string[] Words(string names) => names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

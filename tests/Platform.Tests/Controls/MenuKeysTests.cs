@@ -1,26 +1,18 @@
 using System.Numerics;
-using Desktop.Controls;
-using Platform;
-using Platform.Testing;
+using Platform.Tests.Support;
 using Platform.UI;
 
-namespace Desktop.Tests;
+namespace Platform.Tests.Controls;
 
-[Collection(EngineTests.Name)]
-public sealed class MenuKeysTests : IDisposable
+public sealed class MenuKeysTests : EngineTest
 {
-    private readonly TemporaryDataDirectory data = new();
-    private readonly Engine engine;
-    private readonly HeadlessRunner runner;
-    private readonly MenuKeys menuKeys = new(InputBindings.MenuKeys());
+    private readonly MenuKeys menuKeys = new(InputRouter.MenuKeyTable());
     private readonly HeldKeys keys = new();
     private readonly List<string> clicks = [];
 
     /// <summary>A column of five buttons, "1" at the top, chosen when the menu opens.</summary>
     public MenuKeysTests()
     {
-        engine = new Engine(EngineServices.ForTests(new CapturedLog(), new SeededRandom(1), data)) { RethrowCallbackErrors = true };
-        runner = new HeadlessRunner(engine);
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var column = new SceneObject("Menu", canvas);
@@ -34,10 +26,10 @@ public sealed class MenuKeysTests : IDisposable
             node.AddComponent<Button>().Clicked += () => clicks.Add(label);
         }
 
-        runner.Step();
+        Runner.Step();
     }
 
-    private MenuNavigation Navigation => engine.Graphics.Ui.Navigation;
+    private MenuNavigation Navigation => Engine.Graphics.Ui.Navigation;
 
     [Theory]
     [InlineData("Down Down Down Down", "5")]
@@ -84,12 +76,6 @@ public sealed class MenuKeysTests : IDisposable
         Read("");
         Read("Down Enter");
         Assert.Equal(["2"], clicks);
-    }
-
-    public void Dispose()
-    {
-        engine.Dispose();
-        data.Dispose();
     }
 
     private void Read(string pressed)

@@ -1,4 +1,4 @@
-namespace Desktop.Controls;
+namespace Platform;
 
 /// <summary>
 /// The keys that switch full screen, a key of its own or a key pressed while a modifier is down, and do
@@ -6,7 +6,7 @@ namespace Desktop.Controls;
 /// counts as up for the game and the menus until it is let go, also when the modifier is let go first,
 /// so that neither a menu's confirm nor an action bound to that key ever sees it.
 /// </summary>
-internal sealed class FullscreenShortcut(int ownKey, int[] comboKeys, int[] modifiers)
+internal sealed class FullscreenShortcut(Key ownKey, Key[] comboKeys, Key[] modifiers)
 {
     private readonly bool[] held = new bool[comboKeys.Length];
     private bool modifierWasDown;
@@ -54,17 +54,17 @@ internal sealed class FullscreenShortcut(int ownKey, int[] comboKeys, int[] modi
     }
 
     /// <summary>Whether the shortcut holds the key, which then counts as up for everything else.</summary>
-    public bool Holds(int key)
+    public bool Holds(Key key)
     {
         var combo = Array.IndexOf(comboKeys, key);
         return combo >= 0 && held[combo];
     }
 
-    private static bool AnyDown(IKeyState keys, int[] codes)
+    private static bool AnyDown(IKeyState keys, Key[] among)
     {
-        foreach (var code in codes)
+        foreach (var key in among)
         {
-            if (keys.IsDown(code))
+            if (keys.IsDown(key))
             {
                 return true;
             }

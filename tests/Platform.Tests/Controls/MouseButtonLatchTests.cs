@@ -1,26 +1,18 @@
 using System.Numerics;
-using Desktop.Controls;
-using Platform;
-using Platform.Testing;
+using Platform.Tests.Support;
 using Platform.UI;
 
-namespace Desktop.Tests;
+namespace Platform.Tests.Controls;
 
-[Collection(EngineTests.Name)]
-public sealed class MouseButtonLatchTests : IDisposable
+public sealed class MouseButtonLatchTests : EngineTest
 {
     private static readonly Vector2 OnTheButton = new(320f, 180f);
 
-    private readonly TemporaryDataDirectory data = new();
-    private readonly Engine engine;
-    private readonly HeadlessRunner runner;
     private readonly MouseButtonLatch latch = new();
     private readonly List<string> journal = [];
 
     public MouseButtonLatchTests()
     {
-        engine = new Engine(EngineServices.ForTests(new CapturedLog(), new SeededRandom(1), data)) { RethrowCallbackErrors = true };
-        runner = new HeadlessRunner(engine);
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var node = new SceneObject("Play", canvas);
@@ -28,7 +20,7 @@ public sealed class MouseButtonLatchTests : IDisposable
         var button = node.AddComponent<Button>();
         button.Pressed += () => journal.Add("pressed");
         button.Clicked += () => journal.Add("clicked");
-        runner.Step();
+        Runner.Step();
     }
 
     // Each poll: the events the window library reported since the last one, and whether the button is down now.
@@ -49,8 +41,8 @@ public sealed class MouseButtonLatchTests : IDisposable
     [Fact]
     public void Without_events_the_button_state_of_each_poll_still_clicks()
     {
-        latch.Replay(engine.Graphics.Ui, OnTheButton, downNow: true);
-        latch.Replay(engine.Graphics.Ui, OnTheButton, downNow: false);
+        latch.Replay(Engine.Graphics.Ui, OnTheButton, downNow: true);
+        latch.Replay(Engine.Graphics.Ui, OnTheButton, downNow: false);
 
         Assert.Equal(["pressed", "clicked"], journal);
     }
@@ -63,17 +55,11 @@ public sealed class MouseButtonLatchTests : IDisposable
             latch.Record(i % 2 == 0);
         }
 
-        latch.Replay(engine.Graphics.Ui, OnTheButton, downNow: true);
-        latch.Replay(engine.Graphics.Ui, OnTheButton, downNow: false);
+        latch.Replay(Engine.Graphics.Ui, OnTheButton, downNow: true);
+        latch.Replay(Engine.Graphics.Ui, OnTheButton, downNow: false);
 
         Assert.Equal("pressed", journal[^2]);
         Assert.Equal("clicked", journal[^1]);
-    }
-
-    public void Dispose()
-    {
-        engine.Dispose();
-        data.Dispose();
     }
 
     private void Poll(string events)
@@ -85,6 +71,6 @@ public sealed class MouseButtonLatchTests : IDisposable
             latch.Record(down);
         }
 
-        latch.Replay(engine.Graphics.Ui, OnTheButton, down);
+        latch.Replay(Engine.Graphics.Ui, OnTheButton, down);
     }
 }

@@ -1,10 +1,10 @@
-using Desktop.Controls;
+using Platform.Tests.Support;
 
-namespace Desktop.Tests;
+namespace Platform.Tests.Controls;
 
 public sealed class FullscreenShortcutTests
 {
-    private static readonly int Enter = HeldKeys.Code("Enter");
+    private static readonly Key Enter = HeldKeys.Code("Enter");
 
     private readonly FullscreenShortcut shortcut = new(HeldKeys.Code("F11"), [Enter, HeldKeys.Code("KpEnter")], [HeldKeys.Code("LeftAlt"), HeldKeys.Code("RightAlt")]);
     private readonly HeldKeys keys = new();

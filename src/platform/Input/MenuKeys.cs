@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.UI;
 
-namespace Desktop.Controls;
+namespace Platform;
 
 /// <summary>
 /// Hands one poll's key presses to a menu in the order they came: each press of a move key moves the
@@ -17,7 +17,7 @@ internal sealed class MenuKeys(MenuKey[] keys)
         // Every key is shown to the menu, so that it knows which were held when it opened.
         for (var i = 0; i < keys.Length; i++)
         {
-            accepted[i] = navigation.Accepts(keys[i].Code, state.IsDown(keys[i].Code));
+            accepted[i] = navigation.Accepts((int)keys[i].Key, state.IsDown(keys[i].Key));
         }
 
         for (var p = 0; p < presses.Count; p++)
@@ -32,7 +32,7 @@ internal sealed class MenuKeys(MenuKey[] keys)
         for (var i = 0; i < keys.Length; i++)
         {
             // A repeat in the poll of a press is left over from the hold before it, which the press has followed already.
-            if (accepted[i] && !keys[i].Confirms && state.Repeats(keys[i].Code) && !presses.Contains(keys[i].Code))
+            if (accepted[i] && !keys[i].Confirms && state.Repeats(keys[i].Key) && !presses.Contains(keys[i].Key))
             {
                 navigation.Move(keys[i].Direction);
             }
@@ -51,11 +51,11 @@ internal sealed class MenuKeys(MenuKey[] keys)
         }
     }
 
-    private int IndexOf(int code)
+    private int IndexOf(Key key)
     {
         for (var i = 0; i < keys.Length; i++)
         {
-            if (keys[i].Code == code)
+            if (keys[i].Key == key)
             {
                 return i;
             }
@@ -65,8 +65,8 @@ internal sealed class MenuKeys(MenuKey[] keys)
     }
 }
 
-/// <summary>A key of the menus by its code: it moves the selection in its direction (virtual-screen axes), or, without one, confirms.</summary>
-internal readonly record struct MenuKey(int Code, Vector2 Direction)
+/// <summary>A key of the menus: it moves the selection in its direction (virtual-screen axes), or, without one, confirms.</summary>
+internal readonly record struct MenuKey(Key Key, Vector2 Direction)
 {
     public bool Confirms => Direction == Vector2.Zero;
 }

@@ -1,7 +1,7 @@
 using Game.Flow;
 using Game.Player;
 using Game.Progress;
-using Game.Ui;
+using Game.Ui.Shop;
 using Platform.Advertising;
 
 namespace Game.Ads;

@@ -1,6 +1,6 @@
 using Game.Audio;
 using Game.Flow;
-using Game.Player;
+using Game.Player.Harm;
 using Game.Progress;
 using Platform.Animation;
 using Platform.Graphics;

@@ -1,5 +1,5 @@
 using Game.Audio;
-using Game.Player;
+using Game.Player.Harm;
 using Game.Progress;
 using Platform.Animation;
 using Platform.Physics;

@@ -1,6 +1,5 @@
 using Game.Content.Templates;
-using Game.Enemies;
-using Game.Level;
+using Game.Enemies.Hazards;
 using Game.Player;
 using Game.Tests.Support;
 using Platform.Physics;

@@ -2,7 +2,7 @@ using Game.Content.Templates;
 using Game.Flow;
 using Game.Progress;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Overlays;
 using Platform.Animation;
 using Platform.Physics;
 using static Game.Flow.GameStateManager;

@@ -1,7 +1,7 @@
 using Game.Flow;
 using Game.Flow.Scenes;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Overlays;
 using Platform.UI;
 using static Game.Flow.GameStateManager;
 

@@ -4,7 +4,7 @@ using Game.Flow;
 using Game.Player;
 using Game.Progress;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Overlays;
 using Platform.UI;
 using static Game.Flow.GameStateManager;
 

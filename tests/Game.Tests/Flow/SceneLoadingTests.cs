@@ -2,7 +2,7 @@ using Game.Flow;
 using Game.Flow.Scenes;
 using Game.Progress;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Overlays;
 using Platform.Testing;
 using Platform.UI;
 

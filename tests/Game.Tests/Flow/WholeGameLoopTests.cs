@@ -4,7 +4,8 @@ using Game.Player;
 using Game.Progress;
 using Game.Settings;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Overlays;
+using Game.Ui.Shop;
 using static Game.Flow.GameStateManager;
 
 namespace Game.Tests.Flow;

@@ -1,4 +1,4 @@
-using Game.Enemies;
+using Game.Enemies.Hazards;
 using Game.Level;
 using Game.Player;
 using Game.Replay;

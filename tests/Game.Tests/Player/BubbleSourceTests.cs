@@ -1,4 +1,4 @@
-using Game.Player;
+using Game.Player.Swimming;
 using Game.Tests.Support;
 
 namespace Game.Tests.Player;

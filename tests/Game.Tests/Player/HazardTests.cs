@@ -1,6 +1,7 @@
 using Game.Content.Templates;
 using Game.Flow;
 using Game.Player;
+using Game.Player.Harm;
 using Game.Tests.Support;
 using Platform.Physics;
 using static Game.Flow.GameStateManager;

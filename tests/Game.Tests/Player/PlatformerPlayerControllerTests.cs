@@ -2,6 +2,7 @@ using Game.Content;
 using Game.Content.Templates;
 using Game.Flow;
 using Game.Player;
+using Game.Player.Simple;
 using Game.Settings;
 using Game.Tests.Support;
 using Platform.Physics;

@@ -1,5 +1,5 @@
 using Game.Content.Templates;
-using Game.Player;
+using Game.Player.Platforms;
 using Game.Tests.Support;
 using Platform.Physics;
 

@@ -1,5 +1,5 @@
 using Game.Content;
-using Game.Player;
+using Game.Player.Swimming;
 using Game.Tests.Support;
 using Platform.Physics;
 using Platform.Testing;

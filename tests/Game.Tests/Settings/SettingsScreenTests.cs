@@ -1,7 +1,7 @@
 using Game.Flow;
 using Game.Settings;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Overlays;
 using Game.Ui.Settings;
 using Platform.UI;
 
@@ -145,7 +145,7 @@ public class SettingsScreenTests : LevelTest
         Assert.NotNull(Game.Player.PlayerController.instance);
         Play(Map);
         Assert.Null(Game.Player.PlayerController.instance);
-        Assert.NotNull(Engine.Scenes.Active.FindFirst<Game.Player.PlatformerPlayerController>());
+        Assert.NotNull(Engine.Scenes.Active.FindFirst<Game.Player.Simple.PlatformerPlayerController>());
     }
 
     [Fact]

@@ -2,9 +2,10 @@ using Game.Ads;
 using Game.Flow;
 using Game.Flow.Scenes;
 using Game.Tests.Support;
-using Game.Ui;
 using Game.Ui.Menu;
+using Game.Ui.Overlays;
 using Game.Ui.Settings;
+using Game.Ui.Shop;
 using Platform.UI;
 
 namespace Game.Tests.Ui;

@@ -2,7 +2,8 @@ using Game.Ads;
 using Game.Content.Ui;
 using Game.Flow.Scenes;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Messages;
+using Game.Ui.Shop;
 using Platform.Graphics;
 using Platform.UI;
 

@@ -3,7 +3,7 @@ using Game.Flow;
 using Game.Flow.Scenes;
 using Game.Progress;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Messages;
 using Platform.UI;
 
 namespace Game.Tests.Ui;

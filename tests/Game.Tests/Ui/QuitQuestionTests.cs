@@ -1,6 +1,6 @@
 using Game.Flow.Scenes;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Menu;
 using Platform.UI;
 
 namespace Game.Tests.Ui;

@@ -2,7 +2,10 @@ using Game.Flow;
 using Game.Player;
 using Game.Progress;
 using Game.Tests.Support;
-using Game.Ui;
+using Game.Ui.Hud;
+using Game.Ui.Messages;
+using Game.Ui.Overlays;
+using Game.Ui.Shop;
 using Platform.UI;
 using static Game.Flow.GameStateManager;
 

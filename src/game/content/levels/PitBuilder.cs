@@ -1,6 +1,6 @@
 using Game.Content.Art;
 using Game.Content.Templates;
-using Game.Player;
+using Game.Player.Harm;
 using Platform.Graphics;
 using Platform.Physics;
 

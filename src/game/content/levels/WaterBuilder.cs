@@ -1,5 +1,5 @@
 using Game.Content.Art;
-using Game.Player;
+using Game.Player.Swimming;
 using Platform.Animation;
 using Platform.Graphics;
 using Platform.Physics;

@@ -1,7 +1,7 @@
 using Game.Audio;
 using Game.Content.Art;
-using Game.Enemies;
-using Game.Player;
+using Game.Enemies.Hazards;
+using Game.Player.Harm;
 using Platform.Animation;
 using Platform.Graphics;
 using Platform.Particles;
@@ -160,15 +160,15 @@ public static class EmitterTemplates
         root.Layer = GameLayers.Ground;
         TemplateParts.Box(root, Vector2.One);
         var visual = new SceneObject("Sprite", root);
-        var controller = new AnimatorController().AddParameter(Enemies.DragonHead.BreatheTrigger, AnimatorParameterType.Trigger);
+        var controller = new AnimatorController().AddParameter(Enemies.Hazards.DragonHead.BreatheTrigger, AnimatorParameterType.Trigger);
         var frames = SpriteArt.ShowAnimated(visual, ["dragon_head", "dragon_breathe"], Vector2.One, DrawOrder.Hazards);
         controller.AddState("Idle", new AnimationClip("dragon_idle", frames[0], 2f, true));
         controller.AddState("Breathe", new AnimationClip("dragon_breathe", frames[1], 6f, false));
-        controller.AddAnyStateTransition("Breathe").When(Enemies.DragonHead.BreatheTrigger, ConditionMode.If);
+        controller.AddAnyStateTransition("Breathe").When(Enemies.Hazards.DragonHead.BreatheTrigger, ConditionMode.If);
         controller.AddTransition("Breathe", "Idle").AfterExitTime();
         visual.AddComponent<Animator>().Controller = controller;
 
-        var head = root.AddComponent<Enemies.DragonHead>();
+        var head = root.AddComponent<Enemies.Hazards.DragonHead>();
         head.FirePoint = EnemyTemplateParts.Point(root, "FirePoint", -0.7f, -0.1f);
         head.Fireball = Engine.Current.Templates.Get(DragonFire);
         head.facingRight = facingRight;

@@ -1,6 +1,6 @@
 using Game.Content.Art;
 using Game.Enemies;
-using Game.Player;
+using Game.Player.Harm;
 using Platform.Animation;
 using Platform.Graphics;
 using Platform.Physics;

@@ -92,7 +92,7 @@ public static class EnemyTemplates
         root.Layer = GameLayers.EnemyAreas;
         DynamicBody(root, 0f, interpolate: false);
         TemplateParts.Box(root, new Vector2(0.9f, 0.5f), trigger: true);
-        root.AddComponent<Game.Player.DamagePlayer>().DamageAmount = ContactDamage;
+        root.AddComponent<Game.Player.Harm.DamagePlayer>().DamageAmount = ContactDamage;
         Body(root, new Vector2(0.9f, 0.5f), Vector2.Zero);
         var visual = new SceneObject("Sprite", root);
         Animate(visual, [("Swim", "fish_swim", 5f)], new Vector2(1.125f, 0.75f));

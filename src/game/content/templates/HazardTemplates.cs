@@ -1,6 +1,6 @@
 using Game.Content.Art;
-using Game.Enemies;
-using Game.Player;
+using Game.Enemies.Hazards;
+using Game.Player.Harm;
 using Platform.Graphics;
 
 namespace Game.Content.Templates;
@@ -43,6 +43,6 @@ public static class HazardTemplates
     public static Template CreateKillArea() => new(KillArea, root =>
     {
         TemplateParts.Box(root, Vector2.One, trigger: true);
-        root.AddComponent<Game.Player.Destroy>();
+        root.AddComponent<Game.Player.Harm.Destroy>();
     });
 }

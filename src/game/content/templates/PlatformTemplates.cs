@@ -1,5 +1,5 @@
 using Game.Content.Art;
-using Game.Player;
+using Game.Player.Platforms;
 using Platform.Physics;
 
 namespace Game.Content.Templates;

@@ -1,4 +1,5 @@
 using Game.Player;
+using Game.Player.Simple;
 using Platform.Physics;
 
 namespace Game.Content.Templates;

@@ -1,5 +1,5 @@
 using Game.Ads;
-using Game.Ui;
+using Game.Ui.Offers;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,5 +1,4 @@
 using Game.Content.Art;
-using Game.Ui;
 using Game.Ui.Hud;
 using Platform.UI;
 

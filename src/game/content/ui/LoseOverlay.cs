@@ -1,5 +1,5 @@
 using Game.Flow;
-using Game.Ui;
+using Game.Ui.Overlays;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,5 +1,5 @@
-using Game.Ui;
 using Game.Ui.Menu;
+using Game.Ui.Shop;
 using Platform.Animation;
 using Platform.UI;
 

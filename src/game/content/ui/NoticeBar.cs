@@ -1,4 +1,4 @@
-using Game.Ui;
+using Game.Ui.Messages;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,5 +1,6 @@
-using Game.Ui;
+using Game.Ui.Overlays;
 using Game.Ui.Settings;
+using Game.Ui.Shop;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,5 +1,5 @@
 using Game.Content.Art;
-using Game.Ui;
+using Game.Ui.Messages;
 using Platform.Graphics;
 using Platform.UI;
 

@@ -1,6 +1,6 @@
 using Game.Content.Art;
 using Game.Flow;
-using Game.Ui;
+using Game.Ui.Overlays;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,6 +1,6 @@
 using Game.Flow;
-using Game.Ui;
 using Game.Ui.Hud;
+using Game.Ui.Overlays;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,4 +1,4 @@
-using Game.Ui;
+using Game.Ui.Offers;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,7 +1,7 @@
 using Game.Ads;
 using Game.Content.Art;
 using Game.Flow;
-using Game.Ui;
+using Game.Ui.Shop;
 using Platform.UI;
 
 namespace Game.Content.Ui;

@@ -1,7 +1,6 @@
-using Game.Level;
 using Platform.Animation;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>A cannon that fires on its own clock, from the start of the level: single shots, or bursts of three, 5 to 11 seconds apart.</summary>
 public class Canon : Behaviour

@@ -2,7 +2,7 @@ using Game.Content;
 using Game.Player;
 using Platform.Physics;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>
 /// A cannon ball: pushed once along its right axis as it appears, it hurts the character it runs into;

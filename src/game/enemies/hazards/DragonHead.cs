@@ -1,9 +1,8 @@
 using Game.Audio;
 using Game.Content.Levels;
-using Game.Level;
 using Platform.Animation;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>
 /// A stone dragon's head set in a wall: it opens its jaws and breathes a fireball the way it faces, at

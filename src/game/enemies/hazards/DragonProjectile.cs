@@ -1,9 +1,8 @@
 using Game.Content;
-using Game.Level;
 using Game.Player;
 using Platform.Physics;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>A dragon's fireball: it flies along its right axis through everything but the character, whom it hurts, and is gone after five seconds.</summary>
 public class DragonProjectile : Behaviour

@@ -1,7 +1,7 @@
-using Game.Level;
 using Game.Player;
+using Game.Player.Harm;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>Puts a projectile away once it has dropped below the level, where nothing can meet it again.</summary>
 public class DropOut : Behaviour

@@ -1,8 +1,7 @@
-using Game.Level;
 using Platform.Graphics;
 using Platform.Physics;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>
 /// A lava ball: thrown up with a random strength and a random sideways push, it bursts on the first

@@ -1,7 +1,6 @@
 using Game.Content.Levels;
-using Game.Level;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>A lava vent that spits a lava ball every 0.1 seconds plus a random time between its two bounds.</summary>
 public class Lava_pole : Behaviour

@@ -1,7 +1,7 @@
 using Game.Audio;
 using Platform.Particles;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>The smoke and the boom of a cannon's shot; its shot animation calls <c>Fire</c>.</summary>
 public class MuzzleFlash : Behaviour

@@ -1,6 +1,6 @@
 using Platform.Graphics;
 
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>A spike hazard's look, one of three by its kind; the hurting is its <c>DamagePlayer</c>'s.</summary>
 public class Spike : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Enemies;
+namespace Game.Enemies.Hazards;
 
 /// <summary>The looks of a spike hazard.</summary>
 public enum SpikeType

@@ -1,8 +1,8 @@
 using Game.Audio;
 using Game.Content.Art;
 using Game.Content.Ui;
-using Game.Ui;
 using Game.Ui.Menu;
+using Game.Ui.Shop;
 using Platform.Graphics;
 using Platform.UI;
 

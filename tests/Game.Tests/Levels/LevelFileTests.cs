@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Levels;
 using Game.Flow.Scenes;
 using Game.Player;
@@ -41,10 +42,13 @@ public class LevelFileTests : LevelTest
         Assert.All(Log.ErrorLines, line => Assert.Contains("There is no sprite named", line));
     }
 
+    /// <summary>Stands in a reason for the names of every template that a level may place, in alphabetical order.</summary>
+    private const string EveryPlaceableTemplate = "{every placeable template}";
+
     /// <summary>The object lines of these tests stand on line 12 of the file; a field's errors point at its value.</summary>
     public static TheoryData<string, string, int, string> Rejections => new()
     {
-        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are Bee, Bird, BladeSpike, Boss, BossGate, Brick, BrickWithCoin, Bubble, Bush, Cactus, Cannon, CannonRight, CheckPoint, Chestnut, Coin, CoinBlock, CrackedBrick, CrumblingBlock, CrushBlock, Crystal, DragonHead, DragonHeadRight, EnemyAiActivator, FallingPlatform, Fence, Fireball, Fish, FloatingPlatform, Flower, Glowshroom, HedgeHog, Lava, LavaVent, LowSpikes, MovingPlatform, Mushroom, Potion, PotionBlock, Rock, Snail, SnowCloud, Spider, SpiderStringHider, Spikes, Spring, Squirrel, Stalagmite, Star, StarBlock, Tree, Turtle" },
+        { "unknown template", "Dragon 3,2", 1, "unknown template 'Dragon'; the templates are " + EveryPlaceableTemplate },
         { "a template levels may not place", "Character 3,2", 1, "unknown template 'Character'" },
         { "unknown field", "Spring 3,2 bounceForse=3", 24, "Spring has no field named 'bounceForse'" },
         { "value of the wrong type", "MovingPlatform 3,2 speed=fast", 26, "'speed' takes a number, not 'fast'" },
@@ -69,11 +73,13 @@ public class LevelFileTests : LevelTest
     public void An_object_line_that_names_something_wrongly_is_rejected_where_it_stands(string fault, string line, int column, string reason)
     {
         var level = Parse(Map, line);
+        var placeable = Engine.Templates.Names.Where(GameTemplates.IsPlaceable).Order(StringComparer.Ordinal);
+        var expected = reason.Replace(EveryPlaceableTemplate, string.Join(", ", placeable), StringComparison.Ordinal);
 
         var error = Assert.Throws<LevelFormatException>(() => LevelBuilder.Build(level));
 
         Assert.Equal(("test.txt", 12, column), (error.File, error.Line, error.Column));
-        Assert.True(error.Reason.StartsWith(reason, StringComparison.Ordinal), $"{fault}: {error.Reason}");
+        Assert.True(error.Reason.StartsWith(expected, StringComparison.Ordinal), $"{fault}: {error.Reason}");
     }
 
     [Fact]

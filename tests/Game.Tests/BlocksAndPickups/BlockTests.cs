@@ -5,7 +5,7 @@ using Game.Player;
 using Game.Progress;
 using Game.Tests.Support;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.BlocksAndPickups;
 
 /// <summary>Blocks head-butted from below by the character standing under them, as a player would jump.</summary>
 public class BlockTests : LevelTest

@@ -5,7 +5,7 @@ using Game.Progress;
 using Game.Tests.Support;
 using Platform.Physics;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.BlocksAndPickups;
 
 public class PickupTests : LevelTest
 {

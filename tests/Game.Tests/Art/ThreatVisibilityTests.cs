@@ -4,7 +4,7 @@ using Game.Content.Templates;
 using Game.Tests.Support;
 using Platform.Graphics;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Art;
 
 /// <summary>
 /// Every enemy and hazard reads at a glance against the scenery of each theme whose levels place it.

@@ -1,7 +1,7 @@
 using System.Text;
 using Game.Content.Levels;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Levels;
 
 public class TerrainTilingTests
 {

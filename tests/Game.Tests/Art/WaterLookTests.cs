@@ -2,7 +2,7 @@ using Game.Level;
 using Game.Tests.Support;
 using Platform.Graphics;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Art;
 
 /// <summary>Water tints what swims in it, but the coins and stars lying in it keep their colours.</summary>
 public class WaterLookTests : LevelTest

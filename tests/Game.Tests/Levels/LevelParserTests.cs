@@ -1,6 +1,6 @@
 using Game.Content.Levels;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Levels;
 
 public class LevelParserTests
 {

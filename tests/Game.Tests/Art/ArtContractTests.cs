@@ -2,7 +2,7 @@ using Game.Content.Levels;
 using Game.Tests.Support;
 using Platform.Graphics;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Art;
 
 /// <summary>The shipped art has every sprite the game asks for, at the size its code and levels assume.</summary>
 public class ArtContractTests

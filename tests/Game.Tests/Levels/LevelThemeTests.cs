@@ -5,7 +5,7 @@ using Game.Tests.Support;
 using Platform.Graphics;
 using Platform.Physics;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 /// <summary>The header's theme picks the look of the whole level: the colour behind it, its ground and the bands of scenery.</summary>
 public class LevelThemeTests : LevelTest

@@ -2,7 +2,7 @@ using Game.Content.Art;
 using Game.Tests.Support;
 using Platform.Graphics;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Art;
 
 public class SpriteArtTests : GameTest
 {

@@ -2,7 +2,7 @@ using Game.Content.Templates;
 using Game.Level;
 using Game.Tests.Support;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.BlocksAndPickups;
 
 /// <summary>A crumbling block under the character's start, and firm ground either side of it to step off onto.</summary>
 public class CrumblingBlockTests : LevelTest

@@ -2,7 +2,7 @@ using Game.Content.Levels;
 using Game.Tests.Support;
 using Platform.Graphics;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Art;
 
 /// <summary>Scenery that stands beside a hazard cannot pass for it, nor the hazard for the scenery.</summary>
 public class SceneryLookTests

@@ -1,7 +1,7 @@
 using Game.Content.Levels;
 using Game.Tests.Support;
 
-namespace Game.Tests.Content;
+namespace Game.Tests.Levels;
 
 public sealed class LevelFieldsTests : GameTest
 {

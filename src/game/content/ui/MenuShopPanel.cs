@@ -1,4 +1,3 @@
-using Game.Ui.Menu;
 using Game.Ui.Shop;
 using Platform.Animation;
 using Platform.UI;

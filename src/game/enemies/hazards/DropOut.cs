@@ -1,4 +1,3 @@
-using Game.Player;
 using Game.Player.Harm;
 
 namespace Game.Enemies.Hazards;

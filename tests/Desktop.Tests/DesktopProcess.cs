@@ -70,8 +70,8 @@ internal static class DesktopProcess
         return new Running(Process.Start(Game(start, arguments))!, idFile);
     }
 
-    /// <summary>A game started by <see cref="Launch"/>.</summary>
-    public sealed class Running
+    /// <summary>A game started by <see cref="Launch"/>; disposed while it still runs (a test that failed on the way), it is stopped.</summary>
+    public sealed class Running : IDisposable
     {
         private readonly Process process;
         private readonly string idFile;
@@ -157,6 +157,17 @@ internal static class DesktopProcess
 
             process.WaitForExit();
             return new Result(process.ExitCode, Output, errors.ToString());
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+
+            process.Dispose();
         }
 
         private static void Append(StringBuilder text, string? line)

@@ -16,7 +16,7 @@ public sealed class LostWindowTests : IDisposable
     [InlineData("windowclose", "The game's window was destroyed from outside; quitting.")]
     public void When_the_window_is_taken_away_the_quit_save_still_runs_and_the_game_ends_with_status_zero(string command, string logLine)
     {
-        var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
+        using var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
         var (_, display, authority) = game.WaitForStart(Limit);
         game.WaitForOutput("No data was found", Limit);
 

@@ -17,7 +17,7 @@ public sealed class ShutdownTests : IDisposable
     [InlineData("SIGHUP", Signals.Hangup)]
     public void A_signal_to_end_the_game_is_a_request_to_quit_that_saves_and_ends_with_status_zero(string name, int signal)
     {
-        var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
+        using var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
         var (pid, _, _) = game.WaitForStart(Limit);
         game.WaitForOutput("No data was found", Limit);
 

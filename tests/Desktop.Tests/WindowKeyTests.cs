@@ -21,7 +21,7 @@ public sealed class WindowKeyTests : IDisposable
     [XvfbFact("xdotool")]
     public void Presses_closer_together_than_a_frame_each_move_the_menu_selection()
     {
-        var (game, keys) = StartAtHomeScreen();
+        using var game = StartAtHomeScreen(out var keys);
 
         keys.Keys("--delay", "1", "Down", "Down", "Down", "Return");
 
@@ -31,7 +31,7 @@ public sealed class WindowKeyTests : IDisposable
     [XvfbFact("xdotool")]
     public void Alt_Enter_switches_full_screen_and_presses_no_button()
     {
-        var (game, keys) = StartAtHomeScreen();
+        using var game = StartAtHomeScreen(out var keys);
 
         keys.Keys("alt+Return");
         WaitUntil(() => File.Exists(game.SettingsFile) && File.ReadAllText(game.SettingsFile).Contains("\"Fullscreen\": true", StringComparison.Ordinal), "the full screen was not switched on");
@@ -62,11 +62,20 @@ public sealed class WindowKeyTests : IDisposable
     /// The game, once its home screen has taken keys for a while: until the answer to the advertisement it
     /// asks for on opening has come, loaded or failed (the local network answers after 0.3 to 2.5 s).
     /// </summary>
-    private (DesktopProcess.Running Game, XDoTool Keys) StartAtHomeScreen()
+    private DesktopProcess.Running StartAtHomeScreen(out XDoTool keys)
     {
         var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
-        var (_, display, authority) = game.WaitForStart(Limit);
-        game.WaitForOutput("Rewarded ad ", Limit);
-        return (game, new XDoTool(display, authority));
+        try
+        {
+            var (_, display, authority) = game.WaitForStart(Limit);
+            game.WaitForOutput("Rewarded ad ", Limit);
+            keys = new XDoTool(display, authority);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 }

@@ -10,6 +10,20 @@ public sealed class DiskFileSystem : IDurableFileSystem
     public string FinalTarget(string path)
         => new FileInfo(path).LinkTarget is null ? path : File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName;
 
+    public string RealPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        for (var existing = full; !string.IsNullOrEmpty(existing); existing = Path.GetDirectoryName(existing))
+        {
+            if (Posix.RealPath(existing) is { } real)
+            {
+                return existing.Length == full.Length ? real : Path.Combine(real, full[existing.Length..].TrimStart(Path.DirectorySeparatorChar));
+            }
+        }
+
+        return full;
+    }
+
     public Stream OpenRead(string path) => BoundedFile.OpenRegular(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
@@ -23,6 +37,8 @@ public sealed class DiskFileSystem : IDurableFileSystem
 
     public void Move(string source, string destination) => File.Move(source, destination, overwrite: false);
 
+    public void MoveOver(string source, string destination) => File.Move(source, destination, overwrite: true);
+
     public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
 
     public void Delete(string path) => File.Delete(path);
@@ -32,11 +48,11 @@ public sealed class DiskFileSystem : IDurableFileSystem
     public IReadOnlyList<string> FileNamesStartingWith(string directory, string prefix)
     {
         var names = new List<string>();
-        foreach (var path in Directory.EnumerateFiles(directory, prefix + "*"))
+        foreach (var file in new DirectoryInfo(directory).EnumerateFiles(prefix + "*"))
         {
-            if (FileKinds.Of(path) == FileKind.Regular)
+            if (file.LinkTarget is null && FileKinds.Of(file.FullName) == FileKind.Regular)
             {
-                names.Add(Path.GetFileName(path));
+                names.Add(file.Name);
             }
         }
 
@@ -45,6 +61,11 @@ public sealed class DiskFileSystem : IDurableFileSystem
 
     public void Shorten(string path, long length)
     {
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            return;
+        }
+
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.None);
         if (stream.Length > length)
         {

@@ -5,8 +5,10 @@ namespace Platform;
 /// A write never changes the file in place: the new content goes to a temporary file that is flushed to
 /// the disk and renamed over the old one, the old one (when it could be read) becomes the backup, and the
 /// directory is synced. A file that cannot be read is never overwritten but kept as a damaged copy, and
-/// a read falls back to the backup. A file that is a symbolic link is written through the link, beside
-/// the file it leads to. Only regular files are read, never more than the cap.
+/// a read falls back to the backup. Only regular files are read, never more than the cap.
+/// Nothing outside the folder that holds the file is ever written, moved or deleted: a symbolic link to a
+/// file inside that folder is written through, beside the file it leads to, while a link leading out of
+/// it is only read, and the first write puts the game's own file in place of the link.
 /// </summary>
 public sealed class DurableFile<T>
     where T : class
@@ -37,6 +39,9 @@ public sealed class DurableFile<T>
 
     public string FullPath { get; }
 
+    /// <summary>The folder the file is kept in, and the only one it changes anything in.</summary>
+    private string Folder => Path.GetDirectoryName(FullPath)!;
+
     /// <summary>The file's value; when it cannot be read, its backup's. No file at the path reads as nothing, backup or not.</summary>
     public DurableFileRead<T> Read()
     {
@@ -52,7 +57,7 @@ public sealed class DurableFile<T>
         }
 
         // Writes keep the backup beside the file a link leads to; a link to something that is no file never wrote there.
-        var backupPath = BackupOf(TargetOrSelf(FullPath));
+        var backupPath = BackupOf(PlaceOrSelf().Path);
         if (files.KindOf(backupPath) == FileKind.Missing)
         {
             backupPath = BackupOf(FullPath);
@@ -76,18 +81,27 @@ public sealed class DurableFile<T>
         string? temporaryPath = null;
         try
         {
-            var target = files.FinalTarget(FullPath);
-            if (WhyCannotWriteAt(target) is { } reason)
+            var place = PlaceOfWrites();
+            if (WhyCannotWriteAt(place) is { } reason)
             {
                 throw new IOException(reason);
             }
 
-            var directory = Path.GetDirectoryName(target)!;
+            var directory = Path.GetDirectoryName(place.Path)!;
             files.CreateDirectory(directory);
             var content = encode(value);
-            temporaryPath = target + "." + Guid.NewGuid().ToString("N")[..TemporaryTagLength] + TemporarySuffix;
+            temporaryPath = TemporaryPathOf(place.Path);
             files.WriteDurably(temporaryPath, content);
-            SwapIn(temporaryPath, target);
+            if (place.ForeignTarget is { } foreignTarget)
+            {
+                files.MoveOver(temporaryPath, FullPath);
+                Log.Info($"The {noun} {FullPath} was a link to {foreignTarget}, outside {Folder}; the game's own file stands in its place now, and {foreignTarget} is left as it was.");
+            }
+            else
+            {
+                SwapIn(temporaryPath, place.Path);
+            }
+
             files.SyncDirectory(directory);
             return true;
         }
@@ -99,12 +113,17 @@ public sealed class DurableFile<T>
         }
     }
 
-    /// <summary>Why no write can succeed where the file lives (a directory in its place, a file in place of its directory), or null.</summary>
+    /// <summary>
+    /// Why no write can succeed where the file lives (a directory in its place, a file in place of its
+    /// directory, a directory that cannot be written to), or null. Tries a real write, since permissions
+    /// alone do not tell: they do not bind an administrator, and a disk may be mounted read-only.
+    /// </summary>
     public string? WhyCannotWrite()
     {
         try
         {
-            return WhyCannotWriteAt(files.FinalTarget(FullPath));
+            var place = PlaceOfWrites();
+            return WhyCannotWriteAt(place) ?? WhyCannotCreateFilesIn(Path.GetDirectoryName(place.Path)!, TemporaryPathOf(place.Path));
         }
         catch (Exception error)
         {
@@ -120,7 +139,7 @@ public sealed class DurableFile<T>
     {
         try
         {
-            var target = TargetOrSelf(FullPath);
+            var target = PlaceOrSelf().Path;
             var directory = Path.GetDirectoryName(target)!;
             if (files.KindOf(directory) != FileKind.Directory)
             {
@@ -160,27 +179,45 @@ public sealed class DurableFile<T>
             && file.EndsWith(TemporarySuffix, StringComparison.Ordinal)
             && !file.AsSpan(name.Length + 1, TemporaryTagLength).ContainsAnyExcept("0123456789abcdef");
 
-    private string TargetOrSelf(string path)
+    private static string TemporaryPathOf(string target) => target + "." + Guid.NewGuid().ToString("N")[..TemporaryTagLength] + TemporarySuffix;
+
+    /// <summary>
+    /// Where a write goes: the file a link leads to when that is inside <see cref="Folder"/>; the path
+    /// itself when it is no link, or when its link leads out of the folder (then replaced, never followed).
+    /// </summary>
+    private WritePlace PlaceOfWrites()
+    {
+        var target = files.FinalTarget(FullPath);
+        if (target == FullPath)
+        {
+            return new WritePlace(FullPath, null);
+        }
+
+        var folder = Path.TrimEndingDirectorySeparator(files.RealPath(Folder)) + Path.DirectorySeparatorChar;
+        return files.RealPath(target).StartsWith(folder, StringComparison.Ordinal) ? new WritePlace(target, null) : new WritePlace(FullPath, target);
+    }
+
+    private WritePlace PlaceOrSelf()
     {
         try
         {
-            return files.FinalTarget(path);
+            return PlaceOfWrites();
         }
         catch (IOException)
         {
-            return path;
+            return new WritePlace(FullPath, null);
         }
     }
 
-    private string? WhyCannotWriteAt(string target)
+    private string? WhyCannotWriteAt(WritePlace place)
     {
-        var kind = files.KindOf(target);
+        var kind = place.ForeignTarget is null ? files.KindOf(place.Path) : FileKind.Missing;
         if (kind is FileKind.Directory or FileKind.Special)
         {
             return FileKinds.WhyNotAFile(FullPath, kind);
         }
 
-        for (var directory = Path.GetDirectoryName(target); !string.IsNullOrEmpty(directory); directory = Path.GetDirectoryName(directory))
+        for (var directory = Path.GetDirectoryName(place.Path); !string.IsNullOrEmpty(directory); directory = Path.GetDirectoryName(directory))
         {
             switch (files.KindOf(directory))
             {
@@ -190,6 +227,31 @@ public sealed class DurableFile<T>
             }
         }
 
+        return null;
+    }
+
+    /// <summary>Why no file can be made in the directory, found by making one and removing it again; null when it can, or when the directory is not there yet.</summary>
+    private string? WhyCannotCreateFilesIn(string directory, string probePath)
+    {
+        if (files.KindOf(directory) != FileKind.Directory)
+        {
+            return null;
+        }
+
+        try
+        {
+            files.WriteDurably(probePath, []);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"{directory} cannot be written to (permission denied)";
+        }
+        catch (IOException error)
+        {
+            return $"{directory} cannot be written to ({error.Message})";
+        }
+
+        DeleteQuietly(probePath);
         return null;
     }
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Platform;
 
-/// <summary>The few C library calls that .NET does not offer: the type of a file, and syncing a directory.</summary>
+/// <summary>The few C library calls that .NET does not offer: the type of a file, a path with its links resolved, and syncing a directory.</summary>
 internal static unsafe partial class Posix
 {
     public const int NoSuchEntry = 2;
@@ -49,6 +49,30 @@ internal static unsafe partial class Posix
         };
     }
 
+    /// <summary>The existing path with every link and every "." and ".." in it resolved; null where it cannot be resolved.</summary>
+    public static string? RealPath(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        var resolved = ResolvePath(path, 0);
+        if (resolved == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Marshal.PtrToStringUTF8(resolved);
+        }
+        finally
+        {
+            Free(resolved);
+        }
+    }
+
     public static void SyncDirectory(string path)
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()))
@@ -75,6 +99,12 @@ internal static unsafe partial class Posix
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatX(int directory, string path, int flags, uint mask, byte* record);
+
+    [LibraryImport("libc", EntryPoint = "realpath", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint ResolvePath(string path, nint resolved);
+
+    [LibraryImport("libc", EntryPoint = "free")]
+    private static partial void Free(nint memory);
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);

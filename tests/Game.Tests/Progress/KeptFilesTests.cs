@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Game.Ads.Local;
 using Game.Flow.Scenes;
 using Game.Settings;
@@ -85,7 +86,7 @@ public class KeptFilesTests : GameTest
     public void A_linked_file_is_saved_through_the_link_which_stays_a_link(string which)
     {
         var file = Kept(which);
-        var target = Path.Combine(DataDirectory.Path, "synced", "mine.json");
+        var target = Path.Combine(Path.GetDirectoryName(file.Path)!, "synced", "mine.json");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.CreateSymbolicLink(file.Path, target);
 
@@ -96,6 +97,71 @@ public class KeptFilesTests : GameTest
         Assert.Equal(2, file.Load());
         Assert.True(File.Exists(target + ".bak"));
     }
+
+    public static TheoryData<string, bool> KeptFilesAndLinkedTargets()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var which in KeptFiles())
+        {
+            cases.Add(which, true);
+            cases.Add(which, false);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(KeptFilesAndLinkedTargets))]
+    public void A_link_out_of_the_files_folder_is_read_but_nothing_outside_is_ever_changed(string which, bool targetReadable)
+    {
+        var file = Kept(which);
+        var outside = Directory.CreateTempSubdirectory("outside-");
+        try
+        {
+            var target = Path.Combine(outside.FullName, "notes.txt");
+            if (targetReadable)
+            {
+                file.Save(4);
+                File.Move(file.Path, target);
+            }
+            else
+            {
+                File.WriteAllText(target, string.Concat(Enumerable.Repeat("a player's own notes\n", 120_000)));
+            }
+
+            foreach (var beside in new[] { ".bak", ".damaged-20200101T000000Z", ".damaged-20200102T000000Z", ".damaged-20200102T000000Z-2", ".damaged-20200103T000000Z", ".0123abcd.tmp" })
+            {
+                File.WriteAllText(target + beside, "not the game's " + beside);
+            }
+
+            var oldNotes = Path.Combine(outside.FullName, "old.txt");
+            File.WriteAllText(oldNotes, string.Concat(Enumerable.Repeat("older notes\n", 200_000)));
+            File.CreateSymbolicLink(file.Path, target);
+            File.CreateSymbolicLink(file.Path + ".bak", oldNotes);
+            var before = Snapshot(outside);
+
+            file.TidyAtStart();
+            Assert.Equal(targetReadable ? 4 : file.Nothing, file.Load());
+            file.Save(5);
+            file.Save(6);
+            file.TidyAtStart();
+
+            Assert.Equal(before, Snapshot(outside));
+            Assert.Null(new FileInfo(file.Path).LinkTarget);
+            Assert.Equal(6, file.Load());
+            Assert.Single(Log.InfoLines, line => line.StartsWith($"The {file.Noun} {file.Path} was a link to {target}, outside ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Every entry of the folder: its name, and its bytes or where it links to.</summary>
+    private static string Snapshot(DirectoryInfo folder)
+        => string.Join("\n", folder.EnumerateFileSystemInfos("*", SearchOption.AllDirectories)
+            .OrderBy(entry => entry.FullName, StringComparer.Ordinal)
+            .Select(entry => entry.Name + " " + (entry.LinkTarget is { } link ? "-> " + link : Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(entry.FullName))))));
 
     private static string[] DamagedCopiesOf(KeptFile file) => Saves.FilesNamed(Path.GetDirectoryName(file.Path)!, Path.GetFileName(file.Path), ".damaged-");
 
@@ -114,7 +180,8 @@ public class KeptFilesTests : GameTest
             number => GameFileHandler().Save(Saves.Sample(coins: number)),
             () => GameFileHandler().Load()?.TotalCoins ?? -1,
             Nothing: -1,
-            () => SaveFileStartup.Prepare(DataDirectory.Path)),
+            () => SaveFileStartup.Prepare(DataDirectory.Path),
+            "save file"),
         "offer-wall credits" => new KeptFile(
             Path.Combine(DataDirectory.Path, OfferWallCreditsFile.FileName),
             number =>
@@ -125,17 +192,19 @@ public class KeptFilesTests : GameTest
             },
             () => new OfferWallCreditsFile(DataDirectory.Path).Load().OwedTo("player"),
             Nothing: 0,
-            () => SaveFileStartup.Prepare(DataDirectory.Path)),
+            () => SaveFileStartup.Prepare(DataDirectory.Path),
+            "credits file"),
         _ => new KeptFile(
             SettingsPath,
             number => new SettingsFile(SettingsPath).Save(new PlayerSettings { MusicVolume = number / 10f }),
             () => (int)MathF.Round(new SettingsFile(SettingsPath).Load().MusicVolume * 10),
             Nothing: (int)(PlayerSettings.DefaultMusicVolume * 10),
-            () => GameSettings.Load(SettingsPath)),
+            () => GameSettings.Load(SettingsPath),
+            "settings file"),
     };
 
     private string SettingsPath => Path.Combine(DataDirectory.Path, "config", SettingsFile.FileName);
 
-    /// <summary>One of the game's files, seen through a number it stores; <see cref="Nothing"/> is what a load gives when no file is usable.</summary>
-    private sealed record KeptFile(string Path, Action<int> Save, Func<int> Load, int Nothing, Action TidyAtStart);
+    /// <summary>One of the game's files, seen through a number it stores; <see cref="Nothing"/> is what a load gives when no file is usable, <see cref="Noun"/> what its log lines call it.</summary>
+    private sealed record KeptFile(string Path, Action<int> Save, Func<int> Load, int Nothing, Action TidyAtStart, string Noun);
 }

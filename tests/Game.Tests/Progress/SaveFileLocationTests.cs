@@ -16,6 +16,9 @@ public class SaveFileLocationTests : GameTest
 
     public static TheoryData<string> SpecialSaves() => ["a directory", "the zero device", "a named pipe"];
 
+    /// <summary>What stands in the data directory itself at the save's path, so that no save can replace it.</summary>
+    public static TheoryData<string> UnsaveablePlaces() => ["a directory", "a named pipe"];
+
     [Theory]
     [MemberData(nameof(SpecialSaves))]
     public void A_save_that_is_not_a_regular_file_is_refused_with_a_plain_reason_and_the_backup_is_loaded(string what)
@@ -33,7 +36,7 @@ public class SaveFileLocationTests : GameTest
     }
 
     [Theory]
-    [MemberData(nameof(SpecialSaves))]
+    [MemberData(nameof(UnsaveablePlaces))]
     public void A_save_point_says_plainly_why_it_cannot_save_over_what_is_not_a_regular_file(string what)
     {
         SpecialFiles.Make(FilePath, what);
@@ -77,6 +80,39 @@ public class SaveFileLocationTests : GameTest
         Assert.Equal("Progress cannot be saved: " + SavePath + " is a directory, not a file", Assert.Single(Log.ErrorLines));
         Assert.Equal("Progress cannot be saved.\n" + SavePath + " is a directory, not a file", PlayerNotices.Latest);
         Assert.False(File.Exists(leftover));
+    }
+
+    [ReadOnlyFolderFact]
+    public void At_start_a_data_directory_that_cannot_be_written_to_is_reported_at_once_and_the_save_still_loads()
+    {
+        GameFileHandler().Save(Saves.Sample(coins: 3));
+        PlayerNotices.Clear();
+        ReadOnlyFolders.Make(DataDirectory.Path);
+        try
+        {
+            SaveFileStartup.Prepare(DataDirectory.Path);
+            Assert.Equal(3, GameFileHandler().Load()!.TotalCoins);
+        }
+        finally
+        {
+            ReadOnlyFolders.Undo(DataDirectory.Path);
+        }
+
+        var reason = DataDirectory.Path + " cannot be written to (permission denied)";
+        Assert.Equal("Progress cannot be saved: " + reason, Assert.Single(Log.ErrorLines));
+        Assert.Equal("Progress cannot be saved.\n" + reason, PlayerNotices.Latest);
+        Assert.Equal([SaveFileSettings.FileName], Directory.GetFiles(DataDirectory.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_start_in_a_writable_data_directory_leaves_nothing_behind_and_says_nothing()
+    {
+        GameFileHandler().Save(Saves.Sample(coins: 3));
+
+        SaveFileStartup.Prepare(DataDirectory.Path);
+
+        Assert.Empty(Log.ErrorLines);
+        Assert.Equal([SaveFileSettings.FileName], Directory.GetFiles(DataDirectory.Path).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -18,6 +18,8 @@ internal sealed class MemoryFileSystem : IDurableFileSystem
 
     public string FinalTarget(string path) => path;
 
+    public string RealPath(string path) => path;
+
     public Stream OpenRead(string path) => new MemoryStream(files[path], writable: false);
 
     public void CreateDirectory(string path)
@@ -43,6 +45,13 @@ internal sealed class MemoryFileSystem : IDurableFileSystem
 
         files.Remove(source);
         Changes.Add("Move");
+    }
+
+    public void MoveOver(string source, string destination)
+    {
+        files[destination] = files[source];
+        files.Remove(source);
+        Changes.Add("MoveOver");
     }
 
     public void Replace(string source, string destination, string backup)

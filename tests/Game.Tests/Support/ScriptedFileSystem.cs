@@ -27,6 +27,8 @@ internal sealed class ScriptedFileSystem : IDurableFileSystem
 
     public string FinalTarget(string path) => Disk.FinalTarget(path);
 
+    public string RealPath(string path) => Disk.RealPath(path);
+
     public Stream OpenRead(string path) => Disk.OpenRead(path);
 
     public void CreateDirectory(string path)
@@ -51,6 +53,12 @@ internal sealed class ScriptedFileSystem : IDurableFileSystem
     {
         FailIf(SaveFault.Move);
         File.Move(source, destination, overwrite: false);
+    }
+
+    public void MoveOver(string source, string destination)
+    {
+        FailIf(SaveFault.Move);
+        File.Move(source, destination, overwrite: true);
     }
 
     public void Replace(string source, string destination, string backup)

@@ -202,7 +202,7 @@ public sealed class DesktopGame(LaunchOptions options)
         {
             if (options.ReplayPath is { } run)
             {
-                replay = RecordingFormat.Parse(run, File.ReadAllText(run));
+                replay = RecordingFiles.Read(run, run);
             }
 
             if (options.PreviewPath is { } level)

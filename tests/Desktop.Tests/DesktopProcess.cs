@@ -50,6 +50,16 @@ internal static class DesktopProcess
         }
     }
 
+    /// <summary>Runs the game as <see cref="Run"/> does, once <paramref name="prepare"/> has put what the test needs at the run's settings file.</summary>
+    public static Result RunWithSettingsFile(TimeSpan limit, Action<string> prepare, params string[] arguments)
+    {
+        var start = Display() == "xvfb-run" ? Game(UnderXvfb(Screen), arguments) : Game(new ProcessStartInfo(DotnetHost()), arguments);
+        var settingsFile = SettingsFileOf(start);
+        Directory.CreateDirectory(Path.GetDirectoryName(settingsFile)!);
+        prepare(settingsFile);
+        return Finish(Process.Start(start)!, limit);
+    }
+
     /// <summary>Runs the game with DISPLAY set to <paramref name="display"/>.</summary>
     public static Result RunOnDisplay(string display, TimeSpan limit, params string[] arguments)
     {
@@ -89,7 +99,7 @@ internal static class DesktopProcess
         }
 
         /// <summary>Where this run keeps its settings.</summary>
-        public string SettingsFile => Path.Combine(process.StartInfo.Environment["XDG_CONFIG_HOME"]!, "hilltop-dash", "settings.json");
+        public string SettingsFile => SettingsFileOf(process.StartInfo);
 
         public string Output
         {
@@ -230,6 +240,8 @@ internal static class DesktopProcess
         start.Environment["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(SettingsRoot.Value, Guid.NewGuid().ToString("N"))).FullName;
         return start;
     }
+
+    private static string SettingsFileOf(ProcessStartInfo start) => Path.Combine(start.Environment["XDG_CONFIG_HOME"]!, "hilltop-dash", "settings.json");
 
     private static Result Finish(Process process, TimeSpan limit)
     {

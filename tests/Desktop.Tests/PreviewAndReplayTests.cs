@@ -3,6 +3,9 @@ namespace Desktop.Tests;
 public sealed class PreviewAndReplayTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    // Refusing a file takes no time: a run that blocks on one is cut off long before the general limit.
+    private static readonly TimeSpan QuickLimit = TimeSpan.FromSeconds(30);
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("preview-test-");
 
     [WindowFact]
@@ -35,13 +38,24 @@ public sealed class PreviewAndReplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("missing.run", "Could not find file")]
+    [InlineData("missing.run", "missing.run does not exist")]
     [InlineData("bad.run", "bad.run:2: the move is right, left, - or a number from -1 to 1, not 'up'")]
-    public void A_recording_that_cannot_be_read_is_refused_before_a_window_opens(string file, string message)
+    [InlineData("pipe.run", "pipe.run is a device, a pipe or a socket, not a regular file")]
+    [InlineData("zero.run", "zero.run is a device, a pipe or a socket, not a regular file")]
+    [InlineData("folder.run", "folder.run is a directory, not a regular file")]
+    [InlineData("huge.run", "huge.run is larger than 4194304 bytes")]
+    public void A_recording_that_cannot_be_read_is_refused_at_once_before_a_window_opens(string file, string message)
     {
         File.WriteAllText(Path.Combine(scratch.FullName, "bad.run"), "10 right\n5 up\n");
+        NamedPipes.Make(Path.Combine(scratch.FullName, "pipe.run"));
+        File.CreateSymbolicLink(Path.Combine(scratch.FullName, "zero.run"), "/dev/zero");
+        Directory.CreateDirectory(Path.Combine(scratch.FullName, "folder.run"));
+        using (var huge = File.Create(Path.Combine(scratch.FullName, "huge.run")))
+        {
+            huge.SetLength(5 << 20);
+        }
 
-        var result = DesktopProcess.Run(Limit, "--level", "2", "--replay", Path.Combine(scratch.FullName, file), "--mute");
+        var result = DesktopProcess.Run(QuickLimit, "--level", "2", "--replay", Path.Combine(scratch.FullName, file), "--mute");
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains(message, result.Output + result.Errors);

@@ -12,6 +12,18 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>The table form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (DesktopProcess.Display() is null)
+        {
+            Skip = "No display: DISPLAY is not set and xvfb-run is not installed (the xvfb package provides it).";
+        }
+    }
+}
+
 /// <summary>A test that starts virtual X servers of its own; skipped, with the reason, without xvfb-run (or the other programs it names).</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {

@@ -12,6 +12,9 @@ public sealed class EnemyRecords
 {
     public const string FileName = "enemies.txt";
 
+    /// <summary>The records are a couple of kilobytes; anything far larger is not ours.</summary>
+    private const int MaxFileBytes = 64 * 1024;
+
     private static readonly Lazy<EnemyRecords> Shipped = new(LoadShipped);
 
     private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
@@ -132,9 +135,9 @@ public sealed class EnemyRecords
         var path = Path.Combine(AppContext.BaseDirectory, "assets", FileName);
         try
         {
-            return Parse(FileName, File.ReadAllText(path));
+            return Parse(FileName, BoundedFile.ReadAllText(path, MaxFileBytes, FileName));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or TextFormatException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or TextFormatException)
         {
             Engine.Current.Log.Error($"The enemy records could not be read ({error.Message}); every enemy plays with the default values.");
             return new EnemyRecords();

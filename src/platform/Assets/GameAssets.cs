@@ -11,6 +11,9 @@ namespace Platform.Assets;
 /// </summary>
 public static class GameAssets
 {
+    /// <summary>The largest asset file read: the largest the game ships is under 100 KB.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     public static void Load(Engine engine, string assetsDirectory) => Read(assetsDirectory, engine.Log).UseIn(engine);
 
     /// <summary>Reads the assets once, so that many engines in one process (a solver's runs) can share them.</summary>
@@ -92,13 +95,13 @@ public static class GameAssets
     {
         try
         {
-            return parse(File.ReadAllText(file), Path.GetFileName(file));
+            return parse(BoundedFile.ReadAllText(file, MaxFileBytes, Path.GetFileName(file)), Path.GetFileName(file));
         }
         catch (TextFormatException error)
         {
             log.Error($"The asset {error.Message}; the file is skipped.");
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             log.Error($"The asset {Path.GetFileName(file)} could not be read: {error.Message}");
         }

@@ -14,6 +14,28 @@ public static class BoundedFile
             ? throw new InvalidDataException(reason)
             : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
 
+    /// <summary>
+    /// The text of a regular file of at most <paramref name="maxBytes"/>, by its byte-order mark (UTF-8
+    /// otherwise); errors call it <paramref name="name"/>: "levels/level02.run is a directory, not a regular file".
+    /// </summary>
+    public static string ReadAllText(string path, int maxBytes, string name)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind != FileKind.Regular)
+        {
+            throw new InvalidDataException(kind == FileKind.Missing ? $"{name} does not exist" : $"{name} is {FileKinds.Describe(kind)}, not a regular file");
+        }
+
+        try
+        {
+            return FileText.Decode(ReadAllBytes(path, maxBytes));
+        }
+        catch (InvalidDataException)
+        {
+            throw new InvalidDataException($"{name} is larger than {maxBytes} bytes");
+        }
+    }
+
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
         using var stream = OpenRegular(path);

@@ -33,6 +33,7 @@ public class GameAssetsTests : EngineTest
             File.WriteAllText(Path.Combine(sprites.FullName, "b.txt"), "palette\nk 000000\n\nsprite bad\nkz\n");
             File.WriteAllText(Path.Combine(sprites.FullName, "c.txt"),
                 "palette\nk 000000\n\nsprite good\nkk\n\nsprite white\nk\n\nsprite huge\n" + new string('k', 1100) + "\n");
+            File.CreateSymbolicLink(Path.Combine(sprites.FullName, "d.txt"), "/dev/zero");
 
             GameAssets.Load(Engine, directory.FullName);
 
@@ -45,6 +46,7 @@ public class GameAssetsTests : EngineTest
             Assert.Contains(Log.ErrorLines, line => line.Contains("'huge' is larger than"));
             Assert.Contains(Log.ErrorLines, line => line.Contains("b.txt:5:2") && line.Contains("'z' is not in the palette"));
             Assert.Contains(Log.ErrorLines, line => line.Contains("pixel font"));
+            Assert.Contains("The asset d.txt could not be read: d.txt is a device, a pipe or a socket, not a regular file", Log.ErrorLines);
         }
         finally
         {

@@ -56,6 +56,30 @@ public sealed class BoundedFileTests : IDisposable
         Assert.Equal("/dev/zero is a device, a pipe or a socket, not a regular file", error.Message);
     }
 
+    [Theory]
+    [InlineData("file", null)]
+    [InlineData("large", "large is larger than 100 bytes")]
+    [InlineData("folder", "folder is a directory, not a regular file")]
+    [InlineData("/dev/zero", "zero is a device, a pipe or a socket, not a regular file")]
+    [InlineData("missing", "missing does not exist")]
+    public void Reads_the_text_of_a_regular_file_under_the_cap_and_names_the_file_when_it_refuses(string name, string? refusal)
+    {
+        File.WriteAllText(At("file"), "\uFEFFtext");
+        File.WriteAllText(At("large"), new string('x', 101));
+        Directory.CreateDirectory(At("folder"));
+
+        var read = () => BoundedFile.ReadAllText(name.StartsWith('/') ? name : At(name), 100, Path.GetFileName(name));
+
+        if (refusal is null)
+        {
+            Assert.Equal("text", read());
+        }
+        else
+        {
+            Assert.Equal(refusal, Assert.Throws<InvalidDataException>(read).Message);
+        }
+    }
+
     public void Dispose() => scratch.Delete(recursive: true);
 
     private string At(string name) => Path.Combine(scratch.FullName, name);

@@ -30,6 +30,12 @@ internal sealed partial class DataDirectoryLock : IDisposable
         {
             Directory.CreateDirectory(directory);
 
+            // The lock file holds nothing, so a link at its name could only make it somewhere outside the data directory.
+            if (new FileInfo(path).LinkTarget is not null)
+            {
+                File.Delete(path);
+            }
+
             // Windows locks by sharing mode; elsewhere an advisory lock on the open file does it.
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, OperatingSystem.IsWindows() ? FileShare.None : FileShare.ReadWrite);
             if (!OperatingSystem.IsWindows() && Flock(file.SafeFileHandle.DangerousGetHandle().ToInt32(), ExclusiveNow) != 0)

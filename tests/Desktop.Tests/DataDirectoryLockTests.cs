@@ -20,6 +20,23 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
+    public void A_lock_file_that_links_out_of_the_data_directory_is_replaced_and_nothing_is_made_where_it_led()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(scratch.FullName, "data")).FullName;
+        var elsewhere = Path.Combine(scratch.FullName, "elsewhere.txt");
+        File.CreateSymbolicLink(Path.Combine(data, DataDirectoryLock.FileName), elsewhere);
+
+        using (var first = DataDirectoryLock.Take(data))
+        using (var second = DataDirectoryLock.Take(data))
+        {
+            Assert.Equal((false, true), (first.HeldElsewhere, second.HeldElsewhere));
+        }
+
+        Assert.False(File.Exists(elsewhere));
+        Assert.Null(new FileInfo(Path.Combine(data, DataDirectoryLock.FileName)).LinkTarget);
+    }
+
+    [Fact]
     public void A_data_directory_that_cannot_hold_a_lock_file_is_not_taken_for_another_copy()
     {
         var file = Path.Combine(scratch.FullName, "a file");

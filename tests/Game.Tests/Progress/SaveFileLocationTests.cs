@@ -52,6 +52,21 @@ public class SaveFileLocationTests : GameTest
         Assert.Empty(Saves.FilesNamed(DataDirectory.Path, FileName, ".*.tmp"));
     }
 
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/")]
+    public void A_save_that_links_out_of_the_data_directory_to_no_file_gives_way_to_the_games_own_file(string target)
+    {
+        File.CreateSymbolicLink(FilePath, target);
+
+        Assert.Null(SpecialFiles.WithoutBlocking(() => Handler().WhyProgressCannotBeSaved()));
+        Handler().Save(Saves.Sample(coins: 2));
+
+        Assert.Empty(Log.ErrorLines);
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(2, Handler().Load()!.TotalCoins);
+    }
+
     [Fact]
     public void A_data_directory_that_is_a_file_is_named_as_the_reason_that_progress_cannot_be_saved()
     {

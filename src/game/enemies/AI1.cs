@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Content.Levels;
 using Platform.Physics;
 
 namespace Game.Enemies;
@@ -15,11 +16,14 @@ public class AI1 : Behaviour
     public const float DefaultDistanceMargin = 2f;
 
     public bool CanMove;
+    [LevelField]
     public AIType1 aiType;
 
     /// <summary>Walking speed; 0 or more walks along the enemy's right axis, negative against it.</summary>
+    [LevelField]
     public float speed;
 
+    [LevelField]
     public float WayPointSpeed;
     public float groundDetectDistance;
     public float enemyDetectDistance;
@@ -31,11 +35,14 @@ public class AI1 : Behaviour
     public Transform? groundDetectPosition;
     public Transform? enemyDetectPosition;
     public Transform? point1;
+    [LevelField]
     public Transform? point2;
     internal Transform? tr;
     internal Rigidbody? rb;
+    [LevelField]
     public float DistanceMarjin = DefaultDistanceMargin;
     public float Multiplyer;
+    [LevelField]
     public bool canRotate;
     public Transform? currentPosition;
 

@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -10,6 +11,7 @@ public class BeeHealthController : Behaviour
     internal Rigidbody? theRB;
     internal Animator? anim;
     internal AI1? theaiScript;
+    [LevelField]
     public EnemyData? theEnemyData;
     internal BoxCollider[] thebox = [];
 

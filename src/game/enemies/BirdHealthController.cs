@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -13,6 +14,7 @@ public class BirdHealthController : Behaviour
     internal AI1? theaiScript;
     internal Animator? anim;
     internal Rigidbody? theRB;
+    [LevelField]
     public EnemyData? theEnemyData;
     internal BoxCollider[] thebox = [];
 

@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content.Levels;
 using Game.Flow;
 using Game.Player.Harm;
 using Game.Progress;
@@ -32,6 +33,7 @@ public class Boss_Health_Controller : Behaviour
     private const int SlowDownSteps = 20;
     private const float SlowDownStep = 0.025f;
 
+    [LevelField]
     public EnemyData? theEnemyData;
     internal Rigidbody? theRB;
     public int BossLv;

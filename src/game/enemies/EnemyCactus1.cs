@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Content;
+using Game.Content.Levels;
 using Platform.Graphics;
 using Platform.Physics;
 
@@ -20,8 +21,11 @@ public class EnemyCactus1 : Behaviour
     /// <summary>Closer than this, sideways, the cactus stays down.</summary>
     public const float KeepDownReach = 3f;
 
+    [LevelField]
     public float moveYDistance = 5f;
+    [LevelField]
     public float moveTime = 1.5f;
+    [LevelField]
     public float moveDelay = 3f;
     internal float initY;
     internal float moveToY;

@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Graphics;
 
 namespace Game.Enemies;
@@ -10,6 +11,7 @@ public class EnemyFireball : Behaviour
 {
     public const float LeapTime = 1f;
 
+    [LevelField]
     public float delay = 2f;
     internal bool started;
     internal float initY;

@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -17,8 +18,10 @@ public class FruitEnemy : Behaviour
 
     private static readonly Quaternion FacingRight = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI);
 
+    [LevelField]
     public float speed;
     public float distance;
+    [LevelField]
     public bool movingRight;
     public bool canMove = true;
     public Transform? groundDetection;

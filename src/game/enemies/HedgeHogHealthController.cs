@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -11,6 +12,7 @@ public class HedgeHogHealthController : Behaviour
     internal Animator? anim;
     internal Rigidbody? theRB;
     internal BoxCollider[] thebox = [];
+    [LevelField]
     public EnemyData? theEnemyData;
 
     public void ShootByBullet()

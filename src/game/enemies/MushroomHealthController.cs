@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Game.Flow;
 using Platform.Animation;
 using Platform.Physics;
@@ -13,6 +14,7 @@ public class MushroomHealthController : Behaviour
     public const string SquashedState = "Mushroom_Stomped";
 
     public int EnemyHealth;
+    [LevelField]
     public EnemyData? theEnemyData;
     internal AI1? theaiScript;
     internal Animator? anim;

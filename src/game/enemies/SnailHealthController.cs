@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content.Levels;
 using Game.Flow;
 using Game.Progress;
 using Platform.Animation;
@@ -23,6 +24,7 @@ public class SnailHealthController : Behaviour
 
     public int EnemyHealth;
     internal AI1? theaiScript;
+    [LevelField]
     public EnemyData? theEnemyData;
     internal Animator? anim;
     internal Rigidbody? theRB;
@@ -35,6 +37,7 @@ public class SnailHealthController : Behaviour
     internal BoxCollider[] thebox = [];
 
     /// <summary>Shows the snail's second look.</summary>
+    [LevelField]
     public bool OtherVersionSnail;
 
     public void StompedSnail()

@@ -1,3 +1,5 @@
+using Game.Content.Levels;
+
 namespace Game.Enemies;
 
 /// <summary>Climbs up and down between two points at a steady speed, turning round at each end.</summary>
@@ -5,8 +7,10 @@ public class Spider : Behaviour
 {
     private const float SamePlace = 1e-10f;
 
+    [LevelField]
     public float speed;
     public Transform? point1;
+    [LevelField]
     public Transform? point2;
     public bool CanMove;
     public Transform? currentPosition;

@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Physics;
 
 namespace Game.Enemies;
@@ -10,6 +11,7 @@ public class SpiderHealthController : Behaviour
 {
     public int EnemyHealth;
     internal Rigidbody? theRB;
+    [LevelField]
     public EnemyData? theEnemyData;
     internal BoxCollider[] thebox = [];
 

@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -20,6 +21,7 @@ public class SquirrelHealthController : Behaviour
     public int EnemyHealth;
     internal AI1? theaiScript;
     internal Animator? anim;
+    [LevelField]
     public EnemyData? theEnemyData;
     internal Rigidbody? theRB;
     internal BoxCollider[] thebox = [];

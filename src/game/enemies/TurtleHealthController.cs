@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content.Levels;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -18,6 +19,7 @@ public class TurtleHealthController : Behaviour
 
     public int EnemyHealth;
     internal AI1? theaiScript;
+    [LevelField]
     public EnemyData? theEnemyData;
     internal Animator? anim;
     internal Rigidbody? theRB;

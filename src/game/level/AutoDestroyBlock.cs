@@ -16,7 +16,7 @@ public class AutoDestroyBlock : Behaviour
     public bool collidesWithPlayer;
     public SceneObject? spriteObject;
     public Sprite[] sprites = [];
-    [LevelRange(0.05f, 5f)]
+    [LevelField(0.05f, 5f)]
     public float changeFrameDelay = 0.3f;
     internal SpriteRenderer? render;
     public Template[] particals = [];

@@ -29,7 +29,7 @@ public class BlockDestroy : Behaviour
 
     public BlockType blockType;
 
-    [LevelRange(0f, 20f)]
+    [LevelField(0f, 20f)]
     public int TotalCollectables;
     public Sprite? EmptyBlockSprite;
     public Sprite? EmptyBrickSprite;

@@ -17,7 +17,7 @@ public class Potion : Behaviour
 
     public const float RemovalDelay = 2f;
 
-    [LevelRange(0f, 10f)]
+    [LevelField(0f, 10f)]
     public float Ypos;
     public SpriteRenderer? thesr;
     public BoxCollider? theBox2D;

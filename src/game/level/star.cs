@@ -15,7 +15,7 @@ public class star : Behaviour
 
     public const float RemovalDelay = 1f;
 
-    [LevelRange(0f, 100f)]
+    [LevelField(0f, 100f)]
     public float UpForce;
     internal Rigidbody? theRB;
     internal BoxCollider? theBox2D;

@@ -2,17 +2,14 @@ namespace Platform.Assets;
 
 /// <summary>
 /// A text file that breaks its format, with where and why: "file:line:column: reason", or
-/// "file:line: reason" for a fault of the whole line.
+/// "file:line: reason" for a fault of the whole line. The file's name and the reason, which may quote
+/// the file's text, show their control characters escaped (<see cref="PrintableText"/>).
 /// </summary>
 public class TextFormatException : Exception
 {
     public TextFormatException(string file, int line, int column, string reason)
-        : base(column > 0 ? $"{file}:{line}:{column}: {reason}" : $"{file}:{line}: {reason}")
+        : this(file, PrintableText.Escape(file), line, column, PrintableText.Escape(reason))
     {
-        File = file;
-        Line = line;
-        Column = column;
-        Reason = reason;
     }
 
     /// <summary>A fault of the whole line; <see cref="Column"/> is 0.</summary>
@@ -21,6 +18,16 @@ public class TextFormatException : Exception
     {
     }
 
+    private TextFormatException(string file, string shownFile, int line, int column, string shownReason)
+        : base(column > 0 ? $"{shownFile}:{line}:{column}: {shownReason}" : $"{shownFile}:{line}: {shownReason}")
+    {
+        File = file;
+        Line = line;
+        Column = column;
+        Reason = shownReason;
+    }
+
+    /// <summary>The name as given; the message shows it escaped.</summary>
     public string File { get; }
 
     public int Line { get; }
@@ -28,5 +35,6 @@ public class TextFormatException : Exception
     /// <summary>From 1; 0 when the fault is the whole line.</summary>
     public int Column { get; }
 
+    /// <summary>Why, with what it quotes of the file escaped.</summary>
     public string Reason { get; }
 }

@@ -124,7 +124,8 @@ public class BossTests : EnemyTest
     [InlineData(-20, true, -70, false)]
     public void A_boss_that_cannot_be_hurt_keeps_its_health_but_one_at_0_or_less_dies_at_the_first_hit(int health, bool canAttack, int after, bool stillFighting)
     {
-        var boss = PlaceBoss($"BossHealth={health} CanAttack={(canAttack ? "true" : "false")}");
+        var boss = PlaceBoss($"BossHealth={health}");
+        boss.CanAttack = canAttack;
 
         boss.StompedBoss();
 

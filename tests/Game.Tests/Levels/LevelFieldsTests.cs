@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Levels;
 using Game.Tests.Support;
 
@@ -34,8 +35,9 @@ public sealed class LevelFieldsTests : GameTest
     }
 
     [Theory]
-    [InlineData("nothing", "1", "Tuned has no field named 'nothing'")]
+    [InlineData("nothing", "1", "Tuned has no field named 'nothing'; the fields it takes are speed, count, loop, label, mood, push, pos1, startPos, offset")]
     [InlineData("speed", "fast", "'speed' takes a number, not 'fast'")]
+    [InlineData("speed", "\u001b]0;owned\u0007", "'speed' takes a number, not '\\u001b]0;owned\\u0007'")]
     [InlineData("count", "2.5", "'count' takes a whole number, not '2.5'")]
     [InlineData("loop", "yes", "'loop' takes true or false, not 'yes'")]
     [InlineData("mood", "Sleepy", "'mood' takes one of Calm, Angry, not 'Sleepy'")]
@@ -49,6 +51,30 @@ public sealed class LevelFieldsTests : GameTest
         var error = Assert.Throws<LevelFormatException>(() => LevelFields.Apply(root, Placement((field, value)), level));
 
         Assert.Equal((7, 20, reason), (error.Line, error.Column, error.Reason));
+    }
+
+    [Theory]
+    [InlineData("Mushroom", "CanMove", "true")]
+    [InlineData("Bee", "firstFrameDone", "true")]
+    [InlineData("Boss", "tr", "5,5")]
+    [InlineData("Spring", "LocalScale", "5,5,1")]
+    [InlineData("Spring", "enabled", "false")]
+    [InlineData("Coin", "IsTrigger", "false")]
+    [InlineData("Bee", "GravityScale", "0")]
+    [InlineData("EnemyAiActivator", "Offset", "3,3")]
+    [InlineData("Coin", "Size", "5,5")]
+    [InlineData("Bee", "BodyType", "Static")]
+    [InlineData("Squirrel", "enemyName", "Boss")]
+    public void A_field_the_level_format_does_not_declare_is_refused_like_an_unknown_one(string template, string field, string value)
+    {
+        GameTemplates.Register(Engine);
+        var root = Engine.Templates.Get(template).Spawn(Vector3.Zero);
+        var placement = new ObjectPlacement(template, 0f, 0f, [new FieldAssignment(field, value, 7, 20)], 7, 1);
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelFields.Apply(root, placement, level));
+
+        Assert.Equal(("fields.txt", 7, 20), (error.File, error.Line, error.Column));
+        Assert.StartsWith($"{template} has no field named '{field}'", error.Reason, StringComparison.Ordinal);
     }
 
     private static ObjectPlacement Placement(params (string Name, string Value)[] fields)
@@ -65,17 +91,26 @@ public sealed class LevelFieldsTests : GameTest
 
     private sealed class Tuned : Behaviour
     {
+        [LevelField]
         public float speed = 0f;
+        [LevelField]
         public int count = 0;
+        [LevelField]
         public bool loop = false;
+        [LevelField]
         public string label = string.Empty;
+        [LevelField]
         public Mood mood = Mood.Calm;
+        [LevelField]
         public Vector2 push = Vector2.Zero;
+        [LevelField]
         public Transform? pos1;
+        [LevelField]
         public Transform? startPos = null;
 
         public Vector3 Offset { get; set; }
 
+        [LevelField]
         private Vector3 offset
         {
             get => Offset;

@@ -56,8 +56,8 @@ public class LevelFileTests : LevelTest
         { "a spring to the moon", "Spring 3,2 bounceForce=1e30", 24, "'bounceForce' must be between 0 and 100, not 1e30" },
         { "a platform that runs backwards", "MovingPlatform 3,2 speed=-3", 26, "'speed' must be between 0 and 50, not -3" },
         { "spikes that heal", "Spikes 3,1 DamageAmount=-50", 25, "'DamageAmount' must be between 0 and 100, not -50" },
-        { "a number field with no range of its own", "Star 3,2 GravityScale=1e30", 23, "'GravityScale' must be between -10000 and 10000, not 1e30" },
-        { "a vector beyond any level", "Star 3,2 Velocity=1e30,0", 19, "'Velocity' must be between -10000 and 10000, not 1e30,0" },
+        { "a number field with no range of its own", "Cactus 3,2 moveYDistance=1e30", 26, "'moveYDistance' must be between -10000 and 10000, not 1e30" },
+        { "a vector beyond any level", "EnemyAiActivator 3,2 Size=1e30,0", 27, "'Size' must be between -10000 and 10000, not 1e30,0" },
         { "a point far away", "MovingPlatform 3,2 pos2=1e30,2", 25, "'1e30,2' lies outside the level: x runs from -21 to 29 and y from -10 to 34 there" },
         { "a block between cells", "CoinBlock 3.5,2", 11, "a CoinBlock fills a whole cell: give it a position in whole cells, not 3.5,2" },
         { "a cannon in the ground", "Cannon 1,0", 8, "a Cannon cannot stand in the ground at 1,0" },
@@ -100,7 +100,7 @@ public class LevelFileTests : LevelTest
 
     [Theory]
     [InlineData("level01.txt", "[level]\nname = x\ntheme = meadow\n[map]\nS.Q.F\nGGGGG\n", "levels/level01.txt:5:3: unknown map character 'Q'")]
-    [InlineData("level01.txt", "[level]\nname = x\ntheme = meadow\n[map]\nS...F\nGGGGG\n[objects]\nSpring 2,1 jump=3\n", "levels/level01.txt:8:17: Spring has no field named 'jump'")]
+    [InlineData("level01.txt", "[level]\nname = x\ntheme = meadow\n[map]\nS...F\nGGGGG\n[objects]\nSpring 2,1 jump=3\n", "levels/level01.txt:8:17: Spring has no field named 'jump'; the fields it takes are bounceForce")]
     public void A_bad_level_file_is_logged_with_its_place_and_the_game_goes_back_to_the_menu(string name, string text, string logged)
     {
         var file = Path.Combine(DataDirectory.Path, name);

@@ -82,6 +82,9 @@ public class LevelParserTests
         { "camera speed of 0", Good.Replace("camera.speed = 3.5", "camera.speed = 0"), 5, 16, "'camera.speed' must be between 0.1 and 100, not 0" },
         { "boss line left of the map", Good.Replace("boss.line = 40", "boss.line = -5"), 6, 13, "'boss.line' must be between 0 and 4000, not -5" },
         { "camera above the map", Good.Replace("boss.line = 40", "camera.y = 30"), 6, 12, "the camera at height 30 shows heights 18.75 to 41.25, which misses the map at heights -11 to -8" },
+        { "an escape sequence in a value", Good.Replace("camera.speed = 3.5", "camera.speed = \u001b[2J"), 5, 16, "'camera.speed' must be a number, not '\\u001b[2J'" },
+        { "an escape sequence in a field name", Good.Replace("bounceForce=22", "\u001b]0;owned\u0007=22"), 14, 14, "'\\u001b]0;owned\\u0007' is not a field name" },
+        { "a control character in the map", Good.Replace("S.......F.", "S...\u009b...F."), 10, 5, "unknown map character '\\u009b'" },
         { "object far outside the level", Good.Replace("Spring 4.5,1", "Spring 1e30,1"), 14, 8, "'1e30,1' lies outside the level: x runs from -21 to 31 and y from -10 to 33 there" },
     };
 

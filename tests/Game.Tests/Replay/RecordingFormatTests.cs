@@ -58,6 +58,7 @@ public class RecordingFormatTests
     [InlineData("10 right\nseed 2", 2, "the seed goes once, before the first span")]
     [InlineData("seed many", 1, "'seed' takes one whole number")]
     [InlineData("fps 30", 1, "recordings play at 60 frames a second")]
+    [InlineData("10 \u001b[2J", 1, "the move is right, left, - or a number from -1 to 1, not '\\u001b[2J'")]
     public void A_faulty_line_is_rejected_with_its_file_line_and_reason(string text, int line, string reason)
     {
         var error = Assert.Throws<RecordingFormatException>(() => RecordingFormat.Parse("levels/level03.run", text));

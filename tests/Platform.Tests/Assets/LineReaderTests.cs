@@ -79,4 +79,17 @@ public class LineReaderTests
 
         Assert.Equal((message, "f.txt", 3, column, "no good"), (error.Message, error.File, error.Line, error.Column, error.Reason));
     }
+
+    [Theory]
+    [InlineData("\u001b]0;owned\u0007", "\\u001b]0;owned\\u0007")]
+    [InlineData("a\u0000b\tc\u007f", "a\\u0000b\\u0009c\\u007f")]
+    [InlineData("\u009b2J", "\\u009b2J")]
+    [InlineData("abc\u202edef\u2066", "abc\\u202edef\\u2066")]
+    [InlineData("caf\u00e9 \u00a0ok", "caf\u00e9 \u00a0ok")]
+    public void TextQuotedFromAFileShowsItsControlCharactersEscaped(string quoted, string shown)
+    {
+        var error = new TextFormatException($"{quoted}.txt", 3, 7, $"not '{quoted}'");
+
+        Assert.Equal(($"not '{shown}'", $"{shown}.txt:3:7: not '{shown}'"), (error.Reason, error.Message));
+    }
 }

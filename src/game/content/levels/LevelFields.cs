@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using Game.Enemies;
@@ -9,22 +10,35 @@ namespace Game.Content.Levels;
 /// Sets the tuning fields that a level file writes on a placed object, by name, typed against the field:
 /// numbers, booleans, words of an enumeration, vectors ("x,y" or "x,y,z" in world units) and points
 /// (a transform field given "x,y" in cells moves that point there; given another field's name, it
-/// refers to the same point). An enemy's record is chosen by name, and a field of its record set
-/// by name gives that enemy a copy of its own; the record is chosen first, wherever it stands on the line.
+/// refers to the same point). A level reaches only the fields declared for it: those marked
+/// <see cref="LevelFieldAttribute"/>, the engine settings <see cref="EngineFields"/> opens for the
+/// template, and the fields of an enemy's record (<see cref="EnemyRecords.FieldNamed"/>) through a
+/// declared record; any other name is refused like an unknown one. An enemy's record is chosen by
+/// name, and a field of its record set by name gives that enemy a copy of its own; the record is
+/// chosen first, wherever it stands on the line.
 /// </summary>
 public static class LevelFields
 {
-    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags OwnMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>Found once per component type: reflection over every component of every placed object would slow the build of a large level.</summary>
+    private static readonly ConcurrentDictionary<Type, DeclaredMembers> ByType = new();
 
     public static void Apply(SceneObject root, ObjectPlacement placement, LevelFile level)
     {
+        if (placement.Fields.Count == 0)
+        {
+            return;
+        }
+
         var components = new List<Component>();
         root.GetComponentsInChildren(components);
+        var declared = Declared(placement.Template, components);
         var targets = new List<(Target Target, FieldAssignment Assignment)>();
         foreach (var assignment in placement.Fields)
         {
-            var target = Find(components, assignment.Name)
-                ?? throw Error(level, assignment, $"{placement.Template} has no field named '{assignment.Name}'");
+            var target = Find(declared, assignment.Name)
+                ?? throw Error(level, assignment, Unknown(placement.Template, declared, assignment.Name));
             targets.Add((target, assignment));
         }
 
@@ -34,61 +48,140 @@ public static class LevelFields
             {
                 if ((target.Type == typeof(EnemyData)) == recordsFirst)
                 {
-                    target.Set(Convert(target, assignment, components, level));
+                    target.Set(Convert(target, assignment, declared, level));
                 }
             }
         }
+    }
+
+    /// <summary>The names a level file may set on this object of the template.</summary>
+    public static List<string> Names(SceneObject root, string template)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components);
+        return NamesOf(Declared(template, components));
+    }
+
+    private static string Unknown(string template, List<Target> declared, string name)
+        => declared.Count == 0
+            ? $"{template} has no field named '{name}'; it takes no fields"
+            : $"{template} has no field named '{name}'; the fields it takes are {string.Join(", ", NamesOf(declared))}";
+
+    /// <summary>The names, those of the components first: a level's author more often means one of them.</summary>
+    private static List<string> NamesOf(List<Target> declared)
+    {
+        var names = new List<string>();
+        foreach (var ofRecord in (bool[])[false, true])
+        {
+            foreach (var target in declared)
+            {
+                if (target.Member.OfRecord == ofRecord && !names.Contains(target.Name))
+                {
+                    names.Add(target.Name);
+                }
+            }
+        }
+
+        return names;
+    }
+
+    private static Target? Find(List<Target> declared, string name)
+    {
+        foreach (var target in declared)
+        {
+            if (target.Name == name)
+            {
+                return target;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
-    /// A field of the enemy's record comes first: a controller that copies a record field of the same
-    /// name (the boss's <c>BossHealth</c>) takes the level's value from the record when it starts.
+    /// Every field a level may set on the object, in the order they are searched: the fields of the
+    /// enemy's record come first, as a controller that copies a record field of the same name (the
+    /// boss's <c>BossHealth</c>) takes the level's value from the record when it starts; then the
+    /// components' declared fields, in the order the components were built.
     /// </summary>
-    private static Target? Find(List<Component> components, string name) => FindInRecord(components, name) ?? FindOnComponents(components, name);
-
-    private static Target? FindOnComponents(List<Component> components, string name)
+    private static List<Target> Declared(string template, List<Component> components)
     {
+        var declared = new List<Target>();
         foreach (var component in components)
         {
-            for (var type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+            if (MembersOf(component.GetType()).RecordFields is { Length: > 0 } recordFields)
             {
-                var field = type.GetField(name, Members | BindingFlags.DeclaredOnly);
-                if (field is not null && !field.IsInitOnly)
-                {
-                    return new Target(component, field.FieldType, LevelRange.Of(field), field.GetValue, field.SetValue);
-                }
-
-                var property = type.GetProperty(name, Members | BindingFlags.DeclaredOnly);
-                if (property is { CanWrite: true, CanRead: true })
-                {
-                    return new Target(component, property.PropertyType, LevelRange.Of(property), property.GetValue, property.SetValue);
-                }
+                AddAll(declared, component, recordFields);
+                break;
             }
         }
 
-        return null;
+        foreach (var component in components)
+        {
+            AddAll(declared, component, MembersOf(component.GetType()).Fields);
+            foreach (var property in EngineFields.Of(template, component))
+            {
+                declared.Add(new Target(component, new Member(property.Name, property.PropertyType, LevelRange.Default, property.GetValue, property.SetValue)));
+            }
+        }
+
+        return declared;
     }
 
-    /// <summary>A field of the enemy record that one of the components holds.</summary>
-    private static Target? FindInRecord(List<Component> components, string name)
+    private static void AddAll(List<Target> declared, Component owner, Member[] members)
     {
-        if (EnemyRecords.FieldNamed(name) is not { } field)
+        foreach (var member in members)
         {
-            return null;
+            declared.Add(new Target(owner, member));
         }
+    }
 
-        foreach (var component in components)
+    private static DeclaredMembers MembersOf(Type type) => ByType.GetOrAdd(type, FindMembers);
+
+    /// <summary>What a component type declares: its marked fields and properties, its base classes' included, and the fields of its first marked record.</summary>
+    private static DeclaredMembers FindMembers(Type componentType)
+    {
+        var fields = new List<Member>();
+        FieldInfo? record = null;
+        for (var type = componentType; type is not null && type != typeof(Component); type = type.BaseType)
         {
-            foreach (var holder in component.GetType().GetFields(Members))
+            foreach (var field in type.GetFields(OwnMembers))
             {
-                if (holder.FieldType == typeof(EnemyData) && !holder.IsInitOnly)
+                if (field.GetCustomAttribute<LevelFieldAttribute>() is { } stated && !field.IsInitOnly)
                 {
-                    return new Target(component, field.FieldType, LevelRange.Of(field), owner => field.GetValue(holder.GetValue(owner)), (owner, value) => field.SetValue(OwnRecord(owner!, holder), value));
+                    fields.Add(new Member(field.Name, field.FieldType, stated.Range, field.GetValue, field.SetValue));
+                    if (field.FieldType == typeof(EnemyData))
+                    {
+                        record ??= field;
+                    }
+                }
+            }
+
+            foreach (var property in type.GetProperties(OwnMembers))
+            {
+                if (property.GetCustomAttribute<LevelFieldAttribute>() is { } stated && property is { CanRead: true, CanWrite: true })
+                {
+                    fields.Add(new Member(property.Name, property.PropertyType, stated.Range, property.GetValue, property.SetValue));
                 }
             }
         }
 
-        return null;
+        return new DeclaredMembers([.. fields], record is null ? [] : RecordMembers(record));
+    }
+
+    /// <summary>The fields of the enemy record that <paramref name="holder"/> holds, each set on a copy of the enemy's own.</summary>
+    private static Member[] RecordMembers(FieldInfo holder)
+    {
+        var members = new List<Member>();
+        foreach (var field in typeof(EnemyData).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (EnemyRecords.FieldNamed(field.Name) is not null)
+            {
+                members.Add(new Member(field.Name, field.FieldType, LevelRange.Default, owner => field.GetValue(holder.GetValue(owner)), (owner, value) => field.SetValue(OwnRecord(owner!, holder), value), OfRecord: true));
+            }
+        }
+
+        return [.. members];
     }
 
     /// <summary>The record of this enemy alone, copied from the shared one the first time it is changed.</summary>
@@ -104,7 +197,7 @@ public static class LevelFields
         return record;
     }
 
-    private static object Convert(Target target, FieldAssignment assignment, List<Component> components, LevelFile level)
+    private static object Convert(Target target, FieldAssignment assignment, List<Target> declared, LevelFile level)
     {
         var text = assignment.Value;
         var type = target.Type;
@@ -172,13 +265,13 @@ public static class LevelFields
 
         if (type == typeof(Transform))
         {
-            return Point(target, assignment, components, level);
+            return Point(target, assignment, declared, level);
         }
 
         throw Error(level, assignment, $"'{assignment.Name}' cannot be set from a level file");
     }
 
-    private static Transform Point(Target target, FieldAssignment assignment, List<Component> components, LevelFile level)
+    private static Transform Point(Target target, FieldAssignment assignment, List<Target> declared, LevelFile level)
     {
         var cells = LevelNumbers.ParseList(assignment.Value);
         if (cells is { Length: 2 })
@@ -194,7 +287,7 @@ public static class LevelFields
             return point;
         }
 
-        var other = Find(components, assignment.Value);
+        var other = Find(declared, assignment.Value);
         if (other?.Type == typeof(Transform) && other.Get() is Transform referenced)
         {
             return referenced;
@@ -209,10 +302,21 @@ public static class LevelFields
     private static LevelFormatException Error(LevelFile level, FieldAssignment assignment, string reason)
         => new(level.Source, assignment.Line, assignment.Column, reason);
 
-    private sealed record Target(Component Owner, Type Type, LevelRange Range, Func<object?, object?> Read, Action<object?, object?> Write)
-    {
-        public object? Get() => Read(Owner);
+    /// <summary>A field a level may set: its name, its type, the values it takes, and how to read and write it on its component.</summary>
+    private sealed record Member(string Name, Type Type, LevelRange Range, Func<object?, object?> Read, Action<object?, object?> Write, bool OfRecord = false);
 
-        public void Set(object value) => Write(Owner, value);
+    private sealed record DeclaredMembers(Member[] Fields, Member[] RecordFields);
+
+    private sealed record Target(Component Owner, Member Member)
+    {
+        public string Name => Member.Name;
+
+        public Type Type => Member.Type;
+
+        public LevelRange Range => Member.Range;
+
+        public object? Get() => Member.Read(Owner);
+
+        public void Set(object value) => Member.Write(Owner, value);
     }
 }

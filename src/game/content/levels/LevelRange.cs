@@ -4,7 +4,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// The values a number in a level file may take. Every number has one: a header setting from the
-/// parser's table, a tuning field from its <see cref="LevelRangeAttribute"/>, and any other number
+/// parser's table, a tuning field from its <see cref="LevelFieldAttribute"/>, and any other number
 /// field the <see cref="Default"/>, so that no huge value leaves a level that cannot be played.
 /// </summary>
 public readonly record struct LevelRange(float Min, float Max)
@@ -17,15 +17,4 @@ public readonly record struct LevelRange(float Min, float Max)
     /// <summary>The reason a value outside is refused.</summary>
     public string Refusal(string name, string text)
         => $"'{name}' must be between {Min.ToString(CultureInfo.InvariantCulture)} and {Max.ToString(CultureInfo.InvariantCulture)}, not {text}";
-
-    /// <summary>The range a field states with <see cref="LevelRangeAttribute"/>, or the default.</summary>
-    public static LevelRange Of(System.Reflection.MemberInfo field)
-        => Attribute.GetCustomAttribute(field, typeof(LevelRangeAttribute)) is LevelRangeAttribute stated ? stated.Range : Default;
-}
-
-/// <summary>The values a level file may give this tuning field.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class LevelRangeAttribute(float min, float max) : Attribute
-{
-    public LevelRange Range { get; } = new(min, max);
 }

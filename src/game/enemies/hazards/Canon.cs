@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Animation;
 
 namespace Game.Enemies.Hazards;
@@ -17,6 +18,7 @@ public class Canon : Behaviour
     public Transform? FirePoint;
     public Template? CanonBall;
     internal Animator? theAnim;
+    [LevelField]
     public bool Burst;
 
     protected override void OnStart()

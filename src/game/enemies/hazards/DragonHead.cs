@@ -17,14 +17,14 @@ public class DragonHead : Behaviour
 
     public Transform? FirePoint;
     public Template? Fireball;
-    [LevelRange(0.2f, 30f)]
+    [LevelField(0.2f, 30f)]
     public float shotMinTime = 2f;
 
-    [LevelRange(0.2f, 30f)]
+    [LevelField(0.2f, 30f)]
     public float shotMaxTime = 4f;
 
     /// <summary>Seconds before the first fireball, so that a head is never firing as the level starts.</summary>
-    [LevelRange(0f, 30f)]
+    [LevelField(0f, 30f)]
     public float firstDelay = 1f;
     public bool facingRight;
     public EffectSound? breath;

@@ -9,10 +9,10 @@ public class Lava_pole : Behaviour
 
     public Transform? FireBallPoint;
     public Template? Projectile;
-    [LevelRange(0.2f, 30f)]
+    [LevelField(0.2f, 30f)]
     public float ProjectileMinTime;
 
-    [LevelRange(0.2f, 30f)]
+    [LevelField(0.2f, 30f)]
     public float ProjectileMaxtime;
 
     protected override void OnStart() => StartRoutine(nameof(Instantiater));

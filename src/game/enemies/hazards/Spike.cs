@@ -1,3 +1,4 @@
+using Game.Content.Levels;
 using Platform.Graphics;
 
 namespace Game.Enemies.Hazards;
@@ -6,6 +7,7 @@ namespace Game.Enemies.Hazards;
 public class Spike : Behaviour
 {
     public Sprite?[] SpikeSprite = [];
+    [LevelField]
     public SpikeType SpikeName;
 
     /// <summary>The picture of the spike's own kind.</summary>

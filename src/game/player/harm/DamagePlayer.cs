@@ -6,7 +6,7 @@ namespace Game.Player.Harm;
 /// <summary>A hazard that hurts the character each time it comes into its area, and stays.</summary>
 public class DamagePlayer : Behaviour
 {
-    [LevelRange(0f, 100f)]
+    [LevelField(0f, 100f)]
     public int DamageAmount;
 
     /// <summary>

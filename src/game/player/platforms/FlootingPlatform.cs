@@ -8,7 +8,7 @@ namespace Game.Player.Platforms;
 public class FlootingPlatform : Behaviour
 {
     internal Rigidbody? theRB;
-    [LevelRange(0f, 60f)]
+    [LevelField(0f, 60f)]
     public float Staytime;
 
     protected override void OnStart() => theRB = GetComponent<Rigidbody>();

@@ -8,7 +8,7 @@ namespace Game.Player.Platforms;
 /// <summary>Throws the character straight up, whatever speed it fell at.</summary>
 public class Spring : Behaviour
 {
-    [LevelRange(0f, 100f)]
+    [LevelField(0f, 100f)]
     public float bounceForce;
     internal Animator? theAnim;
 

@@ -7,10 +7,13 @@ public class WayPoint : Behaviour
 {
     private const float SamePlace = 1e-10f;
 
+    [LevelField]
     public Transform? pos1;
+    [LevelField]
     public Transform? pos2;
-    [LevelRange(0f, 50f)]
+    [LevelField(0f, 50f)]
     public float speed;
+    [LevelField]
     public Transform? startPos;
     internal Vector3 nextPos;
 

@@ -11,6 +11,21 @@ namespace Platform.Assets;
 /// </summary>
 public static class PrintableText
 {
+    /// <summary>
+    /// Escaped, and cut after <paramref name="maxLength"/> characters with how long it was, so that one
+    /// huge token in a file cannot make a log line of a megabyte.
+    /// </summary>
+    public static string Shown(string text, int maxLength)
+    {
+        if (text.Length <= maxLength)
+        {
+            return Escape(text);
+        }
+
+        var kept = char.IsHighSurrogate(text[maxLength - 1]) ? maxLength - 1 : maxLength;
+        return Escape(text[..kept]) + $"\u2026 ({text.Length} characters in all)";
+    }
+
     /// <summary>The text itself when it has nothing to escape.</summary>
     public static string Escape(string text)
     {

@@ -3,12 +3,15 @@ namespace Platform.Assets;
 /// <summary>
 /// A text file that breaks its format, with where and why: "file:line:column: reason", or
 /// "file:line: reason" for a fault of the whole line. The file's name and the reason, which may quote
-/// the file's text, show their control characters escaped (<see cref="PrintableText"/>).
+/// the file's text, show their control characters escaped and are cut short when huge (<see cref="PrintableText"/>).
 /// </summary>
 public class TextFormatException : Exception
 {
+    /// <summary>Far above any reason or name the game writes; only what a file quotes can pass it.</summary>
+    private const int MaxShownLength = 600;
+
     public TextFormatException(string file, int line, int column, string reason)
-        : this(file, PrintableText.Escape(file), line, column, PrintableText.Escape(reason))
+        : this(file, PrintableText.Shown(file, MaxShownLength), line, column, PrintableText.Shown(reason, MaxShownLength))
     {
     }
 

@@ -92,4 +92,16 @@ public class LineReaderTests
 
         Assert.Equal(($"not '{shown}'", $"{shown}.txt:3:7: not '{shown}'"), (error.Reason, error.Message));
     }
+
+    [Fact]
+    public void AHugeQuotedTokenIsCutShortSoTheMessageStaysReadable()
+    {
+        var token = new string('\u001b', 1 << 20);
+
+        var error = new TextFormatException("f.txt", 3, 7, $"unknown template '{token}'");
+
+        Assert.StartsWith("f.txt:3:7: unknown template '\\u001b\\u001b", error.Message);
+        Assert.EndsWith($"\u2026 ({token.Length + 19} characters in all)", error.Reason);
+        Assert.InRange(error.Message.Length, 100, 4000);
+    }
 }

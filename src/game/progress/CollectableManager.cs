@@ -84,9 +84,10 @@ public class CollectableManager : Behaviour, IDataPersistence
         var best = Lv[levelIndex];
         if (CurrentStarNum > best)
         {
+            var gain = Counters.Subtract(CurrentStarNum, best);
             Lv[levelIndex] = CurrentStarNum;
-            TotalStars = Counters.Add(TotalStars, CurrentStarNum - best);
-            Log.Info((CurrentStarNum - best).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            TotalStars = Counters.Add(TotalStars, gain);
+            Log.Info(gain.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         DataPersistenceManager.instance?.SaveGame();

@@ -24,5 +24,8 @@ public sealed class GameData
     public int[] Lv { get; set; } = new int[LevelSlots];
 
     /// <summary>Made once for a new record, then carried unchanged through every load and save.</summary>
-    public string uniqueUserId { get; set; } = Guid.NewGuid().ToString("D");
+    public string uniqueUserId { get; set; } = NewIdentifier();
+
+    /// <summary>A random version-4 identifier in its lowercase 8-4-4-4-12 form.</summary>
+    public static string NewIdentifier() => Guid.NewGuid().ToString("D");
 }

@@ -16,7 +16,7 @@ public static class Saves
         {
             TotalCoins = coins,
             TotalStars = 17,
-            TotalPotions = -3,
+            TotalPotions = 3,
             TotalBullets = int.MaxValue,
             LevelUnlocked = 9,
             RatedTheRatingUi = true,

@@ -1,13 +1,14 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Game.Flow;
 
 namespace Game.Ads.Local;
 
 /// <summary>
 /// The local network's own file in the data directory: the credits it still owes and the tasks done, so
 /// that a task finished just before the game quits is still reported at the next start. A
-/// <see cref="DurableFile{T}"/>, kept as the save file is: a damaged file is logged, kept under another
-/// name, and the backup (or nothing owed) is used instead.
+/// <see cref="DurableFile{T}"/>, kept as the save file is: a damaged file is logged, shown to the player,
+/// kept under another name, and the backup (or nothing owed) is used instead.
 /// </summary>
 internal sealed class OfferWallCreditsFile
 {
@@ -23,24 +24,37 @@ internal sealed class OfferWallCreditsFile
 
     public string FullPath => file.FullPath;
 
+    /// <summary>
+    /// The books; when the file cannot be read, its backup's (or nothing owed), and the damaged file is set
+    /// aside at once, so that the player hears of it once and not at every start until the next task.
+    /// </summary>
     public OfferWallLedger Load()
     {
         var read = file.Read();
-        if (read.Error is not null)
+        var ledger = read.Value ?? new OfferWallLedger();
+        if (read.Error is null)
         {
-            Log.Error($"The offer wall's credits file {FullPath} cannot be read ({read.Error.Message}); it is not used, and the next save keeps it under another name.");
+            return ledger;
         }
 
+        Log.Error($"The offer wall's credits file {FullPath} cannot be read ({read.Error.Message}); it is kept under another name.");
         if (read.RestoredFromBackup)
         {
             Log.Info("The offer wall's credits were restored from " + read.BackupPath);
+            PlayerNotices.Post("The offer wall's credits were restored from their backup.", read.Error.Message);
         }
-        else if (read.BackupError is not null)
+        else
         {
-            Log.Error($"The offer wall's credits backup {read.BackupPath} cannot be read either ({read.BackupError.Message}); nothing is owed.");
+            if (read.BackupError is not null)
+            {
+                Log.Error($"The offer wall's credits backup {read.BackupPath} cannot be read either ({read.BackupError.Message}); nothing is owed.");
+            }
+
+            PlayerNotices.Post("The offer wall's credits could not be read; nothing is owed.", read.Error.Message);
         }
 
-        return read.Value ?? new OfferWallLedger();
+        Save(ledger);
+        return ledger;
     }
 
     /// <summary>On failure the file on disk stays as it was, and the error is logged.</summary>

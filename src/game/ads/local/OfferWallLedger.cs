@@ -1,3 +1,5 @@
+using Game.Progress;
+
 namespace Game.Ads.Local;
 
 /// <summary>What the local network owes each player, and which tasks each has done. Not thread-safe: its owner locks.</summary>
@@ -14,7 +16,7 @@ internal sealed class OfferWallLedger
         var account = AccountOf(player);
         if (account.Completed.Add(task.Id))
         {
-            account.Owed = checked(account.Owed + task.Coins);
+            account.Owed = Counters.Add(account.Owed, task.Coins);
         }
     }
 

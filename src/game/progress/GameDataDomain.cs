@@ -19,6 +19,11 @@ public static class GameDataDomain
 
     private const int IdentifierLength = 36;
 
+    private const int MostReportIdLength = 64;
+
+    private static readonly System.Buffers.SearchValues<char> ReportIdCharacters =
+        System.Buffers.SearchValues.Create("-0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz");
+
     /// <summary>Sets right every member outside its domain.</summary>
     /// <returns>What was set right, for one log line; null when the record was sound.</returns>
     public static string? SetRight(GameData data)
@@ -36,8 +41,18 @@ public static class GameDataDomain
             changes.Add("uniqueUserId to a new identifier");
         }
 
+        if (data.OfferWallSettledReport is { } report && !IsReportId(report))
+        {
+            data.OfferWallSettledReport = null;
+            changes.Add("OfferWallSettledReport to none");
+        }
+
         return changes.Count == 0 ? null : string.Join(", ", changes);
     }
+
+    /// <summary>What the game keeps of an offer-wall report's id: 1 to 64 ASCII letters, digits or hyphens.</summary>
+    public static bool IsReportId(string id)
+        => id.Length is >= 1 and <= MostReportIdLength && !id.AsSpan().ContainsAnyExcept(ReportIdCharacters);
 
     /// <summary>The form the game makes identifiers in: 32 lowercase hexadecimal digits grouped 8-4-4-4-12 by hyphens.</summary>
     public static bool IsIdentifier(string id)

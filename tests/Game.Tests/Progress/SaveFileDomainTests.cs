@@ -84,6 +84,20 @@ public partial class SaveFileDomainTests : GameTest
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("not an id")]
+    [InlineData("6f1c0a7e94b24d0c8d3e5a1b2c3d4e5f6f1c0a7e94b24d0c8d3e5a1b2c3d4e5f0")]
+    public void A_settled_offer_wall_report_that_is_no_id_is_dropped(string stored)
+    {
+        File.WriteAllText(FilePath, $$"""{ "uniqueUserId": "{{Identifier}}", "OfferWallSettledReport": "{{stored}}" }""");
+
+        var data = Handler().Load()!;
+
+        Assert.Null(data.OfferWallSettledReport);
+        Assert.Contains("OfferWallSettledReport", SetRightLine());
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_good_save_loads_without_a_word_and_is_written_back_byte_for_byte(bool scrambled)

@@ -53,7 +53,7 @@ public partial class SaveFileTests : GameTest
         var text = Encoding.UTF8.GetString(bytes);
         Assert.Equal((byte)'{', bytes[0]);
         Assert.StartsWith("{\n  \"TotalCoins\": 1234,\n", text.ReplaceLineEndings("\n"));
-        string[] members = ["TotalCoins", "TotalStars", "TotalPotions", "TotalBullets", "LevelUnlocked", "RatedTheRatingUi", "Lv", "uniqueUserId"];
+        string[] members = ["TotalCoins", "TotalStars", "TotalPotions", "TotalBullets", "LevelUnlocked", "RatedTheRatingUi", "Lv", "uniqueUserId", "OfferWallSettledReport"];
         var positions = members.Select(m => text.IndexOf('"' + m + "\":", StringComparison.Ordinal)).ToArray();
         Assert.DoesNotContain(-1, positions);
         Assert.Equal(positions.Order(), positions);
@@ -61,6 +61,14 @@ public partial class SaveFileTests : GameTest
         Assert.Contains("\"TotalBullets\": 2147483647,", text);
         Assert.Contains("\"RatedTheRatingUi\": true,", text);
         Assert.Contains("\"uniqueUserId\": \"0f8fad5b-d9cb-469f-a165-70867728950e\"", text);
+    }
+
+    [Fact]
+    public void A_record_that_never_paid_an_offer_wall_report_is_written_with_the_eight_members_alone()
+    {
+        Handler().Save(new GameData());
+
+        Assert.DoesNotContain("OfferWallSettledReport", File.ReadAllText(FilePath));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Game.Flow;
+using Game.Progress;
 
 namespace Game.Ads.Local;
 
@@ -20,7 +21,12 @@ internal sealed class OfferWallCreditsFile
     private readonly DurableFile<OfferWallLedger> file;
 
     public OfferWallCreditsFile(string directory)
-        => file = new DurableFile<OfferWallLedger>(Path.Combine(directory, FileName), "credits file", MaxFileBytes, FromBytes, ToBytes, DiskFileSystem.Instance);
+        : this(directory, DiskFileSystem.Instance)
+    {
+    }
+
+    public OfferWallCreditsFile(string directory, IDurableFileSystem files)
+        => file = new DurableFile<OfferWallLedger>(Path.Combine(directory, FileName), "credits file", MaxFileBytes, FromBytes, ToBytes, files);
 
     public string FullPath => file.FullPath;
 
@@ -58,7 +64,8 @@ internal sealed class OfferWallCreditsFile
     }
 
     /// <summary>On failure the file on disk stays as it was, and the error is logged.</summary>
-    public void Save(OfferWallLedger ledger)
+    /// <returns>Whether the books are on the disk.</returns>
+    public bool Save(OfferWallLedger ledger)
         => file.Write(ledger, error => Log.Error($"The offer wall's credits could not be written to {FullPath}: {error.Message}"));
 
     /// <summary>Removes what saves that did not finish left beside the file; only while no other copy of the game uses the directory.</summary>
@@ -79,13 +86,19 @@ internal sealed class OfferWallCreditsFile
                 completed.Add(task);
             }
 
-            players[player] = new JsonObject { ["owed"] = account.Owed, ["completed"] = completed };
+            var written = new JsonObject { ["owed"] = account.Owed, ["completed"] = completed };
+            if (account.Pending is { } pending)
+            {
+                written["pending"] = new JsonObject { ["id"] = pending.Id, ["credits"] = pending.Credits };
+            }
+
+            players[player] = written;
         }
 
         return new JsonObject { ["players"] = players }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    /// <summary>Every player needs a whole, non-negative "owed" and a list of task names; anything else is damage.</summary>
+    /// <summary>Every player needs a whole, non-negative "owed" and a list of task names, and may have one report pending; anything else is damage.</summary>
     private static OfferWallLedger Parse(string text)
     {
         var ledger = new OfferWallLedger();
@@ -113,9 +126,27 @@ internal sealed class OfferWallCreditsFile
                 done.Add(name);
             }
 
-            ledger.Restore(player, owed, done);
+            ledger.Restore(player, owed, done, PendingReport(player, account["pending"]));
         }
 
         return ledger;
+    }
+
+    /// <summary>A report sent but not yet settled, or null when the account has none.</summary>
+    private static OfferWallReport? PendingReport(string player, JsonNode? node)
+    {
+        if (node is null)
+        {
+            return null;
+        }
+
+        if (node is not JsonObject pending
+            || pending["id"] is not JsonValue idValue || !idValue.TryGetValue<string>(out var id) || !GameDataDomain.IsReportId(id)
+            || pending["credits"] is not JsonValue creditsValue || !creditsValue.TryGetValue<int>(out var credits) || credits < 0)
+        {
+            throw new InvalidDataException($"the report pending for \"{player}\" needs an \"id\" of letters, digits or hyphens and whole \"credits\" of 0 or more");
+        }
+
+        return new OfferWallReport(id, credits);
     }
 }

@@ -31,7 +31,10 @@ public sealed class DurableFile<T>
         this.noun = noun;
         this.maxBytes = maxBytes;
         this.parse = parse;
-        this.encode = encode;
+        // What could not be read back must never take the place of what can.
+        this.encode = value => encode(value) is var bytes && bytes.Length <= maxBytes
+            ? bytes
+            : throw new IOException($"The {noun} would be {bytes.Length} bytes, more than the {maxBytes} that are read back.");
         this.files = files;
     }
 
@@ -85,12 +88,6 @@ public sealed class DurableFile<T>
             var directory = Path.GetDirectoryName(target)!;
             files.CreateDirectory(directory);
             var content = encode(value);
-            if (content.Length > maxBytes)
-            {
-                // What could not be read back must never take the place of what can.
-                throw new IOException($"The {noun} would be {content.Length} bytes, more than the {maxBytes} that are read back.");
-            }
-
             temporaryPath = target + "." + Guid.NewGuid().ToString("N")[..TemporaryTagLength] + TemporarySuffix;
             files.WriteDurably(temporaryPath, content);
             SwapIn(temporaryPath, target);

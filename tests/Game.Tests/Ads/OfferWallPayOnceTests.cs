@@ -2,6 +2,7 @@ using Game.Ads;
 using Game.Ads.Local;
 using Game.Flow.Scenes;
 using Game.Progress;
+using Game.Tests.Support;
 using Platform.Testing;
 
 namespace Game.Tests.Ads;
@@ -39,7 +40,7 @@ public sealed class OfferWallPayOnceTests : IDisposable
             .Save(new GameData { uniqueUserId = Player, TotalCoins = CoinsBefore });
         File.WriteAllText(Path.Combine(directory.Path, OfferWallCreditsFile.FileName), $$"""{ "players": { "{{Player}}": { "owed": {{Owed}}, "completed": [] } } }""");
 
-        using (var first = new Session(directory, new DyingFileSystem(DiesWhen(killed))))
+        using (var first = new Session(directory, new ScriptedFileSystem { KilledWhen = KilledWhen(killed) }))
         {
             first.WaitForTheFirstCheck();
         }
@@ -56,7 +57,7 @@ public sealed class OfferWallPayOnceTests : IDisposable
 
     public void Dispose() => directory.Dispose();
 
-    private Func<bool> DiesWhen(Moment moment) => moment switch
+    private Func<bool> KilledWhen(Moment moment) => moment switch
     {
         Moment.BeforeEitherWrite => () => true,
         Moment.BetweenTheProgressAndTheCredits => () => SavedCoins() == CoinsBefore + Owed,
@@ -98,60 +99,5 @@ public sealed class OfferWallPayOnceTests : IDisposable
 
         /// <summary>Gone without quitting: nothing more is saved.</summary>
         public void Dispose() => engine.Dispose();
-    }
-
-    /// <summary>The disk, until the moment the process is killed: from then on nothing more is written.</summary>
-    private sealed class DyingFileSystem(Func<bool> diesWhen) : IDurableFileSystem
-    {
-        private bool dead;
-
-        private static IDurableFileSystem Disk => DiskFileSystem.Instance;
-
-        public FileKind KindOf(string path) => Disk.KindOf(path);
-
-        public string FinalTarget(string path) => Disk.FinalTarget(path);
-
-        public Stream OpenRead(string path) => Disk.OpenRead(path);
-
-        public void CreateDirectory(string path) => Disk.CreateDirectory(path);
-
-        public void WriteDurably(string path, byte[] content)
-        {
-            Die();
-            Disk.WriteDurably(path, content);
-        }
-
-        public void Move(string source, string destination)
-        {
-            Die();
-            Disk.Move(source, destination);
-        }
-
-        public void Replace(string source, string destination, string backup)
-        {
-            Die();
-            Disk.Replace(source, destination, backup);
-        }
-
-        public void Delete(string path)
-        {
-            Die();
-            Disk.Delete(path);
-        }
-
-        public void SyncDirectory(string path) => Disk.SyncDirectory(path);
-
-        public IReadOnlyList<string> FileNamesStartingWith(string directory, string prefix) => Disk.FileNamesStartingWith(directory, prefix);
-
-        public void Shorten(string path, long length) => Disk.Shorten(path, length);
-
-        private void Die()
-        {
-            dead = dead || diesWhen();
-            if (dead)
-            {
-                throw new IOException("The process was killed.");
-            }
-        }
     }
 }

@@ -105,6 +105,7 @@ public class OfferWallManager : Behaviour
         {
             store.OfferWallSettledReport = reportId;
         }
+
         if (credits >= 1)
         {
             GotCoinsUI?.SetActive(true);

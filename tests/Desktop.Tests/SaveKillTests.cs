@@ -50,7 +50,7 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
         {
             Assert.True(deadline.Elapsed < Limit, $"the kill loop ran out of time after {result.Kills} kills");
             var last = kill == KillsPerLoop;
-            using var child = Start(directory, loadOnly: last);
+            using var child = SaveLoopChild.Start(directory, last ? "--load-only" : null);
             var lines = new List<string>();
             var loaded = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
             var savesBeforeTheKill = random.Next(1, MostSavesBeforeTheKill + 1);
@@ -158,32 +158,6 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
     }
 
     private static int Coins(string line) => int.Parse(line.AsSpan(line.IndexOf(' ') + 1), CultureInfo.InvariantCulture);
-
-    private static Process Start(string directory, bool loadOnly)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(SaveLoopAssembly());
-        start.ArgumentList.Add(directory);
-        if (loadOnly)
-        {
-            start.ArgumentList.Add("--load-only");
-        }
-
-        return Process.Start(start)!;
-    }
-
-    private static string SaveLoopAssembly()
-    {
-        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var (framework, configuration) = (testOutput.Name, testOutput.Parent!.Name);
-        var tests = testOutput.Parent!.Parent!.Parent!.Parent!.FullName;
-        var assembly = Path.Combine(tests, "SaveLoop", "bin", configuration, framework, "SaveLoop.dll");
-        return File.Exists(assembly) ? assembly : throw new FileNotFoundException("The save loop has not been built.", assembly);
-    }
 
     public void Dispose() => scratch.Delete(recursive: true);
 

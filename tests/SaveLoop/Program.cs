@@ -4,11 +4,18 @@
 //   begin <coins>                   a save of this many coins starts
 //   saved <coins>                   that save has returned without an error
 //   error <text>                    anything the save code logged as an error
-// With --load-only it stops after the load.
+// With --load-only it stops after the load; with --offer-wall it runs the menu's offer wall instead
+// (see OfferWallRun).
 using Game.Progress;
 using Platform;
 
 var directory = args[0];
+if (args is [_, "--offer-wall"])
+{
+    OfferWallRun.Run(directory, new LineLog());
+    return;
+}
+
 using var engine = new Engine(EngineServices.ForTests(new LineLog(), dataDirectory: new UserDataDirectory("unused", "UNUSED", directory)));
 var handler = new FileDataHandler(directory, "progress.json", useEncryption: false, encryptionCodeWord: "Kite");
 handler.RemoveLeftovers();

@@ -15,6 +15,9 @@ public class OfferWallManager : Behaviour
 {
     public const string Placement = "SHOP";
 
+    /// <summary>The entry of a credit report that names it, from a network that may send one report again.</summary>
+    public const string ReportIdEntry = "reportId";
+
     public const float FirstCheckDelay = 2f;
 
     public const float CheckInterval = 10f;
@@ -69,7 +72,8 @@ public class OfferWallManager : Behaviour
 
     /// <summary>
     /// A report whose "credits" entry is missing, not a whole number or below zero is the network's fault:
-    /// it changes nothing, so that a bad report can never take coins away.
+    /// it changes nothing, so that a bad report can never take coins away. A report that names itself is
+    /// paid once: its id is saved with the coins, and the same report sent again adds nothing.
     /// </summary>
     public void OfferwallAdCreditedEvent(IReadOnlyDictionary<string, object> dictionary)
     {
@@ -82,7 +86,26 @@ public class OfferWallManager : Behaviour
             return;
         }
 
-        CollectableManager.instance?.AddCoins(credits);
+        if (!TryReadReportId(dictionary, out var reportId))
+        {
+            Log.Error("The offer wall sent a report whose id is not 1 to 64 letters, digits or hyphens; nothing was added.");
+            return;
+        }
+
+        // Sent again by a network that never heard it was paid (the game stopped just after saving): the coins are here already.
+        var store = CollectableManager.instance;
+        if (reportId is not null && store?.OfferWallSettledReport == reportId)
+        {
+            Log.Info("The offer wall sent a report that was already paid; nothing was added.");
+            return;
+        }
+
+        store?.AddCoins(credits);
+        if (store is not null && reportId is not null)
+        {
+            store.OfferWallSettledReport = reportId;
+        }
+
         if (credits >= 1)
         {
             GotCoinsUI?.SetActive(true);
@@ -91,6 +114,19 @@ public class OfferWallManager : Behaviour
 
         GameManager.Instance?.UpdateTextAndVistual();
         DataPersistenceManager.instance?.SaveGame();
+    }
+
+    /// <summary>The report's id, or null when it names none; false when it names itself with anything but an id the save can keep.</summary>
+    private static bool TryReadReportId(IReadOnlyDictionary<string, object> dictionary, out string? reportId)
+    {
+        reportId = null;
+        if (!dictionary.TryGetValue(ReportIdEntry, out var entry))
+        {
+            return true;
+        }
+
+        reportId = Convert.ToString(entry, CultureInfo.InvariantCulture);
+        return reportId is not null && GameDataDomain.IsReportId(reportId);
     }
 
     protected override void OnEnabled()

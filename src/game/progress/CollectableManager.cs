@@ -34,6 +34,9 @@ public class CollectableManager : Behaviour, IDataPersistence
 
     public int[] Lv = new int[GameData.LevelSlots];
 
+    /// <summary>The last offer-wall report paid into these counters; saved with them, so a report sent again is known.</summary>
+    public string? OfferWallSettledReport;
+
     public static CollectableManager? instance => registered.OrNull();
 
     public string GetUniqueUserId() => uniqueUserId;
@@ -84,9 +87,10 @@ public class CollectableManager : Behaviour, IDataPersistence
         var best = Lv[levelIndex];
         if (CurrentStarNum > best)
         {
+            var gain = Counters.Subtract(CurrentStarNum, best);
             Lv[levelIndex] = CurrentStarNum;
-            TotalStars = Counters.Add(TotalStars, CurrentStarNum - best);
-            Log.Info((CurrentStarNum - best).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            TotalStars = Counters.Add(TotalStars, gain);
+            Log.Info(gain.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         DataPersistenceManager.instance?.SaveGame();
@@ -121,6 +125,7 @@ public class CollectableManager : Behaviour, IDataPersistence
         TotalStars = data.TotalStars;
         RatedAtLevel10 = data.RatedTheRatingUi;
         TotalBullet = data.TotalBullets;
+        OfferWallSettledReport = data.OfferWallSettledReport;
         Array.Copy(data.Lv, Lv, Math.Min(Lv.Length, data.Lv.Length));
     }
 
@@ -132,6 +137,7 @@ public class CollectableManager : Behaviour, IDataPersistence
         data.TotalStars = TotalStars;
         data.RatedTheRatingUi = RatedAtLevel10;
         data.TotalBullets = TotalBullet;
+        data.OfferWallSettledReport = OfferWallSettledReport;
         Array.Copy(Lv, data.Lv, Math.Min(Lv.Length, data.Lv.Length));
     }
 

@@ -44,19 +44,23 @@ public sealed class FileDataHandler
     {
         // No file is a first start; the caller reports it.
         var read = file.Read();
-        if (read.Error is null)
+        if (read.Error is not null)
         {
-            return read.Value;
+            LogLoadError(FullPath, read.Error);
+            if (read.RestoredFromBackup)
+            {
+                Log.Info("Progress was restored from the backup save file: " + read.BackupPath);
+            }
+            else if (read.BackupError is not null)
+            {
+                LogLoadError(read.BackupPath!, read.BackupError);
+            }
         }
 
-        LogLoadError(FullPath, read.Error);
-        if (read.RestoredFromBackup)
+        if (read.Value is { } data && GameDataDomain.SetRight(data) is { } changes)
         {
-            Log.Info("Progress was restored from the backup save file: " + read.BackupPath);
-        }
-        else if (read.BackupError is not null)
-        {
-            LogLoadError(read.BackupPath!, read.BackupError);
+            var path = read.RestoredFromBackup ? read.BackupPath : FullPath;
+            Log.Info($"The save file {path} held values the game cannot use; set right: {changes}.");
         }
 
         return read.Value;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Progress;
 
 /// <summary>
@@ -24,5 +26,15 @@ public sealed class GameData
     public int[] Lv { get; set; } = new int[LevelSlots];
 
     /// <summary>Made once for a new record, then carried unchanged through every load and save.</summary>
-    public string uniqueUserId { get; set; } = Guid.NewGuid().ToString("D");
+    public string uniqueUserId { get; set; } = NewIdentifier();
+
+    /// <summary>
+    /// The id of the last offer-wall credit report whose coins are in this record, so that a report sent
+    /// again is not paid twice. Absent from the file until one is paid, so older versions read it as before.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? OfferWallSettledReport { get; set; }
+
+    /// <summary>A random version-4 identifier in its lowercase 8-4-4-4-12 form.</summary>
+    public static string NewIdentifier() => Guid.NewGuid().ToString("D");
 }

@@ -19,7 +19,8 @@ internal static class SaveFileFormat
     public static string ToText(GameData data) => JsonSerializer.Serialize(data, Options);
 
     /// <summary>
-    /// The record in the text; missing members keep the values of a new record. Text that holds no
+    /// The record in the text, as it stands: <see cref="GameDataDomain"/> sets its values right. Missing
+    /// members keep the values of a new record. Text that holds no
     /// record fails with a reason a player can read, never the reader's own words about types.
     /// </summary>
     public static GameData Parse(string text)
@@ -47,17 +48,7 @@ internal static class SaveFileFormat
             throw new InvalidDataException($"The text is not valid JSON (line {error.LineNumber + 1}, column {error.BytePositionInLine + 1}).", error);
         }
 
-        var data = read!;
-
-        // A short array from an older or edited file would drop the later levels at the next save.
-        if (data.Lv.Length < GameData.LevelSlots)
-        {
-            var lv = data.Lv;
-            Array.Resize(ref lv, GameData.LevelSlots);
-            data.Lv = lv;
-        }
-
-        return data;
+        return read!;
     }
 
     private static GameData? ReadRecord(JsonElement root)

@@ -30,7 +30,11 @@ public interface IOfferWallNetwork
 
     event Action<bool>? OfferwallAvailable;
 
-    /// <summary>Its entry "credits" holds the credits of this report as a value whose text is a decimal integer.</summary>
+    /// <summary>
+    /// Its entry "credits" holds the credits of this report as a value whose text is a decimal integer. A
+    /// network that may send a report again (it had not heard that the game got it) also names it under
+    /// "reportId", 1 to 64 ASCII letters, digits or hyphens, the same each time it is sent.
+    /// </summary>
     event Action<IReadOnlyDictionary<string, object>>? OfferwallAdCredited;
 }
 

@@ -33,7 +33,10 @@ public sealed class DurableFile<T>
         this.noun = noun;
         this.maxBytes = maxBytes;
         this.parse = parse;
-        this.encode = encode;
+        // What could not be read back must never take the place of what can.
+        this.encode = value => encode(value) is var bytes && bytes.Length <= maxBytes
+            ? bytes
+            : throw new IOException($"The {noun} would be {bytes.Length} bytes, more than the {maxBytes} that are read back.");
         this.files = files;
     }
 

@@ -51,13 +51,18 @@ public sealed class ScriptedOfferWallNetwork : IOfferWallNetwork
 
     public void ShowOfferwall(string placementName) => ShownPlacements.Add(placementName);
 
-    /// <summary>Reports credits; a null value leaves the "credits" entry out.</summary>
-    public void ReportCredits(object? credits)
+    /// <summary>Reports credits; a null value leaves the "credits" entry out, and a report id is sent under "reportId".</summary>
+    public void ReportCredits(object? credits, object? reportId = null)
     {
         var report = new Dictionary<string, object>();
         if (credits is not null)
         {
             report["credits"] = credits;
+        }
+
+        if (reportId is not null)
+        {
+            report["reportId"] = reportId;
         }
 
         FromAnotherThread.Post(() => OfferwallAdCredited?.Invoke(report));

@@ -1,4 +1,5 @@
 using Game.Ads.Local;
+using Game.Flow;
 using Game.Tests.Support;
 using Platform.Advertising;
 using Platform.UI;
@@ -305,12 +306,25 @@ public class LocalAdServicesTests : GameTest
         Assert.Null(Engine.Scenes.Active.FindFirst<OfferWallScreen>());
     }
 
+    /// <summary>Credits files that hold no books: broken text, wrong types, a name twice, half a character, a number past any integer.</summary>
+    public static TheoryData<string> DamagedCreditsFiles() =>
+    [
+        "{ not json",
+        """{ "players": { "player": { "owed": -50, "completed": [] } } }""",
+        """{ "players": { "player": { "owed": "50", "completed": [] } } }""",
+        """{ "players": { "player": { "owed": 50 } } }""",
+        """{ "owed": 50 }""",
+        """{ "players": { "player": { "owed": 50, "completed": [] }, "player": { "owed": 70, "completed": [] } } }""",
+        """{ "players": { "player": { "owed": 50, "owed": 60, "completed": [] } } }""",
+        """{ "players": { "player": { "owed": 50, "completed": ["\ud800"] } } }""",
+        """{ "players": { "\udc00": { "owed": 50, "completed": [] } } }""",
+        """{ "players": { "player": { "owed": 1e400, "completed": [] } } }""",
+        """{ "players": { "player": { "owed": 99999999999, "completed": [] } } }""",
+        """{ "players": { "player": { "owed": 50, "completed": [7] } } }""",
+    ];
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("""{ "players": { "player": { "owed": -50, "completed": [] } } }""")]
-    [InlineData("""{ "players": { "player": { "owed": "50", "completed": [] } } }""")]
-    [InlineData("""{ "players": { "player": { "owed": 50 } } }""")]
-    [InlineData("""{ "owed": 50 }""")]
+    [MemberData(nameof(DamagedCreditsFiles))]
     public void A_damaged_credits_file_is_logged_kept_and_counts_as_nothing_owed(string damaged)
     {
         File.WriteAllText(CreditsPath, damaged);
@@ -329,6 +343,62 @@ public class LocalAdServicesTests : GameTest
         Click(wall.Rows[1].Start);
         Runner.StepSeconds(0.6f);
         Assert.Contains(Saves.FilesNamed(DataDirectory.Path, OfferWallCreditsFile.FileName, ".damaged-"), kept => File.ReadAllText(kept) == damaged);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedCreditsFiles))]
+    public void A_damaged_credits_file_is_set_aside_at_start_and_the_player_is_told_once(string damaged)
+    {
+        File.WriteAllText(CreditsPath, damaged);
+        PlayerNotices.Clear();
+
+        StartedNetwork();
+
+        Assert.StartsWith("The offer wall's credits could not be read", PlayerNotices.Latest);
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Saves.FilesNamed(DataDirectory.Path, OfferWallCreditsFile.FileName, ".damaged-"))));
+        PlayerNotices.Clear();
+        Log.Clear();
+        StartedNetwork();
+        Assert.Null(PlayerNotices.Latest);
+        Assert.Empty(Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_damaged_credits_file_with_a_readable_backup_pays_what_the_backup_owes_and_says_so()
+    {
+        OwedFile(120);
+        new OfferWallCreditsFile(DataDirectory.Path).Save(new OfferWallLedger());
+        File.Copy(CreditsPath + ".bak", CreditsPath + ".keep");
+        File.WriteAllText(CreditsPath, "{ broken");
+        File.Move(CreditsPath + ".keep", CreditsPath + ".bak", overwrite: true);
+        PlayerNotices.Clear();
+
+        var network = StartedNetwork();
+        var reports = new List<string>();
+        network.OfferwallAdCredited += report => reports.Add((string)report["credits"]);
+        network.GetOfferwallCredits();
+        AnswerArrives();
+
+        Assert.Equal(["120"], reports);
+        Assert.StartsWith("The offer wall's credits were restored from their backup", PlayerNotices.Latest);
+    }
+
+    [Fact]
+    public void A_task_finished_when_the_most_is_already_owed_keeps_what_is_owed_at_the_most()
+    {
+        OwedFile(int.MaxValue);
+        var network = StartedNetwork();
+        network.ShowOfferwall("SHOP");
+        Runner.Step();
+
+        Click(Engine.Scenes.Active.FindFirst<OfferWallScreen>()!.Rows[1].Start);
+        Runner.StepSeconds(0.6f);
+
+        var reports = new List<string>();
+        network.OfferwallAdCredited += report => reports.Add((string)report["credits"]);
+        network.GetOfferwallCredits();
+        AnswerArrives();
+        Assert.Equal([int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture)], reports);
     }
 
     private string CreditsPath => Path.Combine(DataDirectory.Path, OfferWallCreditsFile.FileName);

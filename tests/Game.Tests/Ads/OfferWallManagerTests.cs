@@ -94,6 +94,40 @@ public class OfferWallManagerTests : GameTest
     }
 
     [Fact]
+    public void A_report_sent_again_under_its_id_is_paid_once_even_after_a_restart_and_another_id_is_paid_again()
+    {
+        Start();
+
+        Network.ReportCredits("120", "6f1c0a7e94b24d0c8d3e5a1b2c3d4e5f");
+        Runner.Step();
+        Start(keepSave: true);
+        Network.ReportCredits("120", "6f1c0a7e94b24d0c8d3e5a1b2c3d4e5f");
+        Runner.Step();
+
+        Assert.Equal(40 + 120, Store.TotalCoins);
+        Assert.Contains("The offer wall sent a report that was already paid; nothing was added.", Log.InfoLines);
+        Network.ReportCredits("50", "0b9d2e6a7c8f4e1d9a3b5c7d9e1f3a5b");
+        Runner.Step();
+        Assert.Equal(40 + 120 + 50, GameFileHandler().Load()!.TotalCoins);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not an id")]
+    [InlineData("\"quoted\"")]
+    public void A_report_named_with_anything_but_a_keepable_id_changes_nothing(string reportId)
+    {
+        Start();
+
+        Network.ReportCredits("120", reportId);
+        Runner.Step();
+
+        Assert.Equal(40, Store.TotalCoins);
+        Assert.Single(Log.ErrorLines);
+        Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
     public void Opening_the_wall_when_it_is_not_available_logs_one_line_and_saves()
     {
         Start();
@@ -160,9 +194,13 @@ public class OfferWallManagerTests : GameTest
         Assert.Equal(coins, Store.TotalCoins);
     }
 
-    private void Start()
+    private void Start(bool keepSave = false)
     {
-        GameFileHandler().Save(new GameData { uniqueUserId = UserId, TotalCoins = 40 });
+        if (!keepSave)
+        {
+            GameFileHandler().Save(new GameData { uniqueUserId = UserId, TotalCoins = 40 });
+        }
+
         LoadScene(GameScenes.Menu, () =>
         {
             SceneSingletons.AddGameManager();
@@ -180,6 +218,9 @@ public class OfferWallManagerTests : GameTest
         Runner.Step();
 
         // Saves from here on are the manager's.
-        File.Delete(SavePath);
+        if (!keepSave)
+        {
+            File.Delete(SavePath);
+        }
     }
 }

@@ -8,7 +8,7 @@ public class DamagedSaveFileTests : GameTest
 {
     private const string FileName = "save.json";
 
-    private static readonly string Valid = """{ "TotalCoins": 12, "LevelUnlocked": 3, "Lv": [0, 2], "uniqueUserId": "id" }""";
+    private static readonly string Valid = """{ "TotalCoins": 12, "LevelUnlocked": 3, "Lv": [0, 2], "uniqueUserId": "0f8fad5b-d9cb-469f-a165-70867728950e" }""";
 
     private string FilePath => Path.Combine(DataDirectory.Path, FileName);
 
@@ -98,7 +98,7 @@ public class DamagedSaveFileTests : GameTest
         var data = Handler().Load();
 
         Assert.NotNull(data);
-        Assert.Equal((12, 3, 2, "id"), (data.TotalCoins, data.LevelUnlocked, data.Lv[1], data.uniqueUserId));
+        Assert.Equal((12, 3, 2, "0f8fad5b-d9cb-469f-a165-70867728950e"), (data.TotalCoins, data.LevelUnlocked, data.Lv[1], data.uniqueUserId));
         Assert.Empty(Log.ErrorLines);
     }
 

@@ -53,14 +53,22 @@ public partial class SaveFileTests : GameTest
         var text = Encoding.UTF8.GetString(bytes);
         Assert.Equal((byte)'{', bytes[0]);
         Assert.StartsWith("{\n  \"TotalCoins\": 1234,\n", text.ReplaceLineEndings("\n"));
-        string[] members = ["TotalCoins", "TotalStars", "TotalPotions", "TotalBullets", "LevelUnlocked", "RatedTheRatingUi", "Lv", "uniqueUserId"];
+        string[] members = ["TotalCoins", "TotalStars", "TotalPotions", "TotalBullets", "LevelUnlocked", "RatedTheRatingUi", "Lv", "uniqueUserId", "OfferWallSettledReport"];
         var positions = members.Select(m => text.IndexOf('"' + m + "\":", StringComparison.Ordinal)).ToArray();
         Assert.DoesNotContain(-1, positions);
         Assert.Equal(positions.Order(), positions);
-        Assert.Contains("\"TotalPotions\": -3,", text);
+        Assert.Contains("\"TotalPotions\": 3,", text);
         Assert.Contains("\"TotalBullets\": 2147483647,", text);
         Assert.Contains("\"RatedTheRatingUi\": true,", text);
         Assert.Contains("\"uniqueUserId\": \"0f8fad5b-d9cb-469f-a165-70867728950e\"", text);
+    }
+
+    [Fact]
+    public void A_record_that_never_paid_an_offer_wall_report_is_written_with_the_eight_members_alone()
+    {
+        Handler().Save(new GameData());
+
+        Assert.DoesNotContain("OfferWallSettledReport", File.ReadAllText(FilePath));
     }
 
     [Fact]
@@ -104,18 +112,18 @@ public partial class SaveFileTests : GameTest
     {
         File.WriteAllText(FilePath, """
             {
-              "uniqueUserId": "abc",
+              "uniqueUserId": "0f8fad5b-d9cb-469f-a165-70867728950e",
               "FutureFeature": { "nested": [1, 2, { "x": null }] },
               "Lv": [0, 3],
-              "TotalCoins": -40,
-              "LevelUnlocked": 2147483647
+              "TotalCoins": 40,
+              "LevelUnlocked": 7
             }
             """);
 
         var data = Handler().Load();
 
         Assert.NotNull(data);
-        Assert.Equal(("abc", -40, int.MaxValue), (data.uniqueUserId, data.TotalCoins, data.LevelUnlocked));
+        Assert.Equal(("0f8fad5b-d9cb-469f-a165-70867728950e", 40, 7), (data.uniqueUserId, data.TotalCoins, data.LevelUnlocked));
         Assert.Equal(3, data.Lv[1]);
         Assert.Empty(Log.ErrorLines);
     }
@@ -134,19 +142,18 @@ public partial class SaveFileTests : GameTest
     }
 
     [Theory]
-    [InlineData(0, 81)]
-    [InlineData(3, 81)]
-    [InlineData(81, 81)]
-    [InlineData(120, 120)]
-    public void A_short_level_array_is_padded_to_81_entries_and_a_long_one_is_kept_whole(int length, int expectedLength)
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(81)]
+    public void A_short_level_array_is_padded_to_81_entries(int length)
     {
-        var lv = Enumerable.Range(1, length).ToArray();
+        var lv = Enumerable.Range(1, length).Select(i => i % 4).ToArray();
         File.WriteAllText(FilePath, "{ \"Lv\": [" + string.Join(",", lv) + "] }");
 
         var data = Handler().Load();
 
         Assert.NotNull(data);
-        Assert.Equal(expectedLength, data.Lv.Length);
+        Assert.Equal(81, data.Lv.Length);
         Assert.Equal(lv, data.Lv.Take(length));
         Assert.All(data.Lv.Skip(length), entry => Assert.Equal(0, entry));
     }

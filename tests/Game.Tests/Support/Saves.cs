@@ -16,11 +16,12 @@ public static class Saves
         {
             TotalCoins = coins,
             TotalStars = 17,
-            TotalPotions = -3,
+            TotalPotions = 3,
             TotalBullets = int.MaxValue,
             LevelUnlocked = 9,
             RatedTheRatingUi = true,
             uniqueUserId = "0f8fad5b-d9cb-469f-a165-70867728950e",
+            OfferWallSettledReport = "6f1c0a7e94b24d0c8d3e5a1b2c3d4e5f",
         };
         data.Lv[1] = 3;
         data.Lv[8] = 2;
@@ -35,6 +36,7 @@ public static class Saves
             (expected.TotalCoins, expected.TotalStars, expected.TotalPotions, expected.TotalBullets, expected.LevelUnlocked, expected.RatedTheRatingUi, expected.uniqueUserId),
             (actual.TotalCoins, actual.TotalStars, actual.TotalPotions, actual.TotalBullets, actual.LevelUnlocked, actual.RatedTheRatingUi, actual.uniqueUserId));
         Assert.Equal(expected.Lv, actual.Lv);
+        Assert.Equal(expected.OfferWallSettledReport, actual.OfferWallSettledReport);
     }
 
     /// <summary>Files in the directory whose names start with <paramref name="fileName"/> followed by <paramref name="marker"/>.</summary>

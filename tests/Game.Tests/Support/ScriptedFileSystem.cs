@@ -21,6 +21,11 @@ internal sealed class ScriptedFileSystem : IDurableFileSystem
     /// <summary>Also refuse to delete, as when the process dies and cannot clean up.</summary>
     public bool FailDelete { get; set; }
 
+    /// <summary>The moment the process is killed: from the first change made while it holds, every change fails.</summary>
+    public Func<bool>? KilledWhen { get; set; }
+
+    private bool killed;
+
     private static IDurableFileSystem Disk => DiskFileSystem.Instance;
 
     public FileKind KindOf(string path) => Disk.KindOf(path);
@@ -39,6 +44,7 @@ internal sealed class ScriptedFileSystem : IDurableFileSystem
 
     public void WriteDurably(string path, byte[] content)
     {
+        DieIfKilled();
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
         if (Fault == SaveFault.WriteMidway)
         {
@@ -69,6 +75,7 @@ internal sealed class ScriptedFileSystem : IDurableFileSystem
 
     public void Delete(string path)
     {
+        DieIfKilled();
         if (FailDelete)
         {
             throw new IOException("The process was gone before it could clean up");
@@ -83,8 +90,18 @@ internal sealed class ScriptedFileSystem : IDurableFileSystem
 
     public void Shorten(string path, long length) => Disk.Shorten(path, length);
 
+    private void DieIfKilled()
+    {
+        killed = killed || KilledWhen?.Invoke() == true;
+        if (killed)
+        {
+            throw new IOException("The process was killed");
+        }
+    }
+
     private void FailIf(SaveFault step)
     {
+        DieIfKilled();
         if (Fault == step)
         {
             throw new IOException("Injected failure at " + step);

@@ -25,9 +25,14 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
     private string userId = string.Empty;
 
     public LocalOfferWallNetwork(string dataDirectory, LocalAdSettings settings)
+        : this(dataDirectory, settings, DiskFileSystem.Instance)
+    {
+    }
+
+    internal LocalOfferWallNetwork(string dataDirectory, LocalAdSettings settings, IDurableFileSystem files)
     {
         this.settings = settings;
-        file = new OfferWallCreditsFile(dataDirectory);
+        file = new OfferWallCreditsFile(dataDirectory, files);
     }
 
     public event Action? OfferwallClosed;
@@ -140,9 +145,10 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
 
     /// <summary>
     /// Takes what is owed off the books in the step that reports it, on the main loop, so that checks
-    /// answered in one frame pay it once. The books go to the file only once the game has heard the
-    /// report: credits whose answer never arrived (the game quit first) are still owed at the next start,
-    /// and with no one listening they are not taken at all.
+    /// answered in one frame pay it once. The report is on the disk, under its id, before the game hears
+    /// of it, and settled there once the game has: a game stopped in between (it quit, or was killed after
+    /// saving the coins) is sent the same report again at the next start, and knows it by its id. With no
+    /// one listening, nothing is taken at all.
     /// </summary>
     private void Report(string player)
     {
@@ -151,25 +157,31 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
             return;
         }
 
-        int owed;
+        OfferWallReport report;
         lock (gate)
         {
-            owed = ledger!.Take(player);
-        }
+            // Unwritten, it would go out again under a new id after a kill: it waits for the next check instead.
+            if (ledger!.NextReport(player) is not { } next || !file.Save(ledger))
+            {
+                return;
+            }
 
-        if (owed <= 0)
-        {
-            return;
+            report = next;
         }
 
         try
         {
-            credited(new Dictionary<string, object> { ["credits"] = owed.ToString(CultureInfo.InvariantCulture) });
+            credited(new Dictionary<string, object>
+            {
+                ["credits"] = report.Credits.ToString(CultureInfo.InvariantCulture),
+                [OfferWallManager.ReportIdEntry] = report.Id,
+            });
         }
         finally
         {
             lock (gate)
             {
+                ledger.Settle(player, report.Id);
                 file.Save(ledger);
             }
         }

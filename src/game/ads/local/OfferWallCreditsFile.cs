@@ -1,13 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Game.Flow;
+using Game.Progress;
 
 namespace Game.Ads.Local;
 
 /// <summary>
 /// The local network's own file in the data directory: the credits it still owes and the tasks done, so
 /// that a task finished just before the game quits is still reported at the next start. A
-/// <see cref="DurableFile{T}"/>, kept as the save file is: a damaged file is logged, kept under another
-/// name, and the backup (or nothing owed) is used instead.
+/// <see cref="DurableFile{T}"/>, kept as the save file is: a damaged file is logged, shown to the player,
+/// kept under another name, and the backup (or nothing owed) is used instead.
 /// </summary>
 internal sealed class OfferWallCreditsFile
 {
@@ -19,32 +21,51 @@ internal sealed class OfferWallCreditsFile
     private readonly DurableFile<OfferWallLedger> file;
 
     public OfferWallCreditsFile(string directory)
-        => file = new DurableFile<OfferWallLedger>(Path.Combine(directory, FileName), "credits file", MaxFileBytes, FromBytes, ToBytes, DiskFileSystem.Instance);
+        : this(directory, DiskFileSystem.Instance)
+    {
+    }
+
+    public OfferWallCreditsFile(string directory, IDurableFileSystem files)
+        => file = new DurableFile<OfferWallLedger>(Path.Combine(directory, FileName), "credits file", MaxFileBytes, FromBytes, ToBytes, files);
 
     public string FullPath => file.FullPath;
 
+    /// <summary>
+    /// The books; when the file cannot be read, its backup's (or nothing owed), and the damaged file is set
+    /// aside at once, so that the player hears of it once and not at every start until the next task.
+    /// </summary>
     public OfferWallLedger Load()
     {
         var read = file.Read();
-        if (read.Error is not null)
+        var ledger = read.Value ?? new OfferWallLedger();
+        if (read.Error is null)
         {
-            Log.Error($"The offer wall's credits file {FullPath} cannot be read ({read.Error.Message}); it is not used, and the next save keeps it under another name.");
+            return ledger;
         }
 
+        Log.Error($"The offer wall's credits file {FullPath} cannot be read ({read.Error.Message}); it is kept under another name.");
         if (read.RestoredFromBackup)
         {
             Log.Info("The offer wall's credits were restored from " + read.BackupPath);
+            PlayerNotices.Post("The offer wall's credits were restored from their backup.", read.Error.Message);
         }
-        else if (read.BackupError is not null)
+        else
         {
-            Log.Error($"The offer wall's credits backup {read.BackupPath} cannot be read either ({read.BackupError.Message}); nothing is owed.");
+            if (read.BackupError is not null)
+            {
+                Log.Error($"The offer wall's credits backup {read.BackupPath} cannot be read either ({read.BackupError.Message}); nothing is owed.");
+            }
+
+            PlayerNotices.Post("The offer wall's credits could not be read; nothing is owed.", read.Error.Message);
         }
 
-        return read.Value ?? new OfferWallLedger();
+        Save(ledger);
+        return ledger;
     }
 
     /// <summary>On failure the file on disk stays as it was, and the error is logged.</summary>
-    public void Save(OfferWallLedger ledger)
+    /// <returns>Whether the books are on the disk.</returns>
+    public bool Save(OfferWallLedger ledger)
         => file.Write(ledger, error => Log.Error($"The offer wall's credits could not be written to {FullPath}: {error.Message}"));
 
     /// <summary>Removes what saves that did not finish left beside the file; only while no other copy of the game uses the directory.</summary>
@@ -65,13 +86,19 @@ internal sealed class OfferWallCreditsFile
                 completed.Add(task);
             }
 
-            players[player] = new JsonObject { ["owed"] = account.Owed, ["completed"] = completed };
+            var written = new JsonObject { ["owed"] = account.Owed, ["completed"] = completed };
+            if (account.Pending is { } pending)
+            {
+                written["pending"] = new JsonObject { ["id"] = pending.Id, ["credits"] = pending.Credits };
+            }
+
+            players[player] = written;
         }
 
         return new JsonObject { ["players"] = players }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    /// <summary>Every player needs a whole, non-negative "owed" and a list of task names; anything else is damage.</summary>
+    /// <summary>Every player needs a whole, non-negative "owed" and a list of task names, and may have one report pending; anything else is damage.</summary>
     private static OfferWallLedger Parse(string text)
     {
         var ledger = new OfferWallLedger();
@@ -99,9 +126,27 @@ internal sealed class OfferWallCreditsFile
                 done.Add(name);
             }
 
-            ledger.Restore(player, owed, done);
+            ledger.Restore(player, owed, done, PendingReport(player, account["pending"]));
         }
 
         return ledger;
+    }
+
+    /// <summary>A report sent but not yet settled, or null when the account has none.</summary>
+    private static OfferWallReport? PendingReport(string player, JsonNode? node)
+    {
+        if (node is null)
+        {
+            return null;
+        }
+
+        if (node is not JsonObject pending
+            || pending["id"] is not JsonValue idValue || !idValue.TryGetValue<string>(out var id) || !GameDataDomain.IsReportId(id)
+            || pending["credits"] is not JsonValue creditsValue || !creditsValue.TryGetValue<int>(out var credits) || credits < 0)
+        {
+            throw new InvalidDataException($"the report pending for \"{player}\" needs an \"id\" of letters, digits or hyphens and whole \"credits\" of 0 or more");
+        }
+
+        return new OfferWallReport(id, credits);
     }
 }

@@ -1,3 +1,5 @@
+using Game.Progress;
+
 namespace Game.Ads.Local;
 
 /// <summary>What the local network owes each player, and which tasks each has done. Not thread-safe: its owner locks.</summary>
@@ -5,7 +7,7 @@ internal sealed class OfferWallLedger
 {
     public Dictionary<string, PlayerAccount> Players { get; } = new(StringComparer.Ordinal);
 
-    public int OwedTo(string player) => Players.TryGetValue(player, out var account) ? account.Owed : 0;
+    public int OwedTo(string player) => Players.TryGetValue(player, out var account) ? Counters.Add(account.Owed, account.Pending?.Credits ?? 0) : 0;
 
     public bool HasDone(string player, string task) => Players.TryGetValue(player, out var account) && account.Completed.Contains(task);
 
@@ -14,24 +16,41 @@ internal sealed class OfferWallLedger
         var account = AccountOf(player);
         if (account.Completed.Add(task.Id))
         {
-            account.Owed = checked(account.Owed + task.Coins);
+            account.Owed = Counters.Add(account.Owed, task.Coins);
         }
     }
 
-    /// <summary>Empties what the player is owed, and says how much it was.</summary>
-    public int Take(string player)
+    /// <summary>
+    /// The report to send the player: the one sent before and never settled, as it was; else what is owed,
+    /// taken off the books under a new id. Null when nothing is owed.
+    /// </summary>
+    public OfferWallReport? NextReport(string player)
     {
         var account = AccountOf(player);
-        var owed = account.Owed;
-        account.Owed = 0;
-        return owed;
+        if (account.Pending is null && account.Owed > 0)
+        {
+            account.Pending = new OfferWallReport(OfferWallReport.NewId(), account.Owed);
+            account.Owed = 0;
+        }
+
+        return account.Pending;
     }
 
-    public void Restore(string player, int owed, IEnumerable<string> completed)
+    /// <summary>The game has heard the report: it is not sent again.</summary>
+    public void Settle(string player, string reportId)
+    {
+        if (Players.TryGetValue(player, out var account) && account.Pending?.Id == reportId)
+        {
+            account.Pending = null;
+        }
+    }
+
+    public void Restore(string player, int owed, IEnumerable<string> completed, OfferWallReport? pending = null)
     {
         var account = AccountOf(player);
         account.Owed = owed;
         account.Completed.UnionWith(completed);
+        account.Pending = pending;
     }
 
     private PlayerAccount AccountOf(string player)
@@ -50,5 +69,8 @@ internal sealed class OfferWallLedger
         public int Owed { get; set; }
 
         public HashSet<string> Completed { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>A report sent to the game that it may not have heard: sent again, unchanged, until settled.</summary>
+        public OfferWallReport? Pending { get; set; }
     }
 }

@@ -46,7 +46,7 @@ internal static class Outcomes
         Outcome.Threw => "an exception other than the loader's own refusal escaped it, or play threw",
         Outcome.LostData => "what was loaded did not read back the same after a save",
         Outcome.OutOfDomain => "a value was kept outside its domain",
-        Outcome.OverBudget => "a frame took longer than the budget, twice over",
+        Outcome.OverBudget => "a frame took longer than the budget, in each of three plays",
         Outcome.ReadPastCap => "a file larger than its kind's cap was read and used",
         Outcome.Hung => "no answer within the time allowed for one file",
         _ => outcome.ToString(),

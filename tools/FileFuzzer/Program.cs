@@ -79,7 +79,8 @@ else
 
 var tally = new Tally(results);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"\nSeed {options.Seed}, {cases.Count} files in {clock.Elapsed.TotalSeconds:F0} s.\n"));
-Console.WriteLine(TablePrinter.Table(tally, withFrames: true));
+Console.WriteLine(TablePrinter.Table(tally));
+Console.WriteLine(TablePrinter.SlowestFrames(tally));
 Console.WriteLine(TablePrinter.Legend());
 if (tally.Defects.Count == 0)
 {

@@ -3,10 +3,10 @@ using System.Text;
 
 namespace FileFuzzer.Report;
 
-/// <summary>The counts as a Markdown table, the form the notes keep them in, so that a run's table can be pasted over the last one.</summary>
+/// <summary>The counts as a Markdown table, the form the notes keep them in, so that a run's rows can be pasted over the last ones.</summary>
 internal static class TablePrinter
 {
-    public static string Table(Tally tally, bool withFrames)
+    public static string Table(Tally tally)
     {
         var text = new StringBuilder("| Kind | Files |");
         foreach (var outcome in Outcomes.All)
@@ -14,8 +14,7 @@ internal static class TablePrinter
             text.Append(' ').Append(outcome.Label()).Append(" |");
         }
 
-        text.Append(withFrames ? " slowest frame |\n" : "\n").Append("|---|---:|");
-        text.Append(string.Concat(Enumerable.Repeat("---:|", Outcomes.All.Length))).Append(withFrames ? "---:|\n" : "\n");
+        text.Append("\n|---|---:|").Append(string.Concat(Enumerable.Repeat("---:|", Outcomes.All.Length))).Append('\n');
         foreach (var kind in tally.Kinds)
         {
             text.Append(CultureInfo.InvariantCulture, $"| {kind} | {tally.Total(kind)} |");
@@ -24,11 +23,19 @@ internal static class TablePrinter
                 text.Append(CultureInfo.InvariantCulture, $" {tally.Count(kind, outcome)} |");
             }
 
-            var slowest = tally.SlowestFrameMs(kind);
-            text.Append(withFrames ? (slowest > 0 ? string.Create(CultureInfo.InvariantCulture, $" {slowest:F1} ms |\n") : " |\n") : "\n");
+            text.Append('\n');
         }
 
         return text.ToString();
+    }
+
+    /// <summary>The slowest frame of each kind that plays, over all its files.</summary>
+    public static string SlowestFrames(Tally tally)
+    {
+        var played = tally.Kinds.Where(kind => tally.SlowestFrameMs(kind) > 0)
+            .Select(kind => string.Create(CultureInfo.InvariantCulture, $"{kind} {tally.SlowestFrameMs(kind):F1} ms"))
+            .ToList();
+        return played.Count == 0 ? string.Empty : "Slowest frame: " + string.Join(", ", played) + "\n";
     }
 
     public static string Legend()

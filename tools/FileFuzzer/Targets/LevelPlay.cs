@@ -8,7 +8,7 @@ using Platform.Testing;
 namespace FileFuzzer.Targets;
 
 /// <summary>What building a level and playing its first frames gave: the first error, and how long the slowest frame took.</summary>
-internal sealed record PlayReport(Exception? BuildError, Exception? PlayError, int Frames, double SlowestFrameMs);
+internal sealed record PlayReport(Exception? BuildError, Exception? PlayError, int Frames, double SlowestFrameMs, int SlowestFrame = 0);
 
 /// <summary>
 /// A level built as the game builds it (its scene's singletons, overlays and HUD) on a fresh engine with a
@@ -67,6 +67,7 @@ internal static class LevelPlay
     {
         var runner = new HeadlessRunner(engine, Recording.FrameTime);
         var slowest = 0.0;
+        var slowestFrame = 0;
         var played = 0;
         var started = Stopwatch.GetTimestamp();
         foreach (var input in inputs)
@@ -84,14 +85,19 @@ internal static class LevelPlay
             }
             catch (Exception error)
             {
-                return new PlayReport(null, error, played, slowest);
+                return new PlayReport(null, error, played, slowest, slowestFrame);
             }
 
-            slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
             played++;
+            var took = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
+            if (took > slowest)
+            {
+                slowest = took;
+                slowestFrame = played;
+            }
         }
 
-        return new PlayReport(null, null, played, slowest);
+        return new PlayReport(null, null, played, slowest, slowestFrame);
     }
 
     /// <summary>Plays the first level once before any is timed, so that no mutant is charged for the first compilation of the code it runs.</summary>

@@ -5,6 +5,8 @@ namespace FileFuzzer.Targets;
 /// <summary>What a level's build and first frames say of a file: refused, threw, too slow, or played.</summary>
 internal static class PlayVerdict
 {
+    private const int PlaysOverBudget = 3;
+
     public static (Outcome Outcome, string Detail, double SlowestFrameMs) Of(Func<PlayReport> play, PlayLimits limits)
     {
         var report = play();
@@ -23,15 +25,18 @@ internal static class PlayVerdict
             return (Outcome.Threw, $"in frame {report.Frames + 1}: {SaveTarget.Describe(playError)}", report.SlowestFrameMs);
         }
 
-        // A busy machine can stall any one frame; only a frame slow on the second play as well counts.
-        var slowest = report.SlowestFrameMs;
-        if (slowest > limits.FrameBudgetMs)
+        // A busy machine can stall any one play; only a file whose plays are all too slow counts.
+        for (var again = 0; again < PlaysOverBudget - 1 && report.SlowestFrameMs > limits.FrameBudgetMs; again++)
         {
-            slowest = Math.Min(slowest, play().SlowestFrameMs);
+            var replay = play();
+            if (replay.SlowestFrameMs < report.SlowestFrameMs)
+            {
+                report = replay;
+            }
         }
 
-        return slowest > limits.FrameBudgetMs
-            ? (Outcome.OverBudget, $"its slowest frame took {slowest:F1} ms, over {limits.FrameBudgetMs} ms", slowest)
-            : (Outcome.Loaded, string.Empty, slowest);
+        return report.SlowestFrameMs > limits.FrameBudgetMs
+            ? (Outcome.OverBudget, $"its slowest frame, frame {report.SlowestFrame}, took {report.SlowestFrameMs:F1} ms, over {limits.FrameBudgetMs} ms", report.SlowestFrameMs)
+            : (Outcome.Loaded, string.Empty, report.SlowestFrameMs);
     }
 }

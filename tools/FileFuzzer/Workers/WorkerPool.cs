@@ -7,7 +7,8 @@ namespace FileFuzzer.Workers;
 /// Worker processes, each this program with --worker: the game's singletons and its engine are static,
 /// so one file is judged per process at a time, and several processes judge side by side. A worker
 /// that does not answer in time is stopped and its case counted as hung; one that dies (a stack
-/// overflow, memory run out) counts its case as having thrown; either way a new worker takes over.
+/// overflow) counts its case as having thrown; either way, and after a case that ran out of memory, a
+/// new worker takes over.
 /// </summary>
 internal sealed class WorkerPool(int count, IReadOnlyList<string> workerArguments, TimeSpan caseTimeout)
 {
@@ -111,8 +112,10 @@ internal sealed class WorkerPool(int count, IReadOnlyList<string> workerArgument
 
                 if (answer.Result is { } line)
                 {
-                    replace = false;
-                    return WorkerProtocol.Read(line);
+                    // A worker that ran out of memory may fail the next file for want of it too.
+                    var result = WorkerProtocol.Read(line);
+                    replace = result.Detail.Contains(nameof(OutOfMemoryException), StringComparison.Ordinal);
+                    return result;
                 }
             }
             catch (IOException)

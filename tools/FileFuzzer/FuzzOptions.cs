@@ -19,6 +19,8 @@ internal sealed record FuzzOptions
           --frames N     frames each level and recording is played for (180)
           --budget-ms MS the longest a frame may take (16)
           --case K I     judges case I of kind K alone, in this process, and keeps its file
+
+        Exits with 1 when a file showed a defect, 0 when none did.
         """;
 
     public int Seed { get; init; } = 1;
@@ -36,7 +38,8 @@ internal sealed record FuzzOptions
     /// <summary>Set for --case: the one case to judge.</summary>
     public (string Kind, int Index)? OnlyCase { get; init; }
 
-    public bool IsWorker { get; init; }
+    /// <summary>Set for a worker: the run's folder, in which it keeps its own.</summary>
+    public string? WorkerRunFolder { get; init; }
 
     /// <summary>The options, or why they cannot be used.</summary>
     public static FuzzOptions Parse(string[] args, IReadOnlyCollection<string> kinds, out string? problem)
@@ -48,8 +51,9 @@ internal sealed record FuzzOptions
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
-                case "--worker":
-                    options = options with { IsWorker = true };
+                case "--worker" when value is not null:
+                    options = options with { WorkerRunFolder = value };
+                    i++;
                     break;
                 case "--seed" when Whole(value, int.MinValue) is { } seed:
                     options = options with { Seed = seed };

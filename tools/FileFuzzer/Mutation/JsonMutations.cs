@@ -12,6 +12,7 @@ namespace FileFuzzer.Mutation;
 /// </summary>
 internal static class JsonMutations
 {
+    // Plain letters: an encoder would escape anything else, and the raw value would never replace it.
     private const string Marker = "fuzz-marker-7f3a";
 
     // Non-ASCII stays as it is, so that a text's size in the file is what a player's editor would make.

@@ -5,17 +5,14 @@ internal sealed class Tally
 {
     private readonly Dictionary<(string Kind, Outcome Outcome), int> counts = [];
     private readonly Dictionary<string, double> slowestFrame = [];
-    private readonly List<string> kinds = [];
+    private readonly IReadOnlyList<string> kinds;
 
-    public Tally(IEnumerable<CaseResult> results)
+    /// <param name="kinds">The kinds in the order of the table's rows.</param>
+    public Tally(IEnumerable<CaseResult> results, IReadOnlyList<string> kinds)
     {
+        this.kinds = kinds;
         foreach (var result in results.OrderBy(result => result.Index))
         {
-            if (!kinds.Contains(result.Kind))
-            {
-                kinds.Add(result.Kind);
-            }
-
             counts[(result.Kind, result.Outcome)] = Count(result.Kind, result.Outcome) + 1;
             slowestFrame[result.Kind] = Math.Max(SlowestFrameMs(result.Kind), result.SlowestFrameMs);
             if (result.Outcome.IsDefect())

@@ -3,12 +3,15 @@ using FileFuzzer.Mutation;
 
 namespace FileFuzzer.Targets;
 
-/// <summary>A worker's own folder under the system's temporary folder, emptied before each file and removed at the end.</summary>
+/// <summary>
+/// A worker's own folder inside the run's folder, emptied before each file and removed at the end. The
+/// run removes its folder too, with what workers that were stopped left in it.
+/// </summary>
 internal sealed partial class Workspace : IDisposable
 {
     private const string EndlessDevice = "/dev/zero";
 
-    public Workspace() => Root = Directory.CreateTempSubdirectory("file-fuzzer-").FullName;
+    public Workspace(string runFolder) => Root = Directory.CreateDirectory(Path.Combine(runFolder, "worker-" + Environment.ProcessId)).FullName;
 
     public string Root { get; }
 

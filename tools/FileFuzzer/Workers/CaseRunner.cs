@@ -4,9 +4,9 @@ using FileFuzzer.Targets;
 namespace FileFuzzer.Workers;
 
 /// <summary>Makes and judges cases one at a time in this process, each in the workspace's fresh folder.</summary>
-internal sealed class CaseRunner(IReadOnlyList<IFuzzTarget> targets, int seed) : IDisposable
+internal sealed class CaseRunner(IReadOnlyList<IFuzzTarget> targets, int seed, string runFolder) : IDisposable
 {
-    private readonly Workspace workspace = new();
+    private readonly Workspace workspace = new(runFolder);
 
     public IFuzzTarget Target(string kind)
         => targets.FirstOrDefault(target => target.Kind == kind) ?? throw new ArgumentException($"There is no kind '{kind}'.", nameof(kind));

@@ -20,12 +20,12 @@ internal static class LevelPlay
     private static readonly Lazy<AssetSet> Assets = new(() => GameAssets.Read(Path.Combine(AppContext.BaseDirectory, "assets"), new CapturedLog()));
     private static bool warmedUp;
 
-    public static PlayReport Play(int levelNumber, LevelFile level, int seed, IEnumerable<FrameInput> inputs, int frames, TimeSpan wallCap)
+    /// <param name="dataFolder">The empty save's folder: inside the run's folder, so that a worker stopped mid-play leaves nothing elsewhere.</param>
+    public static PlayReport Play(int levelNumber, LevelFile level, int seed, IEnumerable<FrameInput> inputs, int frames, TimeSpan wallCap, string dataFolder)
     {
-        WarmUp();
+        WarmUp(dataFolder);
         var log = new CapturedLog();
-        var data = new TemporaryDataDirectory();
-        Directory.CreateDirectory(data.Path);
+        var data = new DataFolder(Directory.CreateDirectory(Path.Combine(dataFolder, "data")).FullName);
         try
         {
             using var engine = new Engine(new EngineServices(log, new SeededRandom(seed), data, new RecordingUrlOpener(log)));
@@ -59,7 +59,7 @@ internal static class LevelPlay
         }
         finally
         {
-            data.Dispose();
+            Directory.Delete(data.Path, recursive: true);
         }
     }
 
@@ -101,7 +101,7 @@ internal static class LevelPlay
     }
 
     /// <summary>Plays the first level once before any is timed, so that no mutant is charged for the first compilation of the code it runs.</summary>
-    private static void WarmUp()
+    private static void WarmUp(string dataFolder)
     {
         if (warmedUp)
         {
@@ -110,6 +110,9 @@ internal static class LevelPlay
 
         warmedUp = true;
         var first = LevelFiles.Read(LevelFiles.PathOf(1));
-        Play(1, first, Recording.DefaultSeed, RecordingFiles.Read(RecordingFiles.PathOf(1)).Frames(), 600, TimeSpan.FromSeconds(30));
+        Play(1, first, Recording.DefaultSeed, RecordingFiles.Read(RecordingFiles.PathOf(1)).Frames(), 600, TimeSpan.FromSeconds(30), dataFolder);
     }
 }
+
+/// <summary>A save folder of the fuzzer's own choosing.</summary>
+internal sealed record DataFolder(string Path) : IDataDirectory;

@@ -36,7 +36,8 @@ internal sealed class LevelTarget(PlayLimits limits) : IFuzzTarget
     public (Outcome Outcome, string Detail, double SlowestFrameMs) Judge(int index, Mutant mutant, Workspace workspace)
     {
         var level = ShippedLevels.LevelOf(index);
-        var path = Path.Combine(workspace.Fresh(), LevelFiles.FileNameOf(level));
+        var folder = workspace.Fresh();
+        var path = Path.Combine(folder, LevelFiles.FileNameOf(level));
         Workspace.Place(mutant, path);
         LevelFile read;
         try
@@ -57,7 +58,7 @@ internal sealed class LevelTarget(PlayLimits limits) : IFuzzTarget
             return (Outcome.ReadPastCap, $"{mutant.Bytes.Length} bytes were read; the cap is {LevelFiles.MaxFileBytes}", 0);
         }
 
-        return PlayVerdict.Of(() => LevelPlay.Play(level, read, Recording.DefaultSeed, ShippedLevels.Run(level).Frames(), limits.Frames, limits.WallCap), limits);
+        return PlayVerdict.Of(() => LevelPlay.Play(level, read, Recording.DefaultSeed, ShippedLevels.Run(level).Frames(), limits.Frames, limits.WallCap, folder), limits);
     }
 
     /// <summary>The lines after [objects] that place something.</summary>

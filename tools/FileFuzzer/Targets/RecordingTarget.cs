@@ -34,7 +34,8 @@ internal sealed class RecordingTarget(PlayLimits limits) : IFuzzTarget
     public (Outcome Outcome, string Detail, double SlowestFrameMs) Judge(int index, Mutant mutant, Workspace workspace)
     {
         var level = ShippedLevels.LevelOf(index);
-        var path = Path.Combine(workspace.Fresh(), Path.GetFileName(RecordingFiles.PathOf(level)));
+        var folder = workspace.Fresh();
+        var path = Path.Combine(folder, Path.GetFileName(RecordingFiles.PathOf(level)));
         Workspace.Place(mutant, path);
         Recording read;
         try
@@ -63,7 +64,7 @@ internal sealed class RecordingTarget(PlayLimits limits) : IFuzzTarget
             }
         }
 
-        return PlayVerdict.Of(() => LevelPlay.Play(level, ShippedLevels.Level(level), read.Seed, read.Frames(), limits.Frames, limits.WallCap), limits);
+        return PlayVerdict.Of(() => LevelPlay.Play(level, ShippedLevels.Level(level), read.Seed, read.Frames(), limits.Frames, limits.WallCap, folder), limits);
     }
 
     /// <summary>The lines that hold a span: not comments, blanks, or the seed and rate.</summary>

@@ -11,8 +11,7 @@ namespace FileFuzzer.Targets;
 /// </summary>
 internal sealed class RecordingTarget(PlayLimits limits) : IFuzzTarget
 {
-    /// <summary>No recording needs more than a level file may hold.</summary>
-    private const int CapBytes = LevelFiles.MaxFileBytes;
+    private const int CapBytes = RecordingFiles.MaxFileBytes;
 
     private const int MostFramesInSpan = 1_000_000;
 

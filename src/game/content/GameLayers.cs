@@ -19,6 +19,7 @@ public static class GameLayers
 
     public const int Water = 11;
 
+    /// <summary>Coins, stars and potions: they look for the character and nothing else, so a crowd of them on one cell pairs with nothing.</summary>
     public const int Pickups = 12;
 
     /// <summary>Moving, floating and falling platforms, and the zones on them.</summary>
@@ -59,6 +60,9 @@ public static class GameLayers
             physics.IgnoreLayerCollision(EnemyAreas, layer, layer is not (Player or Stomp or Default or Bullets));
             physics.IgnoreLayerCollision(Bullets, layer, layer is not (Ground or Platforms or EnemyAreas));
             physics.IgnoreLayerCollision(Loot, layer, layer != Ground);
+
+            // Every pickup's callback asks for the character, and nothing else asks for a pickup.
+            physics.IgnoreLayerCollision(Pickups, layer, layer != Player);
         }
 
         // Platforms that fall drop through the level and out of it; water only looks for the character.

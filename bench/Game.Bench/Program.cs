@@ -46,4 +46,14 @@ void RunAll(int run)
     {
         FireRows.Run(run);
     }
+
+    if (Wanted("stacks"))
+    {
+        StackRows.Run(run, int.Parse(Environment.GetEnvironmentVariable("STACK") ?? "16"));
+    }
+
+    if (Wanted("packed"))
+    {
+        StackRows.RunPacked(run, int.Parse(Environment.GetEnvironmentVariable("TOTAL") ?? "2000"), int.Parse(Environment.GetEnvironmentVariable("STACK") ?? "16"));
+    }
 }

@@ -1,7 +1,5 @@
-using Game.Content;
 using Game.Level;
 using Game.Tests.Support;
-using Platform.Physics;
 
 namespace Game.Tests.BlocksAndPickups;
 
@@ -42,23 +40,5 @@ public class PickupOverlapTests : LevelTest
         Runner.StepUntil(() => Player.Transform.Position.X > 7f, 90);
 
         Assert.Equal(3, Game.Progress.CollectableManager.instance!.CurrentStarNum);
-    }
-
-    /// <summary>Counts the trigger moments its object hears from anything but the character.</summary>
-    private sealed class TriggerTally : Behaviour
-    {
-        public int FromOthers { get; private set; }
-
-        protected override void OnTriggerEnter(Collider other) => Count(other);
-
-        protected override void OnTriggerStay(Collider other) => Count(other);
-
-        private void Count(Collider other)
-        {
-            if (!other.Owner.CompareTag(GameTags.Player))
-            {
-                FromOthers++;
-            }
-        }
     }
 }

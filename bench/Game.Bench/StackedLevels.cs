@@ -4,13 +4,18 @@ namespace Game.Bench;
 
 /// <summary>
 /// Generated levels as crowded as a level file may be: copies of one template stacked on one cell in
-/// view, and many copies packed cell by cell into the screen the camera shows or spread along a long
-/// level.
+/// view, copies packed cell by cell into the screen the camera shows, or spread along the longest map.
 /// </summary>
 internal static class StackedLevels
 {
-    /// <summary>Where the stacks stand: in view, ten cells ahead of the character.</summary>
-    public const int StackX = 12;
+    /// <summary>The longest map a level may have.</summary>
+    public const int LongestMap = 4000;
+
+    /// <summary>Where the stacks and the packed cells begin: in view, ahead of the character.</summary>
+    private const int FirstX = 6;
+
+    /// <summary>The rows of air above the floor.</summary>
+    private const int AirRows = 21;
 
     /// <summary>One screen wide, floor along the bottom, the character at the left.</summary>
     public static string OnOneCell(string template, int copies)
@@ -18,36 +23,42 @@ internal static class StackedLevels
         var objects = new StringBuilder();
         for (var i = 0; i < copies; i++)
         {
-            objects.Append($"{template} {StackX},1\n");
+            objects.Append($"{template} {FirstX + 6},1\n");
         }
 
         return Level(40, objects.ToString());
     }
 
-    /// <summary>
-    /// <paramref name="copies"/> objects, <paramref name="perCell"/> to a cell, filling cells from the
-    /// left of <paramref name="fromX"/> row by row over the air above the floor (21 rows), the templates
-    /// taken in turn.
-    /// </summary>
-    public static string Packed(string[] templates, int copies, int perCell, int width, int fromX)
+    /// <summary><paramref name="copies"/> objects, <paramref name="perCell"/> to a cell, filling the air column by column from the left of the view; the templates taken in turn.</summary>
+    public static string Packed(string[] templates, int copies, int perCell)
     {
         var objects = new StringBuilder();
-        var columns = (copies / perCell + 20) / 21;
-        var step = Math.Max(1, (width - fromX - 4) / Math.Max(1, columns));
         for (var i = 0; i < copies; i++)
         {
             var cell = i / perCell;
-            var (x, y) = (fromX + cell / 21 * step, 1 + cell % 21);
-            objects.Append($"{templates[i % templates.Length]} {x},{y}\n");
+            objects.Append($"{templates[i % templates.Length]} {FirstX + cell / AirRows},{1 + cell % AirRows}\n");
         }
 
-        return Level(width, objects.ToString());
+        return Level(40, objects.ToString());
+    }
+
+    /// <summary><paramref name="copies"/> objects, one to a cell, spread evenly along the longest map.</summary>
+    public static string Spread(string[] templates, int copies)
+    {
+        var objects = new StringBuilder();
+        var step = (LongestMap - FirstX - 4) / (float)copies;
+        for (var i = 0; i < copies; i++)
+        {
+            objects.Append($"{templates[i % templates.Length]} {FirstX + (int)(i * step)},{1 + i % AirRows}\n");
+        }
+
+        return Level(LongestMap, objects.ToString());
     }
 
     private static string Level(int width, string objects)
     {
         var map = new StringBuilder();
-        for (var row = 21; row >= 0; row--)
+        for (var row = AirRows; row >= 0; row--)
         {
             for (var x = 0; x < width; x++)
             {

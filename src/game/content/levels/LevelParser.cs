@@ -15,7 +15,7 @@ public static class LevelParser
     /// The most objects a level may place, by map character and object line together: far above what a
     /// level uses, and low enough that all of them gathered in view leave a frame well within its time.
     /// </summary>
-    public const int MaxObjects = 500;
+    public const int MaxObjects = 300;
 
     /// <summary>The most objects whose positions round to one cell, the map's own among them.</summary>
     public const int MaxObjectsPerCell = 16;

@@ -3,12 +3,14 @@ using Game.Bench;
 
 // The game played headless: everything it does in a frame (behaviours, physics, animation, visibility,
 // draw lists) except the window's drawing. Run in Release by hand:
-//   dotnet run -c Release --project bench/Game.Bench -- [crossings] [standing] [start] [crowd] [fire] [--repeat N]
+//   dotnet run -c Release --project bench/Game.Bench -- [crossings] [standing] [start] [crowd] [fire] [stacks] [packed] [--repeat N]
 // crossings: every shipped level played from the start to the flag by its recorded run;
 // standing: the character standing still in level 2 and in levels made 10 and 30 times as long;
 // start: from a level button to the level's first frame, per shipped level;
 // crowd: 300 enemies of mixed kinds, all in view and spread out of view, against none;
-// fire: a screen of cannons, lava vents and dragon heads, with bricks breaking and coins rising.
+// fire: a screen of cannons, lava vents and dragon heads, with bricks breaking and coins rising;
+// stacks: every placeable template stacked on one cell at the per-cell cap;
+// packed: the level's cap of objects packed into one screen at the per-cell cap, and spread along the longest map.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var sections = args.Where(arg => !arg.StartsWith("--", StringComparison.Ordinal) && !int.TryParse(arg, out _)).ToHashSet();
 var repeatAt = Array.IndexOf(args, "--repeat");
@@ -45,5 +47,15 @@ void RunAll(int run)
     if (Wanted("fire"))
     {
         FireRows.Run(run);
+    }
+
+    if (Wanted("stacks"))
+    {
+        StackRows.RunStacks(run);
+    }
+
+    if (Wanted("packed"))
+    {
+        StackRows.RunPacked(run);
     }
 }

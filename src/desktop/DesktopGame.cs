@@ -29,8 +29,9 @@ public sealed class DesktopGame(LaunchOptions options)
     /// <summary>Runs the game; returns the process's exit status.</summary>
     public int Run()
     {
-        using var signals = new QuitSignals();
         var log = new ConsoleLog();
+        var watchdog = new QuitWatchdog(log, QuitWatchdog.Grace, Environment.Exit);
+        using var signals = new QuitSignals(watchdog);
         if (!TryReadFiles(log, out var replay, out var preview))
         {
             return 1;
@@ -74,6 +75,7 @@ public sealed class DesktopGame(LaunchOptions options)
         var poller = StartInput(log, settings);
         using var recorded = replay?.Frames().GetEnumerator();
         new FrameLoop(engine, window, renderer, poller, settings, audio, screenshot, log).Run(signals, recorded, options.Frames, fixedFrameTime);
+        watchdog.FramesStopped();
         return Quit(log, engine, signals, screenshot, renderer);
     }
 

@@ -4,15 +4,18 @@ namespace Desktop;
 
 /// <summary>
 /// Turns the signals that end a program from outside (Ctrl+C, a logout or shutdown, a closed terminal)
-/// into a request to quit, so that the frame finishes and the quit save runs.
+/// into a request to quit, so that the frame finishes and the quit save runs; the watchdog ends the
+/// program if the frames do not stop soon enough.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;
+    private readonly QuitWatchdog watchdog;
     private volatile string? received;
 
-    public QuitSignals()
+    public QuitSignals(QuitWatchdog watchdog)
     {
+        this.watchdog = watchdog;
         registrations =
         [
             Register(PosixSignal.SIGINT, "SIGINT"),
@@ -32,11 +35,12 @@ internal sealed class QuitSignals : IDisposable
         }
     }
 
-    // The handler runs on another thread: it only notes the signal for the frame loop.
+    // The handler runs on another thread: it notes the signal for the frame loop and starts the watchdog.
     private PosixSignalRegistration Register(PosixSignal signal, string name)
         => PosixSignalRegistration.Create(signal, context =>
         {
             context.Cancel = true;
             received ??= name;
+            watchdog.Arm(received);
         });
 }

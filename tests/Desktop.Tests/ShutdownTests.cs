@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Game.Progress;
 
 namespace Desktop.Tests;
@@ -27,6 +28,24 @@ public sealed class ShutdownTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
         Assert.Contains($"Quitting on {name}.", result.Output);
         Assert.NotNull(new FileDataHandler(Data, "progress.json", false, "Kite").Load());
+    }
+
+    [XvfbFact]
+    public void A_signal_ends_the_game_within_two_seconds_even_while_a_frame_does_not_end()
+    {
+        using var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
+        var (pid, _, authority) = game.WaitForStart(Limit);
+        game.WaitForOutput("No data was found", Limit);
+        using var frozen = FrozenDisplay.Of(authority);
+        Thread.Sleep(500);
+
+        var sent = Stopwatch.StartNew();
+        Signals.Send(pid, Signals.Terminate);
+        var result = game.WaitForExit(TimeSpan.FromSeconds(10));
+
+        Assert.True(sent.Elapsed < TimeSpan.FromSeconds(2), $"ended {sent.Elapsed.TotalSeconds:F1} s after the signal");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
+        Assert.Contains("Quitting on SIGTERM without the quit save: the frame did not end within 1 s.", result.Errors);
     }
 
     public void Dispose() => scratch.Delete(recursive: true);

@@ -8,6 +8,8 @@ internal static partial class Signals
     public const int Hangup = 1;
     public const int Interrupt = 2;
     public const int Terminate = 15;
+    public const int Continue = 18;
+    public const int Stop = 19;
 
     public static void Send(int pid, int signal)
     {

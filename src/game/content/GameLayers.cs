@@ -8,6 +8,9 @@ public static class GameLayers
     /// <summary>Springs, markers and anything without a layer of its own.</summary>
     public const int Default = 0;
 
+    /// <summary>Spiders' threads: kept out of ray casts, and meeting only the areas that hide them.</summary>
+    public const int Threads = LayerMask.IgnoreRaycastLayer;
+
     /// <summary>The level's solid cells.</summary>
     public const int Ground = 8;
 
@@ -19,6 +22,7 @@ public static class GameLayers
 
     public const int Water = 11;
 
+    /// <summary>Coins, stars and potions: they look for the character and nothing else, so a crowd of them on one cell pairs with nothing.</summary>
     public const int Pickups = 12;
 
     /// <summary>Moving, floating and falling platforms, and the zones on them.</summary>
@@ -38,6 +42,9 @@ public static class GameLayers
 
     /// <summary>The feet of pickups that fall and land, such as a star let out of a block: they meet the ground and nothing else.</summary>
     public const int Loot = 18;
+
+    /// <summary>The areas in which spiders' threads do not show: they look for threads and nothing else.</summary>
+    public const int ThreadHiders = 19;
 
     /// <summary>What the character can stand on.</summary>
     public static LayerMask Standable => LayerMask.FromLayers(Ground, Platforms);
@@ -59,6 +66,13 @@ public static class GameLayers
             physics.IgnoreLayerCollision(EnemyAreas, layer, layer is not (Player or Stomp or Default or Bullets));
             physics.IgnoreLayerCollision(Bullets, layer, layer is not (Ground or Platforms or EnemyAreas));
             physics.IgnoreLayerCollision(Loot, layer, layer != Ground);
+
+            // Every pickup's callback asks for the character, and nothing else asks for a pickup.
+            physics.IgnoreLayerCollision(Pickups, layer, layer != Player);
+
+            // Only a hider acts on a thread, so spiders crowded on one cell pair no threads.
+            physics.IgnoreLayerCollision(Threads, layer, layer != ThreadHiders);
+            physics.IgnoreLayerCollision(ThreadHiders, layer, layer != Threads);
         }
 
         // Platforms that fall drop through the level and out of it; water only looks for the character.

@@ -1,5 +1,6 @@
 using Game.Content.Templates;
 using Game.Enemies;
+using Game.Tests.Support;
 using Platform.Graphics;
 using Platform.Physics;
 
@@ -147,6 +148,18 @@ public class MoverTests : EnemyTest
         Runner.Step(3);
 
         Assert.Equal(alpha, spider.web!.Owner.GetComponent<SpriteRenderer>()!.Tint.A);
+    }
+
+    [Fact]
+    public void Threads_of_spiders_stacked_on_one_cell_hear_nothing_of_each_other_nor_of_what_stands_by_them()
+    {
+        PlayWith<SpiderHealthController>("Spider 20,6\nSpider 20,6\nSpider 20.2,6\nCoin 20,4\nSpikes 20,2\nCheckPoint 20,3");
+        var tallies = All<SpiderThread>().Select(thread => thread.Owner.AddComponent<TriggerTally>()).ToList();
+
+        Runner.Step(60);
+
+        Assert.Equal(3, tallies.Count);
+        Assert.All(tallies, tally => Assert.Equal(0, tally.FromOthers));
     }
 
     [Fact]

@@ -86,7 +86,39 @@ public class LevelParserTests
         { "an escape sequence in a field name", Good.Replace("bounceForce=22", "\u001b]0;owned\u0007=22"), 14, 14, "'\\u001b]0;owned\\u0007' is not a field name" },
         { "a control character in the map", Good.Replace("S.......F.", "S...\u009b...F."), 10, 5, "unknown map character '\\u009b'" },
         { "object far outside the level", Good.Replace("Spring 4.5,1", "Spring 1e30,1"), 14, 8, "'1e30,1' lies outside the level: x runs from -21 to 31 and y from -10 to 33 there" },
+        { "one cell too many on a cell", Good + Lines(PerCell + 1, _ => "Coin 3,1"), 16 + PerCell, 6, CellRefusal(3, 1) },
+        { "positions that round to one cell", Good + Lines(PerCell + 1, i => i % 2 == 0 ? "Star 3,1" : "Star 2.6,1.4"), 16 + PerCell, 6, CellRefusal(3, 1) },
+        { "the map's object counted with its cell", Good.Replace("S.......F.", "S..o....F.") + Lines(PerCell, _ => "Coin 3,1"), 15 + PerCell, 6, CellRefusal(3, 1) },
+        { "one object too many in the level", Good + Lines(LevelParser.MaxObjects - 1, i => $"Coin {i % 40 - 10},{i / 40}"), 14 + LevelParser.MaxObjects, 1, TotalRefusal },
+        { "a map with too many objects", MapOfCoins(LevelParser.MaxObjects + 1), 5, LevelParser.MaxObjects + 1, $"the map places more than {LevelParser.MaxObjects} objects; a level holds at most {LevelParser.MaxObjects}" },
     };
+
+    private const int PerCell = LevelParser.MaxObjectsPerCell;
+
+    private static readonly string TotalRefusal =
+        $"more than {LevelParser.MaxObjects} objects; a level holds at most {LevelParser.MaxObjects}, the map's and the object lines' together";
+
+    private static string CellRefusal(int x, int y)
+        => $"more than {PerCell} objects on cell {x},{y}; a cell holds at most {PerCell}, the map's and the object lines' together";
+
+    /// <summary>Object lines, one a line, after the good file's two.</summary>
+    private static string Lines(int count, Func<int, string> line) => "\n" + string.Join("\n", Enumerable.Range(0, count).Select(line)) + "\n";
+
+    /// <summary>A map whose top row is all coins, <paramref name="width"/> of them.</summary>
+    private static string MapOfCoins(int width)
+        => $"[level]\nname = x\ntheme = meadow\n[map]\n{new string('o', width)}\nS{new string('.', width - 2)}F\n{new string('G', width)}\n";
+
+    [Fact]
+    public void A_level_at_its_caps_is_accepted()
+    {
+        var full = Good.Replace("S.......F.", "S..o....F.") + Lines(PerCell - 1, _ => "Coin 3,1")
+                   + Lines(LevelParser.MaxObjects - PerCell - 2, i => $"Coin {i % 40 - 10},{i / 40 + 2}");
+
+        var level = LevelParser.Parse("full.txt", full);
+
+        Assert.Equal(LevelParser.MaxObjects, level.Objects.Count + 1);
+        Assert.Equal(PerCell, level.Objects.Count(o => (o.X, o.Y) == (3f, 1f)) + 1);
+    }
 
     public static TheoryData<string, string> AcceptedFiles => new()
     {

@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Flow;
 using Game.Progress;
 
@@ -45,5 +46,23 @@ public class StoreProbe : Behaviour
     {
         CoinsAtFirstFrame = CollectableManager.instance?.TotalCoins;
         BestOfLevelOneAtFirstFrame = CollectableManager.instance?.Lv[1];
+    }
+}
+
+/// <summary>Counts the trigger moments its object hears from anything but the character.</summary>
+public class TriggerTally : Behaviour
+{
+    public int FromOthers { get; private set; }
+
+    protected override void OnTriggerEnter(Platform.Physics.Collider other) => Count(other);
+
+    protected override void OnTriggerStay(Platform.Physics.Collider other) => Count(other);
+
+    private void Count(Platform.Physics.Collider other)
+    {
+        if (!other.Owner.CompareTag(GameTags.Player))
+        {
+            FromOthers++;
+        }
     }
 }

@@ -11,6 +11,15 @@ public static class LevelParser
     private const int MaxWidth = 4000;
     private const int MaxHeight = 64;
 
+    /// <summary>
+    /// The most objects a level may place, by map character and object line together: far above what a
+    /// level uses, and low enough that all of them gathered in view leave a frame well within its time.
+    /// </summary>
+    public const int MaxObjects = 300;
+
+    /// <summary>The most objects whose positions round to one cell, the map's own among them.</summary>
+    public const int MaxObjectsPerCell = 16;
+
     /// <summary>How far the camera may aim ahead of or behind the character: the view is 40 cells wide.</summary>
     private const float MaxCameraOffset = 15f;
 
@@ -50,6 +59,8 @@ public static class LevelParser
         private readonly List<ObjectPlacement> objects = [];
         private readonly Dictionary<string, (int Line, int Column)> headerValues = [];
         private readonly HashSet<string> sectionsSeen = [];
+        private readonly Dictionary<(int X, int Y), int> objectsPerCell = [];
+        private int mapObjects;
         private string section = string.Empty;
         private int blankInMap;
         private string? name;
@@ -279,9 +290,14 @@ public static class LevelParser
                     throw Error(number, i + 1, "a blank inside the map; use '.' for empty cells");
                 }
 
-                if (!MapLegend.Standard.TryGet(symbol, out _))
+                if (!MapLegend.Standard.TryGet(symbol, out var entry))
                 {
                     throw Error(number, i + 1, $"unknown map character '{symbol}'");
+                }
+
+                if (PlacesObject(entry) && ++mapObjects > MaxObjects)
+                {
+                    throw Error(number, i + 1, $"the map places more than {MaxObjects} objects; a level holds at most {MaxObjects}");
                 }
             }
 
@@ -326,6 +342,7 @@ public static class LevelParser
                 throw Error(number, positionColumn, $"'{position}' {outside}");
             }
 
+            CountObject(x, y, number, templateColumn, positionColumn);
             var fields = new List<FieldAssignment>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             for (var i = 2; i < tokens.Count; i++)
@@ -353,6 +370,38 @@ public static class LevelParser
 
             objects.Add(new ObjectPlacement(templateName, x, y, fields, number, templateColumn, positionColumn));
         }
+
+        /// <summary>Refuses the object line that makes the level, or the cell its position rounds to, hold more than it may.</summary>
+        private void CountObject(float x, float y, int line, int templateColumn, int positionColumn)
+        {
+            if (mapObjects + objects.Count + 1 > MaxObjects)
+            {
+                throw Error(line, templateColumn, $"more than {MaxObjects} objects; a level holds at most {MaxObjects}, the map's and the object lines' together");
+            }
+
+            var cell = (X: (int)MathF.Floor(x + 0.5f), Y: (int)MathF.Floor(y + 0.5f));
+            if (!objectsPerCell.TryGetValue(cell, out var count))
+            {
+                count = MapPlacesObjectAt(cell.X, cell.Y) ? 1 : 0;
+            }
+
+            if (++count > MaxObjectsPerCell)
+            {
+                throw Error(line, positionColumn,
+                    $"more than {MaxObjectsPerCell} objects on cell {cell.X},{cell.Y}; a cell holds at most {MaxObjectsPerCell}, the map's and the object lines' together");
+            }
+
+            objectsPerCell[cell] = count;
+        }
+
+        private bool MapPlacesObjectAt(int x, int y)
+        {
+            var (width, height) = (rows[0].Row.Length, rows.Count);
+            return x >= 0 && y >= 0 && x < width && y < height
+                   && MapLegend.Standard.TryGet(rows[height - 1 - y].Row[x], out var entry) && PlacesObject(entry);
+        }
+
+        private static bool PlacesObject(LegendEntry entry) => entry.Kind is TileKind.Template or TileKind.Block;
 
         private TileMap BuildMap(out (int X, int Y)? start, out (int X, int Y)? flag)
         {

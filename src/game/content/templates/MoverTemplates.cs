@@ -54,7 +54,7 @@ public static class MoverTemplates
         mover.point2 = Point(root, "point2", 0f, -SpiderDrop);
 
         // Out of the enemy areas' way: a thread runs through its own spider, and rays pass it by.
-        var thread = new SceneObject("Thread", root) { Tag = GameTags.SpiderString, Layer = LayerMask.IgnoreRaycastLayer };
+        var thread = new SceneObject("Thread", root) { Tag = GameTags.SpiderString, Layer = GameLayers.Threads };
         SpriteArt.Show(thread, "spider_thread", new Vector2(1f / 16f, 0.25f), DrawOrder.BehindGround);
         thread.AddComponent<Rigidbody>().BodyType = BodyType.Kinematic;
         TemplateParts.Box(thread, new Vector2(1f / 16f, 0.25f), trigger: true);
@@ -148,6 +148,7 @@ public static class MoverTemplates
     /// <summary>An area (one cell unless <c>Size</c> says otherwise) in which spiders' threads do not show.</summary>
     public static Template CreateThreadHider() => new(ThreadHider, root =>
     {
+        root.Layer = GameLayers.ThreadHiders;
         TemplateParts.Box(root, Vector2.One, trigger: true);
         root.AddComponent<Spider_String_Hider>();
     });

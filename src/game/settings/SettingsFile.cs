@@ -13,7 +13,7 @@ public sealed class SettingsFile
     public const string FileName = "settings.json";
 
     /// <summary>Settings are a few hundred bytes; anything far larger is not ours.</summary>
-    private const int MaxFileBytes = 64 * 1024;
+    public const int MaxFileBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 

@@ -1,4 +1,3 @@
-using System.Text;
 using FileFuzzer.Mutation;
 using Game.Ads.Local;
 using Platform.Testing;
@@ -8,8 +7,7 @@ namespace FileFuzzer.Targets;
 /// <summary>The local offer wall's credits file: read with a good backup beside it, then saved and read back.</summary>
 internal sealed class CreditsTarget : IFuzzTarget
 {
-    /// <summary>The cap that the file's reader keeps.</summary>
-    private const int CapBytes = 1 << 20;
+    private const int CapBytes = OfferWallCreditsFile.MaxFileBytes;
 
     private const int PlayersCredited = 10;
 
@@ -21,17 +19,11 @@ internal sealed class CreditsTarget : IFuzzTarget
 
     public string Extension => ".json";
 
-    public Mutant Make(int index, FuzzRandom random)
-        => random.Chance(0.65f)
-            ? JsonMutations.Mutate(random, Encoding.UTF8.GetString(seed.Value))
-            : ByteMutations.Mutate(random, seed.Value, CapBytes);
+    public Mutant Make(int index, FuzzRandom random) => KeptFileCase.Mutate(random, seed.Value, CapBytes);
 
     public (Outcome Outcome, string Detail, double SlowestFrameMs) Judge(int index, Mutant mutant, Workspace workspace)
     {
-        var folder = workspace.Fresh();
-        var path = Path.Combine(folder, OfferWallCreditsFile.FileName);
-        File.WriteAllBytes(path + ".bak", seed.Value);
-        Workspace.Place(mutant, path);
+        var folder = Path.GetDirectoryName(KeptFileCase.Place(workspace, OfferWallCreditsFile.FileName, mutant, seed.Value))!;
         var log = new CapturedLog();
         using var engine = new Engine(EngineServices.ForTests(log));
         OfferWallLedger loaded;

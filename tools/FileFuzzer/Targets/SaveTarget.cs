@@ -1,4 +1,3 @@
-using System.Text;
 using FileFuzzer.Mutation;
 using Game.Flow.Scenes;
 using Game.Progress;
@@ -20,16 +19,11 @@ internal sealed class SaveTarget : IFuzzTarget
 
     public string Extension => ".json";
 
-    public Mutant Make(int index, FuzzRandom random)
-        => random.Chance(0.65f)
-            ? JsonMutations.Mutate(random, Encoding.UTF8.GetString(seed.Value))
-            : ByteMutations.Mutate(random, seed.Value, SaveFileFormat.MaxFileBytes);
+    public Mutant Make(int index, FuzzRandom random) => KeptFileCase.Mutate(random, seed.Value, SaveFileFormat.MaxFileBytes);
 
     public (Outcome Outcome, string Detail, double SlowestFrameMs) Judge(int index, Mutant mutant, Workspace workspace)
     {
-        var folder = workspace.Fresh();
-        File.WriteAllBytes(Path.Combine(folder, SaveFileSettings.FileName + ".bak"), seed.Value);
-        Workspace.Place(mutant, Path.Combine(folder, SaveFileSettings.FileName));
+        var folder = Path.GetDirectoryName(KeptFileCase.Place(workspace, SaveFileSettings.FileName, mutant, seed.Value))!;
         var log = new CapturedLog();
         using var engine = new Engine(EngineServices.ForTests(log));
         GameData? loaded;

@@ -1,4 +1,3 @@
-using System.Text;
 using FileFuzzer.Mutation;
 using Game.Settings;
 using Platform.Testing;
@@ -8,8 +7,7 @@ namespace FileFuzzer.Targets;
 /// <summary>The settings file: read as at start, with the settings before the last change as its backup, then saved and read back.</summary>
 internal sealed class SettingsTarget : IFuzzTarget
 {
-    /// <summary>The cap that docs/SETTINGS.md gives the file.</summary>
-    private const int CapBytes = 64 * 1024;
+    private const int CapBytes = SettingsFile.MaxFileBytes;
 
     private readonly Lazy<byte[]> seed = new(() => WrittenByTheGame.Bytes(SettingsFile.FileName, folder => new SettingsFile(Path.Combine(folder, SettingsFile.FileName)).Save(Typical())));
 
@@ -19,17 +17,11 @@ internal sealed class SettingsTarget : IFuzzTarget
 
     public string Extension => ".json";
 
-    public Mutant Make(int index, FuzzRandom random)
-        => random.Chance(0.65f)
-            ? JsonMutations.Mutate(random, Encoding.UTF8.GetString(seed.Value))
-            : ByteMutations.Mutate(random, seed.Value, CapBytes);
+    public Mutant Make(int index, FuzzRandom random) => KeptFileCase.Mutate(random, seed.Value, CapBytes);
 
     public (Outcome Outcome, string Detail, double SlowestFrameMs) Judge(int index, Mutant mutant, Workspace workspace)
     {
-        var folder = workspace.Fresh();
-        var path = Path.Combine(folder, SettingsFile.FileName);
-        File.WriteAllBytes(path + ".bak", seed.Value);
-        Workspace.Place(mutant, path);
+        var path = KeptFileCase.Place(workspace, SettingsFile.FileName, mutant, seed.Value);
         var log = new CapturedLog();
         using var engine = new Engine(EngineServices.ForTests(log));
         PlayerSettings loaded;

@@ -16,7 +16,7 @@ internal sealed class OfferWallCreditsFile
     public const string FileName = "offerwall-credits.json";
 
     /// <summary>The books are a few lines per player; anything far larger is not ours.</summary>
-    private const int MaxFileBytes = 1 << 20;
+    public const int MaxFileBytes = 1 << 20;
 
     private readonly DurableFile<OfferWallLedger> file;
 

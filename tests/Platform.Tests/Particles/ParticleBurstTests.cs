@@ -157,7 +157,7 @@ public class ParticleBurstTests : EngineTest
     [Fact]
     public void ABurstSwitchedOnInPlayAllocatesNothing()
     {
-        var effects = new SceneObject[2];
+        var effects = new SceneObject[3];
         for (var i = 0; i < effects.Length; i++)
         {
             effects[i] = new SceneObject("Effect");
@@ -165,15 +165,19 @@ public class ParticleBurstTests : EngineTest
             effects[i].AddComponent<ParticleBurst>().Count = 12;
         }
 
+        // The first switch-on in play may fill caches the whole process shares, which other tests may
+        // or may not have filled already; the one measured is the second.
         effects[0].SetActive(true);
+        Runner.Step(3);
+        effects[1].SetActive(true);
         Runner.Step(3);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        effects[1].SetActive(true);
+        effects[2].SetActive(true);
         Runner.Step();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(12, effects[1].GetComponent<ParticleBurst>()!.AliveCount);
+        Assert.Equal(12, effects[2].GetComponent<ParticleBurst>()!.AliveCount);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class GameSettings
     private bool? mutedForThisRun;
     private bool? fullscreenForThisRun;
     private bool? simpleControlsForThisRun;
+    private Assists? assistsForThisRun;
 
     /// <param name="file">Where changes are saved; null keeps them for this run only.</param>
     public GameSettings(PlayerSettings stored, SettingsFile? file = null)
@@ -44,6 +45,9 @@ public sealed class GameSettings
 
     /// <summary>Whether the levels started from now on give the character the simple controls.</summary>
     public bool SimpleControls => simpleControlsForThisRun ?? Stored.SimpleControls;
+
+    /// <summary>The assists in force: the player's, or those a replayed recording was made with.</summary>
+    public Assists Assists => assistsForThisRun ?? Stored.Assists;
 
     /// <summary>
     /// Reads the settings at start, once what saves that died left beside the file is gone: the stored
@@ -92,6 +96,15 @@ public sealed class GameSettings
     {
         simpleControlsForThisRun = null;
         Stored.SimpleControls = simple;
+    });
+
+    /// <summary>Plays this run with the given assists, whatever the file holds; nothing is saved.</summary>
+    public void OverrideAssistsForThisRun(Assists assists) => assistsForThisRun = assists;
+
+    public void SetAssists(Assists assists) => Change(() =>
+    {
+        assistsForThisRun = null;
+        Stored.Assists = assists;
     });
 
     public void SetKey(GameAction action, int slot, string? key) => Change(() => Controls.SetKey(action, slot, key));

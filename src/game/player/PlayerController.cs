@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Player.Harm;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -44,6 +45,9 @@ public partial class PlayerController : Behaviour
     public float InvinsibleTime;
     public bool InWater;
 
+    private readonly LastGround lastGround = new();
+    private Vector3 levelStart;
+
     /// <summary>The live character of the scene; the first one created keeps the place while it lives.</summary>
     public static PlayerController? instance => registered.OrNull();
 
@@ -83,6 +87,7 @@ public partial class PlayerController : Behaviour
     protected override void OnStart()
     {
         currentInvinsibleTime = InvinsibleTime;
+        levelStart = Transform.Position;
         Size = Transform.LocalScale.X;
         theRB = GetComponentInParent<Rigidbody>();
         anim = Owner.Transform.ChildCount > 0 ? Owner.Transform.GetChild(0).Owner.GetComponent<Animator>() : null;
@@ -122,7 +127,9 @@ public partial class PlayerController : Behaviour
         if (groundCheck is not null)
         {
             var feet = groundCheck.Position;
-            grounded = PhysicsQuery.OverlapCircle(new Vector2(feet.X, feet.Y), checkRadius, whatIsGround) is not null;
+            var under = PhysicsQuery.OverlapCircle(new Vector2(feet.X, feet.Y), checkRadius, whatIsGround);
+            grounded = under is not null;
+            lastGround.Stood(under, Transform.Position);
         }
 
         if (moveInput < -FacingDeadZone)

@@ -117,7 +117,9 @@ public static class MoverTemplates
     {
         root.Layer = GameLayers.EnemyAreas;
         TemplateParts.Box(root, new Vector2(1f, 0.7f), new Vector2(0f, -0.1f), trigger: true);
-        root.AddComponent<DamagePlayer>().DamageAmount = PlayerController.BigHealth;
+        var burn = root.AddComponent<DamagePlayer>();
+        burn.DamageAmount = PlayerController.BigHealth;
+        burn.FillsPit = true;
         var crest = TemplateParts.Looping(root, "lava_crest", 4f, new Vector2(1f, 0.25f), DrawOrder.Hazards, "Crest");
         crest.Transform.LocalPosition = new Vector3(0f, 0.4375f, 0f);
         var body = TemplateParts.Picture(root, "lava", Vector2.One, DrawOrder.Hazards);

@@ -1,3 +1,5 @@
+using Game.Player.Harm;
+using Game.Settings;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -28,6 +30,7 @@ public class PlatformerPlayerController : Behaviour
     internal Vector3 characterScale;
     internal float characterScaleX;
     internal Animator? anim;
+    internal readonly LastGround lastGround = new();
 
     public void PointerDown() => jumpInput = 1;
 
@@ -39,7 +42,17 @@ public class PlatformerPlayerController : Behaviour
 
     public void MovementPointerUp() => moveInput = 0f;
 
+    /// <summary>One hit from a hazard or a projectile; none gets through while the no-damage assist is on.</summary>
     public void TakeDamage(int damageAmount)
+    {
+        if (!GameSettings.Current.Assists.NoDamage)
+        {
+            LoseHealth(damageAmount);
+        }
+    }
+
+    /// <summary>Health lost whatever the assists, as to a fall out of the level; none left removes the character.</summary>
+    internal void LoseHealth(int damageAmount)
     {
         health -= damageAmount;
         if (health <= 0)
@@ -102,7 +115,9 @@ public class PlatformerPlayerController : Behaviour
         if (groundCheck is not null)
         {
             var centre = groundCheck.Position;
-            isGrounded = PhysicsQuery.OverlapCircle(new Vector2(centre.X, centre.Y), checkRadius, whatIsGround) is not null;
+            var under = PhysicsQuery.OverlapCircle(new Vector2(centre.X, centre.Y), checkRadius, whatIsGround);
+            isGrounded = under is not null;
+            lastGround.Stood(under, Transform.Position);
         }
 
         if (rb is not null)

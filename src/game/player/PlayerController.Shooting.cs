@@ -6,9 +6,10 @@ using Game.Settings;
 namespace Game.Player;
 
 /// <summary>
-/// The character's shots: each costs a bullet, or 10 coins when none is left, and flies from the fire
-/// point the way the character faces, or nothing while the infinite-bullets assist is on. Bullets that have done their work are kept and fired again, so
-/// that shooting allocates nothing once the pool is as large as the most bullets in play at once.
+/// The character's shots: each costs a bullet, or 10 coins when none is left (nothing while the
+/// infinite-bullets assist is on), and flies from the fire point the way the character faces. Bullets
+/// that have done their work are kept and fired again, so that shooting allocates nothing once the pool
+/// is as large as the most bullets in play at once.
 /// </summary>
 public partial class PlayerController
 {

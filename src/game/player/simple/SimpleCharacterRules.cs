@@ -29,7 +29,7 @@ public class SimpleCharacterRules : Behaviour
 
     protected override void OnFrame()
     {
-        if (controller is not { health: > 0 } || !(Transform.Position.Y < killHeight))
+        if (controller is not { health: > 0 } || Transform.Position.Y >= killHeight)
         {
             return;
         }

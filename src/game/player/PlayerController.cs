@@ -50,10 +50,19 @@ public partial class PlayerController : Behaviour
     /// <summary>Jumps off the ground, or swims a stroke in water.</summary>
     public void JumpDown()
     {
-        if (grounded && Input.GetButtonDown(InputNames.Space) && !InWater && theRB is not null)
+        var pressed = Input.GetButtonDown(InputNames.Space);
+        var forgiven = ForgivenJump(pressed);
+        if ((grounded && pressed || forgiven) && !InWater && theRB is not null)
         {
             theRB.Velocity = new Vector2(theRB.Velocity.X, jumpForce);
             SoundManager.JumpPlayer();
+            ForgetJumpGrace();
+
+            // A press let go before the landing it waited for makes the short jump a tap makes.
+            if (forgiven && !Input.GetButton(InputNames.Space))
+            {
+                jumpCancel = true;
+            }
         }
 
         if (InWater && Input.GetButtonDown(InputNames.Space) && theRB is not null)
@@ -94,6 +103,7 @@ public partial class PlayerController : Behaviour
     protected override void OnFrame()
     {
         InvinsibleCounter();
+        CountDownJumpGrace();
         JumpDown();
         JumpUp();
         ShootOnPress();
@@ -122,7 +132,9 @@ public partial class PlayerController : Behaviour
         if (groundCheck is not null)
         {
             var feet = groundCheck.Position;
+            var wasGrounded = grounded;
             grounded = PhysicsQuery.OverlapCircle(new Vector2(feet.X, feet.Y), checkRadius, whatIsGround) is not null;
+            NoteLeavingTheGround(wasGrounded);
         }
 
         if (moveInput < -FacingDeadZone)

@@ -8,7 +8,7 @@ namespace Game.Player.Simple;
 /// speed, jumps higher while the jump button is held, spends extra jumps in the air, and is removed when
 /// its health runs out.
 /// </summary>
-public class PlatformerPlayerController : Behaviour
+public partial class PlatformerPlayerController : Behaviour
 {
     public float speed;
     internal float moveInput;
@@ -29,7 +29,11 @@ public class PlatformerPlayerController : Behaviour
     internal float characterScaleX;
     internal Animator? anim;
 
-    public void PointerDown() => jumpInput = 1;
+    public void PointerDown()
+    {
+        jumpInput = 1;
+        jumpPressed = true;
+    }
 
     public void PointerUp() => jumpInput = -1;
 
@@ -60,6 +64,10 @@ public class PlatformerPlayerController : Behaviour
 
     protected override void OnFrame()
     {
+        var pressed = jumpPressed;
+        jumpPressed = false;
+        liftedThisFrame = false;
+        CountDownJumpGrace();
         if (isGrounded)
         {
             extraJumps = extraJumpsValue;
@@ -71,7 +79,7 @@ public class PlatformerPlayerController : Behaviour
             extraJumps--;
         }
 
-        if (jumpInput == 1 && extraJumps == 0 && isGrounded)
+        if (jumpInput == 1 && extraJumps == 0 && (isGrounded || JumpForgivenAfterLedge(pressed)))
         {
             isJumping = true;
             jumpTimeCounter = jumpTime;
@@ -95,6 +103,8 @@ public class PlatformerPlayerController : Behaviour
         {
             isJumping = false;
         }
+
+        ApplyJumpBuffer(pressed);
     }
 
     protected override void OnPhysicsStep()
@@ -102,7 +112,9 @@ public class PlatformerPlayerController : Behaviour
         if (groundCheck is not null)
         {
             var centre = groundCheck.Position;
+            var wasGrounded = isGrounded;
             isGrounded = PhysicsQuery.OverlapCircle(new Vector2(centre.X, centre.Y), checkRadius, whatIsGround) is not null;
+            NoteLeavingTheGround(wasGrounded);
         }
 
         if (rb is not null)
@@ -129,6 +141,7 @@ public class PlatformerPlayerController : Behaviour
 
     private void Lift()
     {
+        liftedThisFrame = true;
         if (rb is not null)
         {
             rb.Velocity = new Vector2(0f, jumpForce);

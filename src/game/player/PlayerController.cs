@@ -54,10 +54,19 @@ public partial class PlayerController : Behaviour
     /// <summary>Jumps off the ground, or swims a stroke in water.</summary>
     public void JumpDown()
     {
-        if (grounded && Input.GetButtonDown(InputNames.Space) && !InWater && theRB is not null)
+        var pressed = Input.GetButtonDown(InputNames.Space);
+        var forgiven = ForgivenJump(pressed);
+        if ((grounded && pressed || forgiven) && !InWater && theRB is not null)
         {
             theRB.Velocity = new Vector2(theRB.Velocity.X, jumpForce);
             SoundManager.JumpPlayer();
+            ForgetJumpGrace();
+
+            // A press let go before the landing it waited for makes the short jump a tap makes.
+            if (forgiven && !Input.GetButton(InputNames.Space))
+            {
+                jumpCancel = true;
+            }
         }
 
         if (InWater && Input.GetButtonDown(InputNames.Space) && theRB is not null)
@@ -99,6 +108,7 @@ public partial class PlayerController : Behaviour
     protected override void OnFrame()
     {
         InvinsibleCounter();
+        CountDownJumpGrace();
         JumpDown();
         JumpUp();
         ShootOnPress();
@@ -127,9 +137,11 @@ public partial class PlayerController : Behaviour
         if (groundCheck is not null)
         {
             var feet = groundCheck.Position;
+            var wasGrounded = grounded;
             var under = PhysicsQuery.OverlapCircle(new Vector2(feet.X, feet.Y), checkRadius, whatIsGround);
             grounded = under is not null;
             lastGround.Stood(under, Transform.Position);
+            NoteLeavingTheGround(wasGrounded);
         }
 
         if (moveInput < -FacingDeadZone)

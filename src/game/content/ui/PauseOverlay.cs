@@ -5,7 +5,10 @@ using Platform.UI;
 
 namespace Game.Content.Ui;
 
-/// <summary>The pause screen: the level dimmed behind a title and a column of buttons: resume, restart, shop, settings and the menu.</summary>
+/// <summary>
+/// The pause screen: the level dimmed behind a title and a column of buttons: resume, restart, shop,
+/// settings and the menu, and below them, shown only while the player allows it, skipping the level.
+/// </summary>
 public static class PauseOverlay
 {
     private const float ButtonPitch = 34f;
@@ -21,6 +24,8 @@ public static class PauseOverlay
         var shopButton = UiFactory.MenuButton(panel, "Shop Button", "Shop", Vector2.Zero);
         var settingsButton = UiFactory.MenuButton(panel, "Settings Button", "Settings", new Vector2(0f, -ButtonPitch));
         var menu = UiFactory.MenuButton(panel, "Menu Button", "Menu", new Vector2(0f, -2f * ButtonPitch));
+        var skip = UiFactory.MenuButton(panel, "Skip Button", "Skip level", new Vector2(0f, -3f * ButtonPitch));
+        skip.Owner.SetActive(false);
         navigation.FirstSelected = resume;
         navigation.Back = PauseScreenButtons.Resume;
 
@@ -32,6 +37,7 @@ public static class PauseOverlay
             buttons.ShopButton = shopButton;
             buttons.SettingsButton = settingsButton;
             buttons.MenuButton = menu;
+            buttons.SkipButton = skip;
             buttons.Shop = shop;
             buttons.Settings = settings;
         }

@@ -23,6 +23,7 @@ public static class LevelScene
     {
         var game = SceneSingletons.AddGameManager();
         game.AddComponent<GameStateManager>();
+        game.AddComponent<AssistedGameSpeed>();
         game.AddComponent<PauseControl>();
         game.AddComponent<CheckPointManager>();
         game.AddComponent<MusicPlayer>().Tune = MusicPlayer.LevelTune;

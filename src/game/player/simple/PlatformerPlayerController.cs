@@ -10,7 +10,7 @@ namespace Game.Player.Simple;
 /// speed, jumps higher while the jump button is held, spends extra jumps in the air, and is removed when
 /// its health runs out.
 /// </summary>
-public class PlatformerPlayerController : Behaviour
+public partial class PlatformerPlayerController : Behaviour
 {
     public float speed;
     internal float moveInput;
@@ -32,7 +32,11 @@ public class PlatformerPlayerController : Behaviour
     internal Animator? anim;
     internal readonly LastGround lastGround = new();
 
-    public void PointerDown() => jumpInput = 1;
+    public void PointerDown()
+    {
+        jumpInput = 1;
+        jumpPressed = true;
+    }
 
     public void PointerUp() => jumpInput = -1;
 
@@ -73,6 +77,10 @@ public class PlatformerPlayerController : Behaviour
 
     protected override void OnFrame()
     {
+        var pressed = jumpPressed;
+        jumpPressed = false;
+        liftedThisFrame = false;
+        CountDownJumpGrace();
         if (isGrounded)
         {
             extraJumps = extraJumpsValue;
@@ -84,7 +92,7 @@ public class PlatformerPlayerController : Behaviour
             extraJumps--;
         }
 
-        if (jumpInput == 1 && extraJumps == 0 && isGrounded)
+        if (jumpInput == 1 && extraJumps == 0 && (isGrounded || JumpForgivenAfterLedge(pressed)))
         {
             isJumping = true;
             jumpTimeCounter = jumpTime;
@@ -108,6 +116,8 @@ public class PlatformerPlayerController : Behaviour
         {
             isJumping = false;
         }
+
+        ApplyJumpBuffer(pressed);
     }
 
     protected override void OnPhysicsStep()
@@ -115,9 +125,11 @@ public class PlatformerPlayerController : Behaviour
         if (groundCheck is not null)
         {
             var centre = groundCheck.Position;
+            var wasGrounded = isGrounded;
             var under = PhysicsQuery.OverlapCircle(new Vector2(centre.X, centre.Y), checkRadius, whatIsGround);
             isGrounded = under is not null;
             lastGround.Stood(under, Transform.Position);
+            NoteLeavingTheGround(wasGrounded);
         }
 
         if (rb is not null)
@@ -144,6 +156,7 @@ public class PlatformerPlayerController : Behaviour
 
     private void Lift()
     {
+        liftedThisFrame = true;
         if (rb is not null)
         {
             rb.Velocity = new Vector2(0f, jumpForce);

@@ -20,7 +20,7 @@ public static class SettingsOverlay
     private static readonly Vector2 ToggleSize = new(64f, 22f);
     private static readonly Vector2 PageButtonSize = new(120f, 24f);
     private static readonly Vector2 AssistSize = new(220f, 18f);
-    private const float AssistRowHeight = 21f;
+    private const float AssistRowHeight = 20f;
 
     /// <summary>Builds the hidden screen as a full-screen child of <paramref name="parent"/>.</summary>
     public static SettingsScreen Build(SceneObject parent)
@@ -119,9 +119,9 @@ public static class SettingsOverlay
         var page = new SceneObject("Assists Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
         var navigation = page.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(page, "Assists", Vector2.Zero, new Vector2(280f, 304f));
+        var board = UiFactory.Board(page, "Assists", Vector2.Zero, new Vector2(280f, 290f));
         var row = 0;
-        Button Assist(string name) => UiFactory.MenuButton(board, name + " Toggle", string.Empty, new Vector2(0f, 104f - row++ * AssistRowHeight), AssistSize);
+        Button Assist(string name) => UiFactory.MenuButton(board, name + " Toggle", string.Empty, new Vector2(0f, 100f - row++ * AssistRowHeight), AssistSize);
         var speed = Assist("Game Speed");
         var noDamage = Assist("No Damage");
         var pits = Assist("Pits Return");
@@ -132,7 +132,7 @@ public static class SettingsOverlay
         var lessMotion = Assist("Less Motion");
         var shapes = Assist("Clearer Shapes");
         var size = Assist("Interface Size");
-        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -124f), new Vector2(96f, 24f));
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -114f), new Vector2(96f, 24f));
         navigation.FirstSelected = back;
 
         using (Engine.Current.BeginBatch())

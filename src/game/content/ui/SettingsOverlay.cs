@@ -18,7 +18,7 @@ public static class SettingsOverlay
     private static readonly Vector2 ButtonSlotSize = new(64f, 18f);
     private static readonly Vector2 SmallButton = new(20f, 20f);
     private static readonly Vector2 ToggleSize = new(64f, 22f);
-    private static readonly Vector2 PageButtonSize = new(120f, 24f);
+    private static readonly Vector2 PageButtonSize = new(120f, 22f);
     private static readonly Vector2 AssistSize = new(220f, 18f);
     private const float AssistRowHeight = 20f;
 
@@ -32,18 +32,19 @@ public static class SettingsOverlay
         var page = new SceneObject("Settings Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
         var navigation = page.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(page, "Settings", Vector2.Zero, new Vector2(340f, 236f));
-        const float firstRow = 66f;
+        var board = UiFactory.Board(page, "Settings", Vector2.Zero, new Vector2(340f, 260f));
+        const float firstRow = 74f;
         var musicDown = VolumeRow(board, "Music", firstRow, out var musicUp, out var musicBar, out var musicValue);
         var effectsDown = VolumeRow(board, "Effects", firstRow - RowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
         var sound = ToggleRow(board, "Sound", firstRow - 2f * RowHeight);
         var fullscreen = ToggleRow(board, "Full screen", firstRow - 3f * RowHeight);
         var simple = ToggleRow(board, "Simple controls", firstRow - 4f * RowHeight);
-        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(-64f, -60f), PageButtonSize);
-        var assistsButton = UiFactory.MenuButton(board, "Assists Button", "Assists", new Vector2(64f, -60f), PageButtonSize);
+        // One above the other, so that the keys step through them in a column as through the rows above.
+        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -48f), PageButtonSize);
+        var assistsButton = UiFactory.MenuButton(board, "Assists Button", "Assists", new Vector2(0f, -72f), PageButtonSize);
 
         // On the board, so that nothing of the screen beneath shows between the two.
-        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -90f), new Vector2(96f, 24f));
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -100f), new Vector2(96f, 24f));
         navigation.FirstSelected = back;
 
         var controls = BuildControlsPage(backdrop, page);

@@ -20,7 +20,10 @@ public static class WinOverlay
     public static void Build(SceneObject screen)
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
-        var board = UiFactory.Board(backdrop, "Level Complete!", new Vector2(0f, 20f), new Vector2(240f, 150f));
+
+        // From the foot of the buttons to the top of the board.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -5.5f), new Vector2(300f, 201f));
+        var board = UiFactory.Board(content, "Level Complete!", new Vector2(0f, 25.5f), new Vector2(240f, 150f));
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -32,7 +35,7 @@ public static class WinOverlay
         UiFactory.Text(board, "Score Caption", "Score", 1, UiFactory.Centre, new Vector2(0f, -18f), new Vector2(120f, 11f));
         var score = UiFactory.Text(board, "Score", "0", 2, UiFactory.Centre, new Vector2(0f, -38f), new Vector2(200f, 20f));
 
-        var row = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -90f), new Vector2(300f, 32f));
+        var row = UiFactory.Box(content, "Buttons", UiFactory.Centre, new Vector2(0f, -84.5f), new Vector2(300f, 32f));
         var navigation = row.AddComponent<NavigationGroup>();
         var menu = UiFactory.MenuButton(row, "Menu Button", "Menu", new Vector2(-100f, 0f), new Vector2(88f, 28f));
         var restart = UiFactory.MenuButton(row, "Restart Button", "Restart", Vector2.Zero, new Vector2(88f, 28f));

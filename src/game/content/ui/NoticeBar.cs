@@ -19,7 +19,8 @@ public static class NoticeBar
     public static NoticeLine Build(float fromTop = BelowTheHud)
     {
         var canvas = UiFactory.Canvas("Notices", SortingOrder);
-        var strip = UiFactory.Box(canvas, "Notice", UiFactory.TopCentre, new Vector2(0f, -fromTop), new Vector2(616f, 28f));
+        // It hugs its text, so that a short notice grows with the interface and a long one keeps to the screen.
+        var strip = UiFactory.GrowingBox(canvas, "Notice", UiFactory.TopCentre, new Vector2(0f, -fromTop), new Vector2(616f, 28f));
         var backing = strip.AddComponent<Image>();
         backing.Tint = Backing;
 

@@ -14,8 +14,8 @@ public static class PauseOverlay
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
 
-        // From the foot of the buttons to the top of the title, and a margin round them.
-        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, 20.5f), new Vector2(320f, 227f + 2f * UiFactory.ScreenMargin));
+        // From the foot of the buttons to the top of the title, with half a margin above and below.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, 20.5f), new Vector2(320f, 227f + UiFactory.ScreenMargin));
         UiFactory.Text(content, "Title", "Paused", 3, UiFactory.Centre, new Vector2(0f, 97.5f), new Vector2(320f, 32f));
         var panel = UiFactory.Box(content, "Buttons", UiFactory.Centre, new Vector2(0f, -28.5f), new Vector2(120f, 5f * ButtonPitch));
         var navigation = panel.AddComponent<NavigationGroup>();

@@ -31,6 +31,8 @@ public class InterfaceScaleTests : LevelTest
         { "pause screen", 2f },
         { "shop over the HUD", 2f },
         { "lose screen", 2f },
+        { "win screen", 2f },
+        { "revive offer", 2f },
     };
 
     public static TheoryData<string, float, string, float> Growth => new()
@@ -53,6 +55,8 @@ public class InterfaceScaleTests : LevelTest
         { "pause screen", 2f, "Resume Button", 1.5f },
         { "shop over the HUD", 1.5f, "Close Button", 1.5f },
         { "lose screen", 2f, "Restart Button", 2f },
+        { "win screen", 2f, "Next Button", 1.5f },
+        { "revive offer", 1.5f, "Revive Button", 1.5f },
     };
 
     [Theory]
@@ -106,7 +110,7 @@ public class InterfaceScaleTests : LevelTest
     {
         UseShippedArt();
         GameSettings.Current.SetAssists(Assists.Off with { InterfaceScale = scale });
-        if (screen is "HUD" or "pause screen" or "shop over the HUD" or "lose screen")
+        if (screen is "HUD" or "pause screen" or "shop over the HUD" or "lose screen" or "win screen" or "revive offer")
         {
             Play(Map);
             var overlays = UIElementManager.instance!;
@@ -122,8 +126,16 @@ public class InterfaceScaleTests : LevelTest
                     shown = overlays.ShopUI!;
                     break;
                 case "lose screen":
-                    overlays.LossScreenUI!.SetActive(true);
+                    GameStateManager.Instance!.UpdateGameState(GameStateManager.GameState.LoseState);
                     shown = overlays.LossScreenUI!;
+                    break;
+                case "win screen":
+                    GameStateManager.Instance!.UpdateGameState(GameStateManager.GameState.WinState);
+                    shown = overlays.WinScreenUI!;
+                    break;
+                case "revive offer":
+                    GameStateManager.Instance!.UpdateGameState(GameStateManager.GameState.ReviveState);
+                    shown = overlays.ReviveScreenUI!;
                     break;
                 default:
                     shown = Engine.Scenes.Active.Roots.Single(root => root.Name == "HUD");

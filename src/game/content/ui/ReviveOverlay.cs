@@ -15,8 +15,8 @@ public static class ReviveOverlay
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
 
-        // From the foot of the advertisement's button to the top of the board.
-        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -21f), new Vector2(208f, 210f));
+        // From the foot of the advertisement's button to the top of the board, with half a margin above and below.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -21f), new Vector2(208f, 210f + UiFactory.ScreenMargin));
         var board = UiFactory.Board(content, "Continue?", new Vector2(0f, 45f));
         UiFactory.Icon(board, "Clock", "clock", UiFactory.Centre, new Vector2(-22f, 2f), new Vector2(12f, 12f));
         var countdown = UiFactory.Text(board, "Countdown", "4", 3, UiFactory.Centre, new Vector2(4f, 2f), new Vector2(40f, 30f));

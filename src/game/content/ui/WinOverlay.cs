@@ -21,8 +21,8 @@ public static class WinOverlay
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
 
-        // From the foot of the buttons to the top of the board.
-        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -5.5f), new Vector2(300f, 201f));
+        // From the foot of the buttons to the top of the board, with half a margin above and below.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -5.5f), new Vector2(300f, 201f + UiFactory.ScreenMargin));
         var board = UiFactory.Board(content, "Level Complete!", new Vector2(0f, 25.5f), new Vector2(240f, 150f));
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)

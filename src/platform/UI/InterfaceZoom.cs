@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Platform.UI;
 
 /// <summary>
 /// Grows its element, and all under it, with the interface scale (<see cref="UiWorld.InterfaceScale"/>):
-/// about its pivot, by the largest of the scales up to the chosen one at which its rectangle fits in its
+/// about its pivot (or <see cref="GrowsAbout"/>), by the largest of the scales up to the chosen one at which its rectangle fits in its
 /// room (the screen, or a part of it), then moved as little as needed to keep it there. Drawing, presses and menu selection all follow it.
 /// </summary>
 public sealed class InterfaceZoom : Component
@@ -12,6 +14,12 @@ public sealed class InterfaceZoom : Component
     /// it grows only as far as fits in there. Null for the whole screen.
     /// </summary>
     public ScreenRect? Room { get; set; }
+
+    /// <summary>
+    /// The point of the screen it grows about instead of its pivot, in virtual-screen pixels (origin top
+    /// left, y down), so that the space between it and that point grows too. Null for its pivot.
+    /// </summary>
+    public Vector2? GrowsAbout { get; set; }
 
     /// <summary>
     /// An element laid out before this one that it must not cover once grown: it is moved right, past

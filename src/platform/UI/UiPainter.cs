@@ -130,8 +130,8 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
         }
 
         var scale = frame.Scale * zoomed;
-        var pivot = frame.Min + (frame.Max - frame.Min) * frame.PivotFraction;
-        var offset = frame.CanvasPivot - pivot * scale;
+        var still = zoom.GrowsAbout is { } point ? new Vector2(point.X, ScreenSize.Y - point.Y) : frame.CanvasPivot;
+        var offset = still + (frame.Offset - still) * zoomed;
         var min = offset + frame.Min * scale;
         var max = offset + frame.Max * scale;
         offset += Vector2.Max(roomMin - min, Vector2.Zero) + Vector2.Min(roomMax - max, Vector2.Zero);

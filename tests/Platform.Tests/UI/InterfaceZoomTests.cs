@@ -84,6 +84,18 @@ public class InterfaceZoomTests : EngineTest
         Assert.Equal(new ScreenRect(245f, 200f, 150f, 60f), box.LastScreenRect);
     }
 
+    [Fact]
+    public void A_box_grown_about_a_point_of_the_screen_moves_away_from_it_as_it_grows()
+    {
+        var box = Growing(canvas, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(100f, 20f));
+        box.GetComponent<InterfaceZoom>()!.GrowsAbout = new Vector2(320f, 0f);
+        Engine.Graphics.Ui.InterfaceScale = 2f;
+
+        Runner.Step();
+
+        Assert.Equal(new ScreenRect(220f, 60f, 200f, 40f), box.LastScreenRect);
+    }
+
     [Theory]
     [InlineData(0f, 140f)]
     // Not beside it: nothing to keep clear of.

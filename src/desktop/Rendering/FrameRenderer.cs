@@ -143,6 +143,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(fine);
         }
+
         atlas.Dispose();
     }
 

@@ -4,8 +4,9 @@ namespace Platform.UI;
 
 /// <summary>
 /// Grows its element, and all under it, with the interface scale (<see cref="UiWorld.InterfaceScale"/>):
-/// about its pivot (or <see cref="GrowsAbout"/>), by the largest of the scales up to the chosen one at which its rectangle fits in its
-/// room (the screen, or a part of it), then moved as little as needed to keep it there. Drawing, presses and menu selection all follow it.
+/// about its pivot (or <see cref="GrowsAbout"/>), by the largest of the scales up to the chosen one at
+/// which its rectangle fits in its room (the screen, or a part of it), then moved as little as needed to
+/// keep it there. Drawing, presses and menu selection all follow it. Inside another, it grows only with that one.
 /// </summary>
 public sealed class InterfaceZoom : Component
 {
@@ -23,10 +24,7 @@ public sealed class InterfaceZoom : Component
 
     /// <summary>
     /// An element laid out before this one that it must not cover once grown: it is moved right, past
-    /// that element's right edge and <see cref="Gap"/>, when the two would meet. Null for none.
+    /// that element's right edge, when the two would meet. Null for none.
     /// </summary>
     public UIRect? KeepRightOf { get; set; }
-
-    /// <summary>The space kept from <see cref="KeepRightOf"/>, in virtual-screen pixels.</summary>
-    public float Gap { get; set; }
 }

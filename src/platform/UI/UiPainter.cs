@@ -137,7 +137,7 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
         offset += Vector2.Max(roomMin - min, Vector2.Zero) + Vector2.Min(roomMax - max, Vector2.Zero);
         if (zoom.KeepRightOf is { IsLive: true } left)
         {
-            offset.X += PastRightEdge(left.LastScreenRect, ToScreen(offset + frame.Min * scale, offset + frame.Max * scale), zoom.Gap);
+            offset.X += PastRightEdge(left.LastScreenRect, ToScreen(offset + frame.Min * scale, offset + frame.Max * scale));
         }
 
         // On half pixels, which the finer picture of a grown interface draws whole.
@@ -145,10 +145,10 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
         return frame with { Offset = offset, Scale = scale };
     }
 
-    private static float PastRightEdge(ScreenRect left, ScreenRect rect, float gap)
+    private static float PastRightEdge(ScreenRect left, ScreenRect rect)
     {
         var sideBySide = left.Y < rect.Y + rect.Height && rect.Y < left.Y + left.Height;
-        return sideBySide ? MathF.Max(0f, left.X + left.Width + gap - rect.X) : 0f;
+        return sideBySide ? MathF.Max(0f, left.X + left.Width - rect.X) : 0f;
     }
 
     private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, NavigationGroup? group, float alpha)

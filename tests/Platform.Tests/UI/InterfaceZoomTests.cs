@@ -104,9 +104,7 @@ public class InterfaceZoomTests : EngineTest
     {
         var left = Growing(canvas, TopLeft, Vector2.Zero, new Vector2(70f, 20f));
         var box = Growing(canvas, TopLeft, new Vector2(60f, y), new Vector2(40f, 20f));
-        var zoom = box.GetComponent<InterfaceZoom>()!;
-        zoom.KeepRightOf = left;
-        zoom.Gap = 0f;
+        box.GetComponent<InterfaceZoom>()!.KeepRightOf = left;
         Engine.Graphics.Ui.InterfaceScale = 2f;
 
         Runner.Step();

@@ -65,6 +65,7 @@ public sealed class GameSettings
     {
         Attached.AddOrUpdate(engine, this);
         ApplySound(engine.Audio);
+        ApplyInterfaceScale(engine);
     }
 
     /// <summary>The command line's choices for this run; null leaves a setting to the file.</summary>
@@ -99,7 +100,14 @@ public sealed class GameSettings
     });
 
     /// <summary>Plays this run with the given assists, whatever the file holds; nothing is saved.</summary>
-    public void OverrideAssistsForThisRun(Assists assists) => assistsForThisRun = assists;
+    public void OverrideAssistsForThisRun(Assists assists)
+    {
+        assistsForThisRun = assists;
+        if (Engine.IsRunning)
+        {
+            ApplyInterfaceScale(Engine.Current);
+        }
+    }
 
     public void SetAssists(Assists assists) => Change(() =>
     {
@@ -120,12 +128,16 @@ public sealed class GameSettings
         audio.Muted = Muted;
     }
 
+    // The screens read it as they are drawn, so a change takes effect in the next frame, on every screen.
+    private void ApplyInterfaceScale(Engine engine) => engine.Graphics.Ui.InterfaceScale = Assists.InterfaceScale;
+
     private void Change(Action change)
     {
         change();
         if (Engine.IsRunning)
         {
             ApplySound(Engine.Current.Audio);
+            ApplyInterfaceScale(Engine.Current);
         }
 
         file?.Save(Stored);

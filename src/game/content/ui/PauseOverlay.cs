@@ -16,8 +16,11 @@ public static class PauseOverlay
     public static void Build(SceneObject screen, ShopManager shop, SettingsScreen settings)
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
-        UiFactory.Text(backdrop, "Title", "Paused", 3, UiFactory.Centre, new Vector2(0f, 118f), new Vector2(320f, 32f));
-        var panel = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -8f), new Vector2(120f, 5f * ButtonPitch));
+
+        // From the foot of the buttons to the top of the title, with half a margin above and below.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, 20.5f), new Vector2(320f, 227f + UiFactory.ScreenMargin));
+        UiFactory.Text(content, "Title", "Paused", 3, UiFactory.Centre, new Vector2(0f, 97.5f), new Vector2(320f, 32f));
+        var panel = UiFactory.Box(content, "Buttons", UiFactory.Centre, new Vector2(0f, -28.5f), new Vector2(120f, 5f * ButtonPitch));
         var navigation = panel.AddComponent<NavigationGroup>();
         var resume = UiFactory.MenuButton(panel, "Resume Button", "Resume", new Vector2(0f, 2f * ButtonPitch));
         var restart = UiFactory.MenuButton(panel, "Restart Button", "Restart", new Vector2(0f, ButtonPitch));

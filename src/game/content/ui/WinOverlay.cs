@@ -24,7 +24,10 @@ public static class WinOverlay
     public static void Build(SceneObject screen, AssistedPlay play)
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
-        var board = UiFactory.Board(backdrop, "Level Complete!", new Vector2(0f, 20f), new Vector2(240f, 150f));
+
+        // From the foot of the buttons to the top of the board, with half a margin above and below.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -5.5f), new Vector2(300f, 201f + UiFactory.ScreenMargin));
+        var board = UiFactory.Board(content, "Level Complete!", new Vector2(0f, 25.5f), new Vector2(240f, 150f));
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -38,7 +41,7 @@ public static class WinOverlay
         var mark = UiFactory.Text(board, "Assisted Mark", "Assisted", 1, UiFactory.Centre, new Vector2(0f, -59f), new Vector2(80f, 11f));
         mark.Colour = MarkColour;
 
-        var row = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -90f), new Vector2(300f, 32f));
+        var row = UiFactory.Box(content, "Buttons", UiFactory.Centre, new Vector2(0f, -84.5f), new Vector2(300f, 32f));
         var navigation = row.AddComponent<NavigationGroup>();
         var menu = UiFactory.MenuButton(row, "Menu Button", "Menu", new Vector2(-100f, 0f), new Vector2(88f, 28f));
         var restart = UiFactory.MenuButton(row, "Restart Button", "Restart", Vector2.Zero, new Vector2(88f, 28f));

@@ -17,10 +17,13 @@ public static class SettingsOverlay
     private static readonly Vector2 SlotSize = new(52f, 18f);
     private static readonly Vector2 ButtonSlotSize = new(64f, 18f);
     private static readonly Vector2 SmallButton = new(20f, 20f);
-    private static readonly Vector2 ToggleSize = new(64f, 22f);
-    private static readonly Vector2 PageButtonSize = new(120f, 22f);
-    private static readonly Vector2 AssistSize = new(220f, 18f);
-    private const float AssistRowHeight = 20f;
+    private static readonly Vector2 ToggleSize = new(64f, 20f);
+    private static readonly Vector2 PageButtonSize = new(120f, 20f);
+    private static readonly Vector2 AssistSize = new(184f, 20f);
+
+    // Rows of the first page and the assists page, close enough that both still grow to 1.5 times.
+    private const float PageRowHeight = 22f;
+    private const int AssistsPerColumn = 5;
 
     /// <summary>Builds the hidden screen as a full-screen child of <paramref name="parent"/>.</summary>
     public static SettingsScreen Build(SceneObject parent)
@@ -32,19 +35,19 @@ public static class SettingsOverlay
         var page = new SceneObject("Settings Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
         var navigation = page.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(page, "Settings", Vector2.Zero, new Vector2(340f, 260f));
-        const float firstRow = 74f;
+        var board = UiFactory.Board(page, "Settings", Vector2.Zero, new Vector2(340f, 240f));
+        const float firstRow = 76f;
         var musicDown = VolumeRow(board, "Music", firstRow, out var musicUp, out var musicBar, out var musicValue);
-        var effectsDown = VolumeRow(board, "Effects", firstRow - RowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
-        var sound = ToggleRow(board, "Sound", firstRow - 2f * RowHeight);
-        var fullscreen = ToggleRow(board, "Full screen", firstRow - 3f * RowHeight);
-        var simple = ToggleRow(board, "Simple controls", firstRow - 4f * RowHeight);
+        var effectsDown = VolumeRow(board, "Effects", firstRow - PageRowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
+        var sound = ToggleRow(board, "Sound", firstRow - 2f * PageRowHeight);
+        var fullscreen = ToggleRow(board, "Full screen", firstRow - 3f * PageRowHeight);
+        var simple = ToggleRow(board, "Simple controls", firstRow - 4f * PageRowHeight);
         // One above the other, so that the keys step through them in a column as through the rows above.
-        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -48f), PageButtonSize);
-        var assistsButton = UiFactory.MenuButton(board, "Assists Button", "Assists", new Vector2(0f, -72f), PageButtonSize);
+        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, firstRow - 5f * PageRowHeight - 2f), PageButtonSize);
+        var assistsButton = UiFactory.MenuButton(board, "Assists Button", "Assists", new Vector2(0f, firstRow - 6f * PageRowHeight - 2f), PageButtonSize);
 
         // On the board, so that nothing of the screen beneath shows between the two.
-        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -100f), new Vector2(96f, 24f));
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -90f), new Vector2(96f, 22f));
         navigation.FirstSelected = back;
 
         var controls = BuildControlsPage(backdrop, page);
@@ -120,9 +123,15 @@ public static class SettingsOverlay
         var page = new SceneObject("Assists Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
         var navigation = page.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(page, "Assists", Vector2.Zero, new Vector2(280f, 290f));
-        var row = 0;
-        Button Assist(string name) => UiFactory.MenuButton(board, name + " Toggle", string.Empty, new Vector2(0f, 100f - row++ * AssistRowHeight), AssistSize);
+        var board = UiFactory.Board(page, "Assists", Vector2.Zero, new Vector2(410f, 196f));
+        var placed = 0;
+        Button Assist(string name)
+        {
+            var column = placed / AssistsPerColumn;
+            var row = placed++ % AssistsPerColumn;
+            return UiFactory.MenuButton(board, name + " Toggle", string.Empty, new Vector2(column == 0 ? -96f : 96f, 56f - row * PageRowHeight), AssistSize);
+        }
+
         var speed = Assist("Game Speed");
         var noDamage = Assist("No Damage");
         var pits = Assist("Pits Return");
@@ -133,7 +142,7 @@ public static class SettingsOverlay
         var lessMotion = Assist("Less Motion");
         var shapes = Assist("Clearer Shapes");
         var size = Assist("Interface Size");
-        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -114f), new Vector2(96f, 24f));
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -70f), new Vector2(96f, 22f));
         navigation.FirstSelected = back;
 
         using (Engine.Current.BeginBatch())

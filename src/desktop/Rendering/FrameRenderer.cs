@@ -21,6 +21,8 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly RenderTexture2D target;
     private readonly RenderBatch* batch;
     private readonly PictureScaling scaling;
+    private readonly ClearShapePass worldShapes = new();
+    private readonly ClearShapePass uiShapes = new();
     private uint boundTexture;
     private int quadsInCall;
 
@@ -43,6 +45,9 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Lets only one pixel of each picture be filled: the drawing benchmark's way to time everything but the rasteriser.</summary>
     public bool FillOnePixelOnly { get; set; }
 
+    /// <summary>Draws outlines round the pictures that ask for one, and every sprite's clearer look where it has one.</summary>
+    public bool ClearShapes { get; set; }
+
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
@@ -54,8 +59,8 @@ public sealed unsafe class FrameRenderer : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(world.Background));
         BeginFillLimit();
-        DrawAll(world.WorldDraws.Items);
-        DrawAll(world.UiDraws.Items);
+        DrawAll(ClearShapes ? worldShapes.Apply(world.WorldDraws.Items) : world.WorldDraws.Items);
+        DrawAll(ClearShapes ? uiShapes.Apply(world.UiDraws.Items) : world.UiDraws.Items);
         EndFillLimit();
         Raylib.EndTextureMode();
 

@@ -66,7 +66,12 @@ public sealed class DesktopGame(LaunchOptions options)
 
         using var audio = OpenAudio(log, engine);
         var screenshot = new ScreenshotRequest(options.ScreenshotPath);
-        engine.DrawFrame = () => screenshot.Draw(renderer);
+        engine.DrawFrame = () =>
+        {
+            // Read each frame, so that the assist turned on from the pause screen shows at once.
+            renderer.ClearShapes = settings.Assists.ClearerShapes;
+            screenshot.Draw(renderer);
+        };
         if (!StartScenes(log, engine, replay))
         {
             return 1;

@@ -26,6 +26,8 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly RenderTexture2D target;
     private readonly RenderBatch* batch;
     private readonly PictureScaling scaling;
+    private readonly ClearShapePass worldShapes = new();
+    private readonly ClearShapePass uiShapes = new();
     private RenderTexture2D? fineTarget;
     private uint boundTexture;
     private int quadsInCall;
@@ -49,6 +51,12 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Lets only one pixel of each picture be filled: the drawing benchmark's way to time everything but the rasteriser.</summary>
     public bool FillOnePixelOnly { get; set; }
 
+    /// <summary>Draws outlines round the pictures that ask for one, and every sprite's clearer look where it has one.</summary>
+    public bool ClearShapes { get; set; }
+
+    /// <summary>The interface's draws, outlined like the world's when the clearer shapes are asked for.</summary>
+    private ReadOnlySpan<SpriteDraw> UiDraws => ClearShapes ? uiShapes.Apply(world.UiDraws.Items) : world.UiDraws.Items;
+
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
@@ -61,10 +69,10 @@ public sealed unsafe class FrameRenderer : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(world.Background));
         BeginFillLimit();
-        DrawAll(world.WorldDraws.Items);
+        DrawAll(ClearShapes ? worldShapes.Apply(world.WorldDraws.Items) : world.WorldDraws.Items);
         if (!grown)
         {
-            DrawAll(world.UiDraws.Items);
+            DrawAll(UiDraws);
         }
 
         EndFillLimit();
@@ -112,7 +120,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         boundTexture = 0;
         Rlgl.PushMatrix();
         Rlgl.Scalef(FineFactor, FineFactor, 1f);
-        DrawAll(world.UiDraws.Items);
+        DrawAll(UiDraws);
         Rlgl.PopMatrix();
         EndFillLimit();
         Raylib.EndTextureMode();

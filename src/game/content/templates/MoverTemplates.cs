@@ -74,6 +74,9 @@ public static class MoverTemplates
         var area = TemplateParts.Box(root, new Vector2(0.8f, CactusHeight - 0.2f), new Vector2(0f, centre), trigger: true);
         root.AddComponent<DamagePlayer>().DamageAmount = ContactDamage;
         var picture = TemplateParts.Picture(root, "cactus", new Vector2(1f, CactusHeight), DrawOrder.BehindGround);
+
+        // Behind the ground while it waits, but an enemy all the same.
+        picture.Outlined = true;
         picture.Transform.LocalPosition = new Vector3(0f, centre, 0f);
         var burst = TemplateParts.Burst(root, CactusGreen, count: 16, speed: 4f, life: 0.6f);
         burst.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);

@@ -1,6 +1,8 @@
 using Game.Flow;
+using Game.Progress;
 using Game.Settings;
 using Game.Tests.Support;
+using Game.Ui.Hud;
 using Game.Ui.Overlays;
 using Game.Ui.Settings;
 using Platform.UI;
@@ -15,6 +17,21 @@ public class SettingsScreenTests : LevelTest
     private GameSettings settings = null!;
 
     private string SettingsPath => Path.Combine(DataDirectory.Path, SettingsFile.FileName);
+
+    [Fact]
+    public void Infinite_bullets_turned_on_in_a_pause_make_the_shoot_button_usable_at_once()
+    {
+        var page = OpenAssists();
+        var store = CollectableManager.instance!;
+        (store.TotalBullet, store.TotalCoins) = (0, 0);
+        GameManager.Instance!.UpdateTextAndVistual();
+        var shoot = Engine.Scenes.Active.FindFirst<ProjectileVistuals>()!.ProjectileButton!;
+        Assert.False(shoot.Interactable);
+
+        Click(AssistButton(page, nameof(AssistsPage.InfiniteBullets)));
+
+        Assert.True(shoot.Interactable);
+    }
 
     [Theory]
     [InlineData(true, 2, 0.9f, "90%")]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Flow;
 using Game.Settings;
 using Platform.UI;
 
@@ -105,6 +106,9 @@ public class AssistsPage : Behaviour
     {
         Settings.SetAssists(assists);
         Refresh();
+
+        // The HUD shows what the assists change, such as whether a shot can be paid for.
+        GameManager.Instance?.UpdateTextAndVistual();
     }
 
     private void NextGameSpeed() => Change(Current with { GameSpeedPercent = Next(AssistChoices.GameSpeedPercents, Current.GameSpeedPercent) });

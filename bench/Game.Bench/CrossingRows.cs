@@ -25,7 +25,7 @@ internal static class CrossingRows
 
     private static void Measure(int run, int level, Recording recording)
     {
-        using var play = HeadlessLevel.Start(level, seed: recording.Seed);
+        using var play = HeadlessLevel.Start(level, seed: recording.Seed, assists: recording.Assists);
         var stats = new FrameStats();
         var firstBytes = 0L;
         var frame = 0;

@@ -49,7 +49,7 @@ public sealed class DesktopGame(LaunchOptions options)
         var fixedFrameTime = options.Frames is not null || replay is not null;
         using var engine = CreateEngine(log, dataDirectory, replay, ads);
         SaveFileStartup.Prepare(dataDirectory.Path);
-        var settings = LoadAssetsAndSettings(engine, ads, fixedFrameTime);
+        var settings = LoadAssetsAndSettings(engine, ads, fixedFrameTime, replay);
         using var window = OpenWindow(log, engine.Pacing, settings);
         if (window is null)
         {
@@ -66,7 +66,12 @@ public sealed class DesktopGame(LaunchOptions options)
 
         using var audio = OpenAudio(log, engine);
         var screenshot = new ScreenshotRequest(options.ScreenshotPath);
-        engine.DrawFrame = () => screenshot.Draw(renderer);
+        engine.DrawFrame = () =>
+        {
+            // Read each frame, so that the assist turned on from the pause screen shows at once.
+            renderer.ClearShapes = settings.Assists.ClearerShapes;
+            screenshot.Draw(renderer);
+        };
         if (!StartScenes(log, engine, replay))
         {
             return 1;
@@ -102,12 +107,17 @@ public sealed class DesktopGame(LaunchOptions options)
         });
     }
 
-    /// <summary>The art and sounds, and the player's settings with this run's options over them.</summary>
-    private GameSettings LoadAssetsAndSettings(Engine engine, LocalAdSettings ads, bool fixedFrameTime)
+    /// <summary>The art and sounds, and the player's settings with this run's options (and a replay's assists) over them.</summary>
+    private GameSettings LoadAssetsAndSettings(Engine engine, LocalAdSettings ads, bool fixedFrameTime, Recording? replay)
     {
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
         var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
         settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen, options.SimpleControls ? true : null);
+        if (replay is not null)
+        {
+            settings.OverrideAssistsForThisRun(replay.Assists);
+        }
+
         ads.Fail = options.AdsFail || settings.Stored.LocalAdsFail;
         // A check run or a replay must repeat exactly, so its advertisements come on time.
         ads.Network = settings.Stored.LocalAdsLikeRealNetwork && !fixedFrameTime ? new NetworkConditions(new Random()) : null;

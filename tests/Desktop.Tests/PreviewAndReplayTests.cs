@@ -73,5 +73,39 @@ public sealed class PreviewAndReplayTests : IDisposable
         Assert.Contains("The recording cannot be played: there is no level 99.", result.Output + result.Errors);
     }
 
+    [WindowFact]
+    public void A_replay_plays_with_the_assists_its_recording_names_and_not_with_the_players()
+    {
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "level01.run"));
+        var plain = Path.Combine(scratch.FullName, "plain.run");
+        var assisted = Path.Combine(scratch.FullName, "assisted.run");
+        File.WriteAllText(plain, shipped);
+        File.WriteAllText(assisted, shipped.Replace("fps 60\n", "fps 60\nassists no-damage\n", StringComparison.Ordinal));
+
+        // Both end on the win screen, which marks a win with an assist on: only the recording that names one may show it.
+        var withoutAssists = Replay(plain);
+        var withAssists = Replay(assisted);
+
+        var differing = 0;
+        for (var y = 0; y < withoutAssists.Height; y++)
+        {
+            for (var x = 0; x < withoutAssists.Width; x++)
+            {
+                differing += withoutAssists[x, y] == withAssists[x, y] ? 0 : 1;
+            }
+        }
+
+        Assert.InRange(differing, 1, withoutAssists.Width * withoutAssists.Height / 100);
+    }
+
+    /// <summary>Replays with the player's own settings asking for no damage.</summary>
+    private static PngImage Replay(string run)
+    {
+        var shot = Path.ChangeExtension(run, ".png");
+        var result = DesktopProcess.RunWithSettingsFile(Limit, path => File.WriteAllText(path, """{ "Assists": { "NoDamage": true } }"""), "--level", "1", "--replay", run, "--frames", "1150", "--screenshot", shot, "--mute");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output} {result.Errors}");
+        return PngImage.Read(shot);
+    }
+
     public void Dispose() => scratch.Delete(recursive: true);
 }

@@ -138,7 +138,7 @@ foreach (var level in levels)
         $"Level {level}, \"{parsed.Name}\": won at frame {check.Frame} ({check.Frame / (float)Recording.FramesPerSecond:F1} s) with {check.Stars} stars and {check.Coins} coins.",
         $"Found by the level solver; make it again with: dotnet run -c Release --project tools/LevelSolver -- {level}",
     };
-    var recording = new Recording(result.Recording!.Spans, result.Recording.Seed, notes);
+    var recording = new Recording(result.Recording!.Spans, result.Recording.Seed, notes, result.Recording.Assists);
     File.WriteAllText(RecordingFiles.PathBeside(levelFile), RecordingFormat.Write(recording));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"level {level}: solved in {result.Time.TotalSeconds:F1} s ({result.Steps} steps tried): {check.Frame} frames, {recording.Spans.Count} spans, written to {Path.GetFileName(RecordingFiles.PathBeside(levelFile))}"));

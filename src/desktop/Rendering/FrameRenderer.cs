@@ -9,18 +9,26 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws a frame: the scene's draw lists into a render texture at the virtual resolution, then that
 /// texture into the window, scaled by a whole number (or to fill it), centred and letterboxed, with
-/// nearest-neighbour sampling. Counts its draw calls.
+/// nearest-neighbour sampling. A grown interface is drawn into a picture of twice the resolution over the
+/// world's, pixel for pixel doubled, so that at 1.5 times its art pixels are whole pixels of that picture.
+/// Counts its draw calls.
 /// </summary>
 public sealed unsafe class FrameRenderer : IDisposable
 {
     /// <summary>Quads one draw call can carry; big enough that one atlas is one call.</summary>
     public const int BatchQuads = 65536;
 
+    /// <summary>How much finer than the virtual screen a grown interface is drawn.</summary>
+    private const int FineFactor = 2;
+
     private readonly RenderWorld world;
     private readonly AtlasTextures atlas;
     private readonly RenderTexture2D target;
     private readonly RenderBatch* batch;
     private readonly PictureScaling scaling;
+    private readonly ClearShapePass worldShapes = new();
+    private readonly ClearShapePass uiShapes = new();
+    private RenderTexture2D? fineTarget;
     private uint boundTexture;
     private int quadsInCall;
 
@@ -43,6 +51,12 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Lets only one pixel of each picture be filled: the drawing benchmark's way to time everything but the rasteriser.</summary>
     public bool FillOnePixelOnly { get; set; }
 
+    /// <summary>Draws outlines round the pictures that ask for one, and every sprite's clearer look where it has one.</summary>
+    public bool ClearShapes { get; set; }
+
+    /// <summary>The interface's draws, outlined like the world's when the clearer shapes are asked for.</summary>
+    private ReadOnlySpan<SpriteDraw> UiDraws => ClearShapes ? uiShapes.Apply(world.UiDraws.Items) : world.UiDraws.Items;
+
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
@@ -51,22 +65,28 @@ public sealed unsafe class FrameRenderer : IDisposable
     {
         LastDrawCalls = 0;
         boundTexture = 0;
+        var grown = world.Ui.InterfaceScale != Platform.UI.InterfaceScales.Normal;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(world.Background));
         BeginFillLimit();
-        DrawAll(world.WorldDraws.Items);
-        DrawAll(world.UiDraws.Items);
+        DrawAll(ClearShapes ? worldShapes.Apply(world.WorldDraws.Items) : world.WorldDraws.Items);
+        if (!grown)
+        {
+            DrawAll(UiDraws);
+        }
+
         EndFillLimit();
         Raylib.EndTextureMode();
+        var picture = grown ? DrawFineInterface() : target;
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.Black);
         // Render textures come out upside down, hence the negative source height.
-        var source = new Rectangle(0, 0, RenderWorld.VirtualWidth, -RenderWorld.VirtualHeight);
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         var destination = new Rectangle(Letterbox.X, Letterbox.Y, Letterbox.Width, Letterbox.Height);
         BeginFillLimit();
-        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
+        Raylib.DrawTexturePro(picture.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
         EndFillLimit();
         LastDrawCalls++;
 
@@ -79,6 +99,32 @@ public sealed unsafe class FrameRenderer : IDisposable
 
         Raylib.EndDrawing();
         return failure;
+    }
+
+    /// <summary>The world's picture doubled into the finer one, and the interface drawn over it at that resolution.</summary>
+    private RenderTexture2D DrawFineInterface()
+    {
+        if (fineTarget is not { } fine)
+        {
+            fine = Raylib.LoadRenderTexture(RenderWorld.VirtualWidth * FineFactor, RenderWorld.VirtualHeight * FineFactor);
+            Raylib.SetTextureFilter(fine.Texture, TextureFilter.Point);
+            fineTarget = fine;
+        }
+
+        Raylib.BeginTextureMode(fine);
+        BeginFillLimit();
+        var source = new Rectangle(0, 0, RenderWorld.VirtualWidth, -RenderWorld.VirtualHeight);
+        var destination = new Rectangle(0, 0, fine.Texture.Width, fine.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
+        LastDrawCalls++;
+        boundTexture = 0;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(FineFactor, FineFactor, 1f);
+        DrawAll(UiDraws);
+        Rlgl.PopMatrix();
+        EndFillLimit();
+        Raylib.EndTextureMode();
+        return fine;
     }
 
     /// <summary>Draws the world alone, without the UI, and reads it back: one piece of a level preview.</summary>
@@ -101,6 +147,11 @@ public sealed unsafe class FrameRenderer : IDisposable
         Rlgl.UnloadRenderBatch(*batch);
         NativeMemory.Free(batch);
         Raylib.UnloadRenderTexture(target);
+        if (fineTarget is { } fine)
+        {
+            Raylib.UnloadRenderTexture(fine);
+        }
+
         atlas.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content.Art;
 using Game.Content.Levels;
 using Game.Flow;
 using Game.Player.Harm;
@@ -14,7 +15,8 @@ namespace Game.Enemies;
 /// and takes several hits, stomps and bullets alike. A hit it survives makes it flash, and for the
 /// flash it cannot be hurt again, so one landing counts once; hits that arrive together in the frame
 /// of that hit (a bullet and a stomp at once) all count. Its death frees the camera; while it fades
-/// out it keeps its colliders but hurts nobody.
+/// out it keeps its colliders but hurts nobody. With less motion its flash is a steady tint, and its
+/// hit shows no white frames.
 /// </summary>
 public class Boss_Health_Controller : Behaviour
 {
@@ -53,6 +55,7 @@ public class Boss_Health_Controller : Behaviour
     public SceneObject? DefeatBurst;
 
     private SpriteRenderer? picture;
+    private Sprite?[] hitFrames = [];
     private bool flashing;
     private long windowOpenedInFrame = -1;
 
@@ -61,6 +64,9 @@ public class Boss_Health_Controller : Behaviour
 
     /// <summary>The walking state of a boss level: its look, which the animator follows "BossLv" to.</summary>
     public static string WalkState(int level) => $"Boss{level}_Walk";
+
+    /// <summary>The state of a boss level's hit, whose even frames flash white.</summary>
+    public static string HitState(int level) => $"Boss{level}_Hit";
 
     public void StompedBoss()
     {
@@ -113,6 +119,11 @@ public class Boss_Health_Controller : Behaviour
         anim = GetComponentInChildren<Animator>();
         picture = anim?.Owner.GetComponent<SpriteRenderer>();
         ShowOwnLook();
+        if (anim?.Controller is { } controller && controller.TryGetState(HitState(BossLv), out var hit))
+        {
+            hitFrames = hit.Clip.Frames;
+        }
+
         BossSpeed = theaiScript?.WayPointSpeed ?? 0f;
 
         // A boss placed by a level file is wired to the level's camera.
@@ -125,7 +136,22 @@ public class Boss_Health_Controller : Behaviour
         anim?.SetInteger(LevelParameter, BossLv);
         if (flashing && picture is not null)
         {
-            picture.Alpha = (int)(Time.Now / FlashBlinkTime) % 2 == 0 ? FlashAlpha : 1f;
+            picture.Alpha = CalmLook.IsOn ? CalmLook.SteadyAlpha : (int)(Time.Now / FlashBlinkTime) % 2 == 0 ? FlashAlpha : 1f;
+        }
+    }
+
+    /// <summary>The hit's white flashes are its even frames; with less motion each shows the frame after it, once the animator has chosen the frame.</summary>
+    protected override void OnLateFrame()
+    {
+        if (picture?.Sprite is not { } shown || !CalmLook.IsOn)
+        {
+            return;
+        }
+
+        var frame = Array.IndexOf(hitFrames, shown);
+        if (frame >= 0 && frame % 2 == 0 && frame + 1 < hitFrames.Length && hitFrames[frame + 1] is { } steady)
+        {
+            picture.Sprite = steady;
         }
     }
 

@@ -43,6 +43,21 @@ public class LevelLoadingScreen : Behaviour
 
     public void Menulevel() => LeaveFor(GameScenes.Menu);
 
+    /// <summary>
+    /// On to the next level without finishing this one: it opens as a win would open it, and nothing of
+    /// this run is kept. Time stays as it is, so a paused level stays still behind the loading screen.
+    /// </summary>
+    public void Skiplevel()
+    {
+        if (IsLoading)
+        {
+            return;
+        }
+
+        CollectableManager.instance?.UnlockNextLevelUnfinished();
+        LoadLevel(Owner.Scene.BuildIndex + 1);
+    }
+
     /// <summary>The full loading: the rating check when leaving level 10, then the loading itself.</summary>
     public IEnumerator<Wait> LoadAsynchronously(int sceneIndex) => Load(sceneIndex, withRatingCheck: true);
 

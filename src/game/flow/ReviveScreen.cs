@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Player;
 using Game.Progress;
+using Game.Settings;
 using Platform.UI;
 using static Game.Flow.GameStateManager;
 
@@ -33,7 +34,10 @@ public class ReviveScreen : Behaviour
         GameManager.Instance?.UpdateTextAndVistual();
     }
 
-    protected override void OnStart() => Timer = DefaultTimer;
+    /// <summary>The length of an offer: the scene's, times the longer countdown a player may choose.</summary>
+    public float CountdownLength => DefaultTimer * GameSettings.Current.Assists.ReviveCountdownTimes;
+
+    protected override void OnStart() => Timer = CountdownLength;
 
     protected override void OnFrame()
     {
@@ -46,7 +50,7 @@ public class ReviveScreen : Behaviour
         }
         else
         {
-            Timer = DefaultTimer;
+            Timer = CountdownLength;
             GameStateManager.Instance?.UpdateGameState(GameState.LoseState);
         }
     }

@@ -1,8 +1,12 @@
+using Game.Content.Art;
 using Platform.Graphics;
 
 namespace Game.Player;
 
-/// <summary>Lets the player see that the character cannot be hurt: its picture flickers while the invincibility lasts.</summary>
+/// <summary>
+/// Lets the player see that the character cannot be hurt: its picture flickers while the invincibility
+/// lasts, or with less motion stays steadily faint.
+/// </summary>
 public class InvincibilityBlink : Behaviour
 {
     /// <summary>Game seconds of each half of the flicker.</summary>
@@ -23,9 +27,15 @@ public class InvincibilityBlink : Behaviour
             return;
         }
 
+        var invincible = player.currentInvinsibleTime > 0f && !player.Died && player.IsActiveAndEnabled;
+        if (invincible && CalmLook.IsOn)
+        {
+            picture.Alpha = CalmLook.SteadyAlpha;
+            return;
+        }
+
         // Counted from the start of the invincibility, so that every flicker begins fully visible.
         var elapsed = player.InvinsibleTime - player.currentInvinsibleTime;
-        var faint = player.currentInvinsibleTime > 0f && !player.Died && player.IsActiveAndEnabled && ((int)(elapsed / Period) & 1) == 1;
-        picture.Alpha = faint ? FaintAlpha : 1f;
+        picture.Alpha = invincible && ((int)(elapsed / Period) & 1) == 1 ? FaintAlpha : 1f;
     }
 }

@@ -1,6 +1,7 @@
 using Game.Audio;
 using Game.Flow;
 using Game.Progress;
+using Game.Settings;
 using Platform.Physics;
 using static Game.Flow.GameStateManager;
 
@@ -23,7 +24,16 @@ public partial class PlayerController
     /// <summary>Game seconds between two size changes of the shrink: 0.2 real seconds in slow motion.</summary>
     public const float ShrinkBlinkTime = 0.002f;
 
+    /// <summary>One hit from an enemy, a hazard or a projectile; none gets through while the no-damage assist is on.</summary>
     public void TakeDamage(int damageAmount)
+    {
+        if (!GameSettings.Current.Assists.NoDamage)
+        {
+            LoseHealth(damageAmount);
+        }
+    }
+
+    private void LoseHealth(int damageAmount)
     {
         if (currentInvinsibleTime > 0f)
         {

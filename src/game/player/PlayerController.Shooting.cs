@@ -1,13 +1,15 @@
 using Game.Audio;
 using Game.Flow;
 using Game.Progress;
+using Game.Settings;
 
 namespace Game.Player;
 
 /// <summary>
-/// The character's shots: each costs a bullet, or 10 coins when none is left, and flies from the fire
-/// point the way the character faces. Bullets that have done their work are kept and fired again, so
-/// that shooting allocates nothing once the pool is as large as the most bullets in play at once.
+/// The character's shots: each costs a bullet, or 10 coins when none is left (nothing while the
+/// infinite-bullets assist is on), and flies from the fire point the way the character faces. Bullets
+/// that have done their work are kept and fired again, so that shooting allocates nothing once the pool
+/// is as large as the most bullets in play at once.
 /// </summary>
 public partial class PlayerController
 {
@@ -21,6 +23,14 @@ public partial class PlayerController
     /// <summary>One shot, if it can be paid; the counters on screen are redrawn either way.</summary>
     public void Attack()
     {
+        if (GameSettings.Current.Assists.InfiniteBullets)
+        {
+            anim?.SetTrigger(FireTrigger);
+            FireOneBullet();
+            GameManager.Instance?.UpdateTextAndVistual();
+            return;
+        }
+
         var store = CollectableManager.instance;
         if (store is not null && store.TotalBullet <= 0 && store.TotalCoins >= ShotPrice)
         {

@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Player.Harm;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -44,16 +45,28 @@ public partial class PlayerController : Behaviour
     public float InvinsibleTime;
     public bool InWater;
 
+    private readonly LastGround lastGround = new();
+    private Vector3 levelStart;
+
     /// <summary>The live character of the scene; the first one created keeps the place while it lives.</summary>
     public static PlayerController? instance => registered.OrNull();
 
     /// <summary>Jumps off the ground, or swims a stroke in water.</summary>
     public void JumpDown()
     {
-        if (grounded && Input.GetButtonDown(InputNames.Space) && !InWater && theRB is not null)
+        var pressed = Input.GetButtonDown(InputNames.Space);
+        var forgiven = ForgivenJump(pressed);
+        if ((grounded && pressed || forgiven) && !InWater && theRB is not null)
         {
             theRB.Velocity = new Vector2(theRB.Velocity.X, jumpForce);
             SoundManager.JumpPlayer();
+            ForgetJumpGrace();
+
+            // A press let go before the landing it waited for makes the short jump a tap makes.
+            if (forgiven && !Input.GetButton(InputNames.Space))
+            {
+                jumpCancel = true;
+            }
         }
 
         if (InWater && Input.GetButtonDown(InputNames.Space) && theRB is not null)
@@ -83,6 +96,7 @@ public partial class PlayerController : Behaviour
     protected override void OnStart()
     {
         currentInvinsibleTime = InvinsibleTime;
+        levelStart = Transform.Position;
         Size = Transform.LocalScale.X;
         theRB = GetComponentInParent<Rigidbody>();
         anim = Owner.Transform.ChildCount > 0 ? Owner.Transform.GetChild(0).Owner.GetComponent<Animator>() : null;
@@ -94,6 +108,7 @@ public partial class PlayerController : Behaviour
     protected override void OnFrame()
     {
         InvinsibleCounter();
+        CountDownJumpGrace();
         JumpDown();
         JumpUp();
         ShootOnPress();
@@ -122,7 +137,11 @@ public partial class PlayerController : Behaviour
         if (groundCheck is not null)
         {
             var feet = groundCheck.Position;
-            grounded = PhysicsQuery.OverlapCircle(new Vector2(feet.X, feet.Y), checkRadius, whatIsGround) is not null;
+            var wasGrounded = grounded;
+            var under = PhysicsQuery.OverlapCircle(new Vector2(feet.X, feet.Y), checkRadius, whatIsGround);
+            grounded = under is not null;
+            lastGround.Stood(under, Transform.Position);
+            NoteLeavingTheGround(wasGrounded);
         }
 
         if (moveInput < -FacingDeadZone)

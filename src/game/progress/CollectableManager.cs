@@ -108,6 +108,21 @@ public class CollectableManager : Behaviour, IDataPersistence
         DataPersistenceManager.instance?.SaveGame();
     }
 
+    /// <summary>
+    /// Opens the next level as <see cref="UnlockNextLevel"/> does, for a level skipped: only the opening is
+    /// saved, so the coins, stars and score of the unfinished run stay out of the file.
+    /// </summary>
+    public void UnlockNextLevelUnfinished()
+    {
+        if (levelIndex != LevelUnlocked)
+        {
+            return;
+        }
+
+        LevelUnlocked = levelIndex + 1;
+        DataPersistenceManager.instance?.SaveLevelUnlocked(LevelUnlocked);
+    }
+
     public void UpdateGameLevelText()
     {
         if (gameLevelText is not null)

@@ -52,6 +52,13 @@ public class DataPersistenceManager : Behaviour
         dataHandler?.Save(gameData);
     }
 
+    /// <summary>Writes the file as the last load or save left it, with only the highest open level changed.</summary>
+    public void SaveLevelUnlocked(int levelUnlocked)
+    {
+        gameData.LevelUnlocked = levelUnlocked;
+        dataHandler?.Save(gameData);
+    }
+
     /// <summary>Every active participant of the scene, in hierarchy order.</summary>
     public List<IDataPersistence> FindAllDataPersistenceObjects() => Owner.Scene.FindAll<IDataPersistence>();
 

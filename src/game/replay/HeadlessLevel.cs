@@ -4,6 +4,7 @@ using Game.Flow.Scenes;
 using Game.Level;
 using Game.Player;
 using Game.Progress;
+using Game.Settings;
 using Platform.Assets;
 using Platform.Graphics;
 using Platform.Physics;
@@ -13,7 +14,8 @@ namespace Game.Replay;
 
 /// <summary>
 /// One of the game's levels played without a window from its start, frame by frame at the fixed frame
-/// time, on a fresh engine with a seeded random source and an empty save: what recordings, their
+/// time, on a fresh engine with a seeded random source, an empty save and the given assists (all off
+/// unless named), never the player's settings: what recordings, their
 /// tests, the solver and the benchmarks play on. Only one runs at a time in a process, as the game's
 /// singletons are static.
 /// </summary>
@@ -38,12 +40,15 @@ public sealed class HeadlessLevel : IDisposable
     private readonly List<SceneObject> hashedObjects = [];
     private int lastHealth;
 
-    private HeadlessLevel(int levelNumber, LevelFile level, int seed)
+    private HeadlessLevel(int levelNumber, LevelFile level, int seed, Assists? assists)
     {
         Directory.CreateDirectory(data.Path);
         LevelNumber = levelNumber;
         Level = level;
         Engine = new Engine(new EngineServices(Log, new SeededRandom(seed), data, new RecordingUrlOpener(Log)));
+        var settings = new GameSettings(new PlayerSettings());
+        settings.OverrideAssistsForThisRun(assists ?? Assists.Off);
+        settings.AttachTo(Engine);
         Assets.UseIn(Engine);
         GameScenes.RegisterAll(Engine);
         var buildIndex = GameScenes.BuildIndexOfLevel(levelNumber);
@@ -129,10 +134,10 @@ public sealed class HeadlessLevel : IDisposable
     }
 
     /// <summary>Starts level <paramref name="levelNumber"/> from its shipped file, or from another file played in its place.</summary>
-    public static HeadlessLevel Start(int levelNumber, string? levelFile = null, int seed = Recording.DefaultSeed)
-        => new(levelNumber, LevelFiles.Read(levelFile ?? LevelFiles.PathOf(levelNumber)), seed);
+    public static HeadlessLevel Start(int levelNumber, string? levelFile = null, int seed = Recording.DefaultSeed, Assists? assists = null)
+        => new(levelNumber, LevelFiles.Read(levelFile ?? LevelFiles.PathOf(levelNumber)), seed, assists);
 
-    public static HeadlessLevel Start(int levelNumber, LevelFile level, int seed = Recording.DefaultSeed) => new(levelNumber, level, seed);
+    public static HeadlessLevel Start(int levelNumber, LevelFile level, int seed = Recording.DefaultSeed, Assists? assists = null) => new(levelNumber, level, seed, assists);
 
     /// <summary>The goal that must be reached before this one can be (a star block's bump before its star), or -1.</summary>
     public int GoalNeeds(int index) => index >= stars.Count && (index - stars.Count) % 2 == 1 ? index - 1 : -1;

@@ -1,3 +1,5 @@
+using Game.Settings;
+
 namespace Game.Replay;
 
 /// <summary>A run of frames that all hold the same input.</summary>
@@ -5,7 +7,7 @@ public readonly record struct RecordedSpan(int Frames, FrameInput Input);
 
 /// <summary>
 /// A level's input frame by frame, kept as spans of equal frames, with the seed of the run's random
-/// numbers. Frames last 1/60 s of game time.
+/// numbers and the assists it was played with. Frames last 1/60 s of game time.
 /// </summary>
 public sealed class Recording
 {
@@ -15,11 +17,12 @@ public sealed class Recording
 
     public const float FrameTime = 1f / FramesPerSecond;
 
-    public Recording(IReadOnlyList<RecordedSpan> spans, int seed = DefaultSeed, IReadOnlyList<string>? notes = null)
+    public Recording(IReadOnlyList<RecordedSpan> spans, int seed = DefaultSeed, IReadOnlyList<string>? notes = null, Assists? assists = null)
     {
         Spans = spans;
         Seed = seed;
         Notes = notes ?? [];
+        Assists = assists ?? Assists.Off;
         foreach (var span in spans)
         {
             FrameCount += span.Frames;
@@ -35,8 +38,11 @@ public sealed class Recording
 
     public int FrameCount { get; }
 
+    /// <summary>What the run was played with, and is replayed with: all off unless the file names some.</summary>
+    public Assists Assists { get; }
+
     /// <summary>Joins equal neighbouring frames into spans.</summary>
-    public static Recording FromFrames(IReadOnlyList<FrameInput> frames, int seed = DefaultSeed, IReadOnlyList<string>? notes = null)
+    public static Recording FromFrames(IReadOnlyList<FrameInput> frames, int seed = DefaultSeed, IReadOnlyList<string>? notes = null, Assists? assists = null)
     {
         var spans = new List<RecordedSpan>();
         foreach (var frame in frames)
@@ -51,7 +57,7 @@ public sealed class Recording
             }
         }
 
-        return new Recording(spans, seed, notes);
+        return new Recording(spans, seed, notes, assists);
     }
 
     public IEnumerable<FrameInput> Frames()

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text;
+using Game.Settings;
 using Platform.Assets;
 
 namespace Game.Replay;
 
 /// <summary>
-/// Reads and writes recordings as text: optional <c>seed N</c> and <c>fps 60</c> lines, then one line per
-/// span, <c>FRAMES MOVE [jump] [fire]</c>, where MOVE is <c>right</c>, <c>left</c>, <c>-</c> or a number
+/// Reads and writes recordings as text: optional <c>seed N</c>, <c>fps 60</c> and <c>assists ...</c> lines
+/// (the last only for a run made with an assist on), then one line per span, <c>FRAMES MOVE [jump] [fire]</c>, where MOVE is <c>right</c>, <c>left</c>, <c>-</c> or a number
 /// from -1 to 1. A <c>#</c> starts a comment. The layout is in docs/RECORDINGS.md.
 /// </summary>
 public static class RecordingFormat
@@ -20,6 +21,7 @@ public static class RecordingFormat
         var seed = Recording.DefaultSeed;
         var seenSeed = false;
         var seenRate = false;
+        Assists? assists = null;
         var lines = new LineReader(text, file);
         while (lines.Next())
         {
@@ -56,13 +58,21 @@ public static class RecordingFormat
 
                     seenRate = true;
                     break;
+                case RecordedAssists.Keyword:
+                    if (assists is not null || spans.Count > 0)
+                    {
+                        throw new RecordingFormatException(file, number, "the assists go once, before the first span");
+                    }
+
+                    assists = RecordedAssists.Parse(file, number, words);
+                    break;
                 default:
                     spans.Add(ParseSpan(file, number, words));
                     break;
             }
         }
 
-        return new Recording(spans, seed);
+        return new Recording(spans, seed, assists: assists ?? Assists.Off);
     }
 
     public static string Write(Recording recording)
@@ -75,6 +85,11 @@ public static class RecordingFormat
 
         text.Append("seed ").Append(recording.Seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
         text.Append("fps ").Append(Recording.FramesPerSecond.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        if (RecordedAssists.Line(recording.Assists) is { } assists)
+        {
+            text.Append(assists).Append('\n');
+        }
+
         text.Append("# frames  move   buttons\n");
         foreach (var span in recording.Spans)
         {

@@ -7,11 +7,11 @@ public static class Replayer
     /// <param name="afterEachFrame">sees the run after every frame, before it is judged (to take its <see cref="HeadlessLevel.StateHash"/>, say).</param>
     public static ReplayResult Play(int level, Recording recording, string? levelFile = null, Action<HeadlessLevel>? afterEachFrame = null)
     {
-        using var run = HeadlessLevel.Start(level, levelFile, recording.Seed);
+        using var run = HeadlessLevel.Start(level, levelFile, recording.Seed, recording.Assists);
         return Play(run, recording, afterEachFrame);
     }
 
-    /// <summary>Plays on a level just started (with the recording's seed); the caller disposes it.</summary>
+    /// <summary>Plays on a level just started (with the recording's seed and assists); the caller disposes it.</summary>
     public static ReplayResult Play(HeadlessLevel run, Recording recording, Action<HeadlessLevel>? afterEachFrame = null)
     {
         foreach (var input in recording.Frames())

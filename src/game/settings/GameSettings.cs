@@ -16,6 +16,7 @@ public sealed class GameSettings
     private bool? mutedForThisRun;
     private bool? fullscreenForThisRun;
     private bool? simpleControlsForThisRun;
+    private Assists? assistsForThisRun;
 
     /// <param name="file">Where changes are saved; null keeps them for this run only.</param>
     public GameSettings(PlayerSettings stored, SettingsFile? file = null)
@@ -45,6 +46,9 @@ public sealed class GameSettings
     /// <summary>Whether the levels started from now on give the character the simple controls.</summary>
     public bool SimpleControls => simpleControlsForThisRun ?? Stored.SimpleControls;
 
+    /// <summary>The assists in force: the player's, or those a replayed recording was made with.</summary>
+    public Assists Assists => assistsForThisRun ?? Stored.Assists;
+
     /// <summary>
     /// Reads the settings at start, once what saves that died left beside the file is gone: the stored
     /// settings; with one log line, those of the backup or the defaults when the file is damaged.
@@ -61,6 +65,7 @@ public sealed class GameSettings
     {
         Attached.AddOrUpdate(engine, this);
         ApplySound(engine.Audio);
+        ApplyInterfaceScale(engine);
     }
 
     /// <summary>The command line's choices for this run; null leaves a setting to the file.</summary>
@@ -94,6 +99,22 @@ public sealed class GameSettings
         Stored.SimpleControls = simple;
     });
 
+    /// <summary>Plays this run with the given assists, whatever the file holds; nothing is saved.</summary>
+    public void OverrideAssistsForThisRun(Assists assists)
+    {
+        assistsForThisRun = assists;
+        if (Engine.IsRunning)
+        {
+            ApplyInterfaceScale(Engine.Current);
+        }
+    }
+
+    public void SetAssists(Assists assists) => Change(() =>
+    {
+        assistsForThisRun = null;
+        Stored.Assists = assists;
+    });
+
     public void SetKey(GameAction action, int slot, string? key) => Change(() => Controls.SetKey(action, slot, key));
 
     public void SetButton(GameAction action, string? button) => Change(() => Controls.SetButton(action, button));
@@ -107,12 +128,16 @@ public sealed class GameSettings
         audio.Muted = Muted;
     }
 
+    // The screens read it as they are drawn, so a change takes effect in the next frame, on every screen.
+    private void ApplyInterfaceScale(Engine engine) => engine.Graphics.Ui.InterfaceScale = Assists.InterfaceScale;
+
     private void Change(Action change)
     {
         change();
         if (Engine.IsRunning)
         {
             ApplySound(Engine.Current.Audio);
+            ApplyInterfaceScale(Engine.Current);
         }
 
         file?.Save(Stored);

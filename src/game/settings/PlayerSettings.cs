@@ -1,6 +1,6 @@
 namespace Game.Settings;
 
-/// <summary>What the player chose on the settings screen: the sound, the window and the controls.</summary>
+/// <summary>What the player chose on the settings screen: the sound, the window, the controls and the assists.</summary>
 public sealed class PlayerSettings
 {
     public const float DefaultMusicVolume = 0.7f;
@@ -21,6 +21,8 @@ public sealed class PlayerSettings
 
     /// <summary>The local advertising services answer late and now and then fail, as a real network does. Only the file sets it.</summary>
     public bool LocalAdsLikeRealNetwork { get; set; } = true;
+
+    public Assists Assists { get; set; } = Assists.Off;
 
     public ControlBindings Controls { get; } = ControlBindings.Defaults();
 }

@@ -1,8 +1,11 @@
+using System.Text.Json;
+
 namespace Game.Settings;
 
 /// <summary>
 /// The settings file's members, under these names. Missing members keep their defaults; a section of
-/// bindings that is there must name every action, so that no key is left without its place.
+/// bindings that is there must name every action, so that no key is left without its place. An
+/// assists member that cannot be used turns every assist off and leaves the rest of the file in force.
 /// </summary>
 internal sealed class SettingsDocument
 {
@@ -27,6 +30,9 @@ internal sealed class SettingsDocument
 
     public Dictionary<string, string?>? Gamepad { get; set; }
 
+    /// <summary>Read by hand, so that a damaged member costs the assists alone and not the whole file.</summary>
+    public JsonElement? Assists { get; set; }
+
     public static SettingsDocument From(PlayerSettings settings)
     {
         var document = new SettingsDocument
@@ -40,6 +46,7 @@ internal sealed class SettingsDocument
             LocalAdsLikeRealNetwork = settings.LocalAdsLikeRealNetwork,
             Keyboard = [],
             Gamepad = [],
+            Assists = AssistsMember.Write(settings.Assists),
         };
         foreach (var action in Enum.GetValues<GameAction>())
         {
@@ -109,7 +116,27 @@ internal sealed class SettingsDocument
             }
         }
 
+        // Last, so that a file refused for another reason logs one line, not two.
+        settings.Assists = ReadAssists();
         return settings;
+    }
+
+    private Assists ReadAssists()
+    {
+        if (Assists is not { ValueKind: not JsonValueKind.Null } member)
+        {
+            return Settings.Assists.Off;
+        }
+
+        try
+        {
+            return AssistsMember.Read(member);
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Error($"The assists in the settings file cannot be used ({error.Message}); every assist is off until the next change.");
+            return Settings.Assists.Off;
+        }
     }
 
     private static float Volume(float value, string name)

@@ -37,6 +37,7 @@ public static class GameAssets
             Keep(font.Glyphs, Path.GetFileName(fontFile), images, names, log);
         }
 
+        DropMisfitClearLooks(images, log);
         var sprites = new SpriteLibrary(images);
         var clips = new List<AudioClip>();
         foreach (var file in Files(Path.Combine(assetsDirectory, "sounds")))
@@ -56,6 +57,29 @@ public static class GameAssets
         }
 
         return new AssetSet(sprites, font is null ? null : new PixelFont(font.Height, font.Characters, sprites), clips);
+    }
+
+    // A clearer look is drawn in its sprite's place, so it must cover the same pixels.
+    private static void DropMisfitClearLooks(List<NamedImage> images, ILog log)
+    {
+        var sizes = new Dictionary<string, (int Width, int Height)>(StringComparer.Ordinal);
+        foreach (var image in images)
+        {
+            sizes[image.Name] = (image.Image.Width, image.Image.Height);
+        }
+
+        images.RemoveAll(image =>
+        {
+            var suffix = SpriteLibrary.ClearLookSuffix;
+            if (!image.Name.EndsWith(suffix, StringComparison.Ordinal) || !sizes.TryGetValue(image.Name[..^suffix.Length], out var plain)
+                || plain == (image.Image.Width, image.Image.Height))
+            {
+                return false;
+            }
+
+            log.Error($"The sprite '{image.Name}' is {image.Image.Width}x{image.Image.Height}, but '{image.Name[..^suffix.Length]}' is {plain.Width}x{plain.Height}; the clearer look is skipped.");
+            return true;
+        });
     }
 
     // Only pictures that can be packed, under names not taken yet, reach the library.

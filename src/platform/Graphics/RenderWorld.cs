@@ -423,7 +423,7 @@ public sealed class RenderWorld
         }
 
         var sprite = entry.Sprite;
-        return new SpriteDraw(sprite, screenCentre, size, pose.Rotation, entry.FlipX ^ pose.FlipX, entry.FlipY ^ pose.FlipY, entry.Tint);
+        return new SpriteDraw(sprite, screenCentre, size, pose.Rotation, entry.FlipX ^ pose.FlipX, entry.FlipY ^ pose.FlipY, entry.Tint, entry.Outlined);
     }
 
     // What the pass noted of a renderer lives beside its place in the grid; one out of the grid was not seen.

@@ -270,6 +270,7 @@ internal struct GridEntry
     public Color Tint;
     public bool FlipX;
     public bool FlipY;
+    public bool Outlined;
     public int SortingLayer;
     public int SortingOrder;
     public int Sequence;
@@ -303,12 +304,13 @@ internal struct GridEntry
         TakeSettings(renderer);
     }
 
-    /// <summary>Copies the settings code may change at any time: tint, flips and sorting.</summary>
+    /// <summary>Copies the settings code may change at any time: tint, flips, outline and sorting.</summary>
     public void TakeSettings(SpriteRenderer renderer)
     {
         Tint = renderer.Tint;
         FlipX = renderer.FlipX;
         FlipY = renderer.FlipY;
+        Outlined = renderer.Outlined;
         SortingLayer = renderer.SortingLayer;
         SortingOrder = renderer.SortingOrder;
         SortKey = Graphics.SortKey.Of(SortingLayer, SortingOrder, Sprite.Page.Index, Sequence);

@@ -40,6 +40,9 @@ public sealed class Sprite
     /// </summary>
     public float ArtPixelsPerUnit { get; }
 
+    /// <summary>The same picture drawn so that its shape tells it apart more clearly (the art's NAME_clear), if it has one.</summary>
+    public Sprite? ClearLook { get; internal set; }
+
     /// <summary>Width in world units.</summary>
     public float WorldWidth => Width / ArtPixelsPerUnit;
 

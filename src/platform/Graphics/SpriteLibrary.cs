@@ -6,6 +6,9 @@ public sealed class SpriteLibrary
     /// <summary>A plain white pixel: solid rectangles and particles are drawn with it.</summary>
     public const string WhitePixelName = "white";
 
+    /// <summary>Ends the name of a sprite's clearer look, which must be as large as the sprite: <c>coin_0_clear</c> for <c>coin_0</c>.</summary>
+    public const string ClearLookSuffix = "_clear";
+
     private readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> pages = [];
 
@@ -36,6 +39,7 @@ public sealed class SpriteLibrary
         }
 
         WhitePixel = byName[WhitePixelName];
+        LinkClearLooks();
     }
 
     public static SpriteLibrary Empty { get; } = new([]);
@@ -62,5 +66,23 @@ public sealed class SpriteLibrary
         }
 
         return frames.Count > 0 ? [.. frames] : throw new KeyNotFoundException($"There are no sprites named '{name}_0', '{name}_1', ...");
+    }
+
+    private void LinkClearLooks()
+    {
+        foreach (var (name, clear) in byName)
+        {
+            if (!name.EndsWith(ClearLookSuffix, StringComparison.Ordinal) || !byName.TryGetValue(name[..^ClearLookSuffix.Length], out var plain))
+            {
+                continue;
+            }
+
+            if ((clear.Width, clear.Height) != (plain.Width, plain.Height))
+            {
+                throw new ArgumentException($"The sprite '{name}' is {clear.Width}x{clear.Height}, but '{plain.Name}' is {plain.Width}x{plain.Height}: a clearer look must be as large as its sprite.");
+            }
+
+            plain.ClearLook = clear;
+        }
     }
 }

@@ -9,6 +9,7 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
     private bool flipY;
     private int sortingLayer;
     private int sortingOrder;
+    private bool outlined;
 
     internal int Sequence { get; set; }
 
@@ -63,6 +64,13 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteDisplay
     {
         get => sortingOrder;
         set => Change(ref sortingOrder, value);
+    }
+
+    /// <summary>Whether its draw asks for a dark outline round the picture, which a backend drawing clearer shapes adds.</summary>
+    public bool Outlined
+    {
+        get => outlined;
+        set => Change(ref outlined, value);
     }
 
     /// <summary>Whether the camera saw it in the last frame.</summary>

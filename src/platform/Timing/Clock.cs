@@ -16,6 +16,7 @@ public sealed class Clock
     public const int MaxStepsPerFrame = 10;
 
     private float scale = 1f;
+    private float speed = 1f;
     private double accumulator;
 
     public float Scale
@@ -29,6 +30,24 @@ public sealed class Clock
             }
 
             scale = value;
+        }
+    }
+
+    /// <summary>
+    /// How fast game time runs beneath the time scale, for a game that is played slower than it is made:
+    /// every scale the game sets is multiplied by it, and a scale of 0 still stops time.
+    /// </summary>
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The game speed is a finite number above 0.");
+            }
+
+            speed = value;
         }
     }
 
@@ -56,7 +75,7 @@ public sealed class Clock
     {
         var real = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaxFrameTime) : 0f;
         UnscaledDelta = real;
-        FrameDelta = real * scale;
+        FrameDelta = real * scale * speed;
         Delta = FrameDelta;
         Now += FrameDelta;
         RealNow += real;

@@ -29,6 +29,14 @@ public sealed class Button : Component
 
     public event Action? Released;
 
+    /// <summary>
+    /// For a button that shows a value stepped through: while it is selected in a menu, left and right
+    /// step the value down (-1) or up (1) instead of moving the selection.
+    /// </summary>
+    public event Action<int>? Stepped;
+
+    internal bool Steps => Stepped is not null;
+
     /// <summary>The tint of its state; <paramref name="highlighted"/> is whether it has the pointer or, in a menu, the focus.</summary>
     internal Color StateTint(bool highlighted) => !Interactable ? DisabledTint : IsPressed ? PressedTint : highlighted ? HoverTint : NormalTint;
 
@@ -41,6 +49,24 @@ public sealed class Button : Component
         if (click && Interactable && IsActiveAndEnabled)
         {
             Raise(Clicked, nameof(Clicked));
+        }
+    }
+
+    internal void RaiseStepped(int step)
+    {
+        if (Stepped is not { } handlers)
+        {
+            return;
+        }
+
+        var engine = Owner.Scene.Engine;
+        try
+        {
+            handlers(step);
+        }
+        catch (Exception error) when (!engine.RethrowCallbackErrors)
+        {
+            engine.Log.Error($"A {nameof(Stepped)} handler of the button '{Owner.Name}' failed: {error}");
         }
     }
 

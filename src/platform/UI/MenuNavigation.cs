@@ -30,7 +30,10 @@ public sealed class MenuNavigation
     /// <summary>The virtual button that steps back out of the topmost panel (Escape and the gamepad's back button feed it).</summary>
     public const string BackButton = InputNames.Pause;
 
-    /// <summary>Selects the nearest button in that direction (virtual-screen axes: y points down); past the last one it wraps round.</summary>
+    /// <summary>
+    /// Selects the nearest button in that direction (virtual-screen axes: y points down); past the last
+    /// one it wraps round. Left and right step a selected button that steps instead.
+    /// </summary>
     public void Move(Vector2 direction)
     {
         if (topGroup is not null && Selected is null && direction != Vector2.Zero)
@@ -41,6 +44,12 @@ public sealed class MenuNavigation
 
         if (Selected is null || direction == Vector2.Zero || !TryRect(Selected, out var from))
         {
+            return;
+        }
+
+        if (Selected is { Steps: true, Interactable: true } stepper && direction.Y == 0f)
+        {
+            stepper.RaiseStepped(MathF.Sign(direction.X));
             return;
         }
 

@@ -9,18 +9,21 @@ namespace Platform.UI;
 /// </summary>
 internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation navigation)
 {
-    private static readonly UiFrame Screen = new(Vector2.Zero, new Vector2(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight), Vector2.Zero, Vector2.One, Vector2.Zero);
+    private static readonly Vector2 ScreenSize = new(RenderWorld.VirtualWidth, RenderWorld.VirtualHeight);
+    private static readonly UiFrame Screen = new(Vector2.Zero, ScreenSize, Vector2.Zero, Vector2.One, Vector2.Zero);
 
     private DrawList draws = null!;
     private Sprite whitePixel = null!;
     private PixelFont? font;
+
+    public float InterfaceScale { get; set; } = InterfaceScales.Normal;
 
     public void Paint(Canvas canvas, DrawList into, Sprite white, PixelFont? withFont)
     {
         draws = into;
         whitePixel = white;
         font = withFont;
-        Walk(canvas.Owner, Screen, canvas, null, 1f);
+        Walk(canvas.Owner, Screen, canvas, null, 1f, false);
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
@@ -28,7 +31,7 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
     private static ScreenRect ToScreen(Vector2 canvasMin, Vector2 canvasMax)
         => new(canvasMin.X, RenderWorld.VirtualHeight - canvasMax.Y, canvasMax.X - canvasMin.X, canvasMax.Y - canvasMin.Y);
 
-    private void Walk(SceneObject node, in UiFrame parent, Canvas root, NavigationGroup? group, float alpha)
+    private void Walk(SceneObject node, in UiFrame parent, Canvas root, NavigationGroup? group, float alpha, bool inZoom)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -46,6 +49,13 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
         }
 
         var frame = node == root.Owner ? parent : UiFrame.Of(node, parent);
+        // Only the outermost grows: what lies in it grows with it already.
+        if (InterfaceScale > InterfaceScales.Normal && !inZoom && node.GetComponent<InterfaceZoom>() is { IsLive: true } zoom)
+        {
+            frame = Zoomed(frame, zoom);
+            inZoom = true;
+        }
+
         var area = ToScreen(frame.CanvasMin, frame.CanvasMax);
         Button? button = null;
         var blocks = false;
@@ -98,8 +108,47 @@ internal sealed class UiPainter(List<UiHitTarget> hitTargets, MenuNavigation nav
 
         for (var i = 0; i < node.Transform.ChildCount; i++)
         {
-            Walk(node.Transform.GetChild(i).Owner, frame, root, group, alpha);
+            Walk(node.Transform.GetChild(i).Owner, frame, root, group, alpha, inZoom);
         }
+    }
+
+    private UiFrame Zoomed(in UiFrame frame, InterfaceZoom zoom)
+    {
+        var room = zoom.Room ?? new ScreenRect(0f, 0f, ScreenSize.X, ScreenSize.Y);
+        var roomMin = new Vector2(room.X, ScreenSize.Y - room.Y - room.Height);
+        var roomMax = new Vector2(room.X + room.Width, ScreenSize.Y - room.Y);
+        var size = (frame.Max - frame.Min) * frame.Scale;
+        var zoomed = InterfaceScale;
+        while (zoomed > InterfaceScales.Normal && (size.X * zoomed > room.Width || size.Y * zoomed > room.Height))
+        {
+            zoomed = InterfaceScales.Below(zoomed);
+        }
+
+        if (zoomed == InterfaceScales.Normal)
+        {
+            return frame;
+        }
+
+        var scale = frame.Scale * zoomed;
+        var still = zoom.GrowsAbout is { } point ? new Vector2(point.X, ScreenSize.Y - point.Y) : frame.CanvasPivot;
+        var offset = still + (frame.Offset - still) * zoomed;
+        var min = offset + frame.Min * scale;
+        var max = offset + frame.Max * scale;
+        offset += Vector2.Max(roomMin - min, Vector2.Zero) + Vector2.Min(roomMax - max, Vector2.Zero);
+        if (zoom.KeepRightOf is { IsLive: true } left)
+        {
+            offset.X += PastRightEdge(left.LastScreenRect, ToScreen(offset + frame.Min * scale, offset + frame.Max * scale));
+        }
+
+        // On half pixels, which the finer picture of a grown interface draws whole.
+        offset = new Vector2(MathF.Round(offset.X * 2f) / 2f, MathF.Round(offset.Y * 2f) / 2f);
+        return frame with { Offset = offset, Scale = scale };
+    }
+
+    private static float PastRightEdge(ScreenRect left, ScreenRect rect)
+    {
+        var sideBySide = left.Y < rect.Y + rect.Height && rect.Y < left.Y + left.Height;
+        return sideBySide ? MathF.Max(0f, left.X + left.Width - rect.X) : 0f;
     }
 
     private ScreenRect AddImage(Image image, in UiFrame frame, Button? button, NavigationGroup? group, float alpha)

@@ -28,6 +28,16 @@ public sealed class UiWorld
     public MenuNavigation Navigation { get; } = new();
 
     /// <summary>
+    /// How much larger than drawn the elements with an <see cref="InterfaceZoom"/> grow: 1, 1.5 or 2; any
+    /// other value is taken as the largest of these below it, and anything below 1 as 1.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => painter.InterfaceScale;
+        set => painter.InterfaceScale = InterfaceScales.Nearest(value);
+    }
+
+    /// <summary>
     /// Reports where a pointer is and whether it is down; call it for every pointer between frames, and
     /// once more for each press or release that came and went since the last call, in order. Id 0 is
     /// the mouse; touches take the others. A pointer that moves or presses over a menu button selects it.

@@ -1,10 +1,12 @@
 using Game.Content.Templates;
 using Game.Flow;
 using Game.Progress;
+using Game.Settings;
 using Game.Tests.Support;
 using Game.Ui.Overlays;
 using Platform.Animation;
 using Platform.Physics;
+using Platform.UI;
 using static Game.Flow.GameStateManager;
 
 namespace Game.Tests.Flow;
@@ -46,6 +48,38 @@ public class LevelCompletionTests : LevelTest
         Assert.Contains(speaker.Played, played => played.Clip.Name == "GrabbedFlag");
         var saved = GameFileHandler().Load()!;
         Assert.Equal((2, 2, 2), (saved.Lv[1], saved.TotalStars, saved.LevelUnlocked));
+    }
+
+    public static TheoryData<Assists, Assists, bool> AssistsDuringTheLevel => new()
+    {
+        { Assists.Off, Assists.Off, false },
+        { new Assists { NoDamage = true }, new Assists { NoDamage = true }, true },
+        { new Assists { GameSpeedPercent = 70 }, Assists.Off, true },
+        { Assists.Off, new Assists { ReviveCountdownTimes = 2 }, true },
+        { Assists.Off, new Assists { PitsReturn = true, InfiniteBullets = true }, true },
+        { new Assists { ForgivingJumps = true }, new Assists { ForgivingJumps = true }, true },
+        { new Assists { LessMotion = true, ClearerShapes = true, LevelSkip = true, InterfaceScale = 2f }, new Assists { LessMotion = true, ClearerShapes = true, LevelSkip = true, InterfaceScale = 2f }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AssistsDuringTheLevel))]
+    public void The_win_screen_marks_a_win_with_an_assist_that_made_the_level_easier_and_takes_nothing_for_it(Assists atStart, Assists afterPause, bool marked)
+    {
+        GameSettings.Current.SetAssists(atStart);
+        Play(Map);
+        Store.CurrentStarNum = 3;
+        GameStateManager.Instance!.PauseGame();
+        Runner.Step();
+        GameSettings.Current.SetAssists(afterPause);
+        GameStateManager.Instance.UpdateGameState(GameState.Playing);
+
+        RunToTheFlag();
+        Runner.Step();
+
+        var mark = WinScreen.GetComponent<WinAssistMark>()!.Mark!;
+        Assert.Equal((marked, "Assisted"), (mark.ActiveInHierarchy, mark.GetComponent<Label>()!.Text));
+        var saved = GameFileHandler().Load()!;
+        Assert.Equal((3, 3, 2), (saved.Lv[1], saved.TotalStars, saved.LevelUnlocked));
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class PauseTests : LevelTest
         var screen = UIElementManager.instance!.PauseScreenUI!.GetComponent<PauseScreenButtons>()!;
         var labels = new List<Label>();
         screen.Owner.GetComponentsInChildren(labels);
-        Assert.Equal(["Paused", "Resume", "Restart", "Shop", "Settings", "Menu"], labels.Select(l => l.Text));
+        Assert.Equal(["Paused", "Resume", "Restart", "Shop", "Settings", "Menu"], labels.Where(l => l.Owner.ActiveInHierarchy).Select(l => l.Text));
 
         Click(screen.ResumeButton!);
         Assert.Equal(GameState.Playing, GameStateManager.Instance!.State);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Flow;
 using Game.Player;
 using Game.Progress;
+using Game.Settings;
 using Game.Tests.Support;
 using Game.Ui.Overlays;
 using Platform.UI;
@@ -52,6 +53,33 @@ public class ReviveTests : LevelTest
         var countdown = Log.InfoLines.Where(line => float.TryParse(line, NumberStyles.Float, CultureInfo.InvariantCulture, out _)).ToList();
         Assert.Equal(frames - 1, countdown.Count);
         Assert.True(float.Parse(countdown[^1], CultureInfo.InvariantCulture) <= 0f);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { "3", "2", "1", "0" })]
+    [InlineData(2, new[] { "7", "6", "5", "4", "3", "2", "1", "0" })]
+    [InlineData(3, new[] { "11", "10", "9", "8", "7", "6", "5", "4", "3", "2", "1", "0" })]
+    public void A_longer_countdown_lasts_two_or_three_times_as_long_and_its_numbers_count_down_with_it(int times, string[] expected)
+    {
+        GameSettings.Current.SetAssists(Assists.Off with { ReviveCountdownTimes = times });
+        Play(Map);
+        Kill();
+        var shown = new List<string>();
+        var frames = 0;
+
+        while (State == GameState.ReviveState && frames < 1000)
+        {
+            Runner.Step();
+            frames++;
+            if (shown.Count == 0 || shown[^1] != Offer.TimerReviveScreenText!.Text)
+            {
+                shown.Add(Offer.TimerReviveScreenText!.Text);
+            }
+        }
+
+        Assert.Equal(expected, shown);
+        Assert.InRange(frames * Runner.FrameTime, 4f * times, 4f * times + 0.07f);
+        Assert.Equal(GameState.LoseState, State);
     }
 
     [Fact]

@@ -139,6 +139,7 @@ public class WholeGameLoopTests : GameTest
         player.Up();
         player.Up();
         player.Up();
+        player.Up();
         player.Confirm();
         Assert.True(Engine.Audio.Muted);
         player.Tap(player.Bound(GameAction.Pause));

@@ -1,6 +1,7 @@
 using Game.Enemies;
 using Game.Player;
 using Game.Progress;
+using Game.Settings;
 using Game.Tests.Enemies;
 using Game.Tests.Support;
 using Platform.Animation;
@@ -58,6 +59,29 @@ public class ShootingTests : EnemyTest
         Assert.Equal(fires ? 1 : 0, Flying().Count);
         Assert.Equal(fires, Player.anim!.GetTrigger("Fire"));
         Assert.Equal(fires ? 1 : 0, Speaker.Played.Count(play => play.Clip.Name == "ShotSound"));
+        Assert.Equal(1, redraws.Raises);
+    }
+
+    [Theory]
+    [InlineData(3, 100)]
+    [InlineData(0, 10)]
+    [InlineData(0, 9)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 50)]
+    public void With_infinite_bullets_every_shot_fires_and_spends_nothing(int bullets, int coins)
+    {
+        GameSettings.Current.SetAssists(Assists.Off with { InfiniteBullets = true });
+        Play(Floor);
+        Hold(bullets, coins);
+        var redraws = Engine.Scenes.Active.Roots[0].AddComponent<RedrawCounter>();
+
+        Player.Attack();
+        Runner.Step();
+
+        Assert.Equal((bullets, coins), (Store.TotalBullet, Store.TotalCoins));
+        Assert.Single(Flying());
+        Assert.True(Player.anim!.GetTrigger("Fire"));
+        Assert.Equal(1, Speaker.Played.Count(play => play.Clip.Name == "ShotSound"));
         Assert.Equal(1, redraws.Raises);
     }
 

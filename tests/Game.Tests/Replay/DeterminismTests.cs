@@ -1,4 +1,7 @@
+using Game.Content.Art;
+using Game.Player;
 using Game.Replay;
+using Game.Settings;
 
 namespace Game.Tests.Replay;
 
@@ -30,6 +33,34 @@ public class DeterminismTests
         Assert.Equal(first, second);
         Assert.Equal(one, two);
         Assert.True(first.Count > 200, one.Describe());
+    }
+
+    /// <summary>Level 20's boss flashes and shows its hit; every level starts with the character invincible.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    public void The_assists_that_change_only_the_look_leave_every_frame_of_a_recording_as_it_was(int level)
+    {
+        var recording = RecordingFiles.Read(RecordingFiles.PathOf(level));
+        var plain = new List<ulong>();
+        var looked = new List<ulong>();
+
+        var one = Replayer.Play(level, recording, afterEachFrame: run => plain.Add(run.StateHash()));
+        using var withLooks = HeadlessLevel.Start(level, seed: recording.Seed);
+        var settings = new GameSettings(new PlayerSettings());
+        settings.OverrideAssistsForThisRun(new Assists { LessMotion = true, ClearerShapes = true });
+        settings.AttachTo(withLooks.Engine);
+        var steadyFrames = 0;
+        var two = Replayer.Play(withLooks, recording, afterEachFrame: run =>
+        {
+            looked.Add(run.StateHash());
+            steadyFrames += PlayerController.instance?.GetComponent<InvincibilityBlink>()?.picture?.Alpha == CalmLook.SteadyAlpha ? 1 : 0;
+        });
+
+        Assert.True(steadyFrames > 0, "the character was never shown steadily faint");
+        Assert.Equal(plain, looked);
+        Assert.Equal(one, two);
+        Assert.Equal(ReplayOutcome.Won, two.Outcome);
     }
 
     [Fact]

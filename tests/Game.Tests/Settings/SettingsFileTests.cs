@@ -85,6 +85,68 @@ public class SettingsFileTests : GameTest
     }
 
     [Fact]
+    public void The_assists_survive_a_restart_and_leave_the_rest_of_the_file_alone()
+    {
+        var assists = new Assists
+        {
+            GameSpeedPercent = 70, NoDamage = true, PitsReturn = true, InfiniteBullets = true, ForgivingJumps = true,
+            ReviveCountdownTimes = 3, LevelSkip = true, LessMotion = true, ClearerShapes = true, InterfaceScale = 1.5f,
+        };
+        var first = GameSettings.Load(FilePath);
+        first.SetMuted(true);
+        first.SetAssists(assists);
+
+        var again = GameSettings.Load(FilePath);
+
+        Assert.Equal((assists, true), (again.Assists, again.Muted));
+        Assert.Empty(Log.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData("""{ "Assists": { "NoDamage": true } }""", 100, true, 1, 1f)]
+    [InlineData("""{ "Assists": { "GameSpeedPercent": 50, "ReviveCountdownTimes": 2, "InterfaceScale": 2 } }""", 50, false, 2, 2f)]
+    [InlineData("""{ "Assists": {} }""", 100, false, 1, 1f)]
+    [InlineData("""{ "Assists": null }""", 100, false, 1, 1f)]
+    public void Assists_the_file_leaves_out_keep_their_defaults(string text, int speed, bool noDamage, int revive, float scale)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, text);
+
+        var assists = GameSettings.Load(FilePath).Assists;
+
+        Assert.Equal((speed, noDamage, revive, scale, false), (assists.GameSpeedPercent, assists.NoDamage, assists.ReviveCountdownTimes, assists.InterfaceScale, assists.PitsReturn));
+        Assert.Empty(Log.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData("""{ "GameSpeedPercent": 85, "NoDamage": true }""", "GameSpeedPercent is 85")]
+    [InlineData("""{ "GameSpeedPercent": 40 }""", "GameSpeedPercent is 40")]
+    [InlineData("""{ "GameSpeedPercent": 110 }""", "GameSpeedPercent is 110")]
+    [InlineData("""{ "GameSpeedPercent": 80.5 }""", "GameSpeedPercent is 80.5")]
+    [InlineData("""{ "ReviveCountdownTimes": 0 }""", "ReviveCountdownTimes is 0")]
+    [InlineData("""{ "ReviveCountdownTimes": 4 }""", "ReviveCountdownTimes is 4")]
+    [InlineData("""{ "InterfaceScale": 1.25 }""", "InterfaceScale is 1.25")]
+    [InlineData("""{ "InterfaceScale": "2" }""", "InterfaceScale is \"2\"")]
+    [InlineData("""{ "NoDamage": 1 }""", "NoDamage is 1, not true or false")]
+    [InlineData("""{ "NoDamage": true, "GodMode": true }""", "'GodMode' is no assist")]
+    [InlineData("""{ "nodamage": true }""", "'nodamage' is no assist")]
+    [InlineData("""{ "NoDamage": false, "NoDamage": true }""", "NoDamage is named twice")]
+    [InlineData("""["NoDamage"]""", "it is Array, not an object")]
+    [InlineData("true", "it is True, not an object")]
+    public void A_damaged_assists_member_turns_every_assist_off_with_one_log_line_and_the_rest_of_the_file_still_counts(string member, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, $$"""{ "MusicVolume": 0.3, "Assists": {{member}}, "Muted": true }""");
+
+        var settings = GameSettings.Load(FilePath);
+
+        Assert.Equal((Assists.Off, 0.3f, true), (settings.Assists, settings.MusicVolume, settings.Muted));
+        var line = Assert.Single(Log.ErrorLines);
+        Assert.Contains($"The assists in the settings file cannot be used ({reason}", line);
+        Assert.Contains("every assist is off", line);
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_logged_and_the_settings_stay_in_force()
     {
         var blocker = Path.Combine(DataDirectory.Path, "config");

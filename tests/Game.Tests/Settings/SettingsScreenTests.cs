@@ -1,6 +1,8 @@
 using Game.Flow;
+using Game.Progress;
 using Game.Settings;
 using Game.Tests.Support;
+using Game.Ui.Hud;
 using Game.Ui.Overlays;
 using Game.Ui.Settings;
 using Platform.UI;
@@ -15,6 +17,21 @@ public class SettingsScreenTests : LevelTest
     private GameSettings settings = null!;
 
     private string SettingsPath => Path.Combine(DataDirectory.Path, SettingsFile.FileName);
+
+    [Fact]
+    public void Infinite_bullets_turned_on_in_a_pause_make_the_shoot_button_usable_at_once()
+    {
+        var page = OpenAssists();
+        var store = CollectableManager.instance!;
+        (store.TotalBullet, store.TotalCoins) = (0, 0);
+        GameManager.Instance!.UpdateTextAndVistual();
+        var shoot = Engine.Scenes.Active.FindFirst<ProjectileVistuals>()!.ProjectileButton!;
+        Assert.False(shoot.Interactable);
+
+        Click(AssistButton(page, nameof(AssistsPage.InfiniteBullets)));
+
+        Assert.True(shoot.Interactable);
+    }
 
     [Theory]
     [InlineData(true, 2, 0.9f, "90%")]
@@ -159,6 +176,107 @@ public class SettingsScreenTests : LevelTest
         settings.SetSimpleControls(false);
 
         Assert.False(settings.SimpleControls);
+    }
+
+    [Fact]
+    public void The_assists_page_shows_every_assist_off_and_back_returns_to_the_first_page()
+    {
+        var page = OpenAssists();
+
+        Assert.Equal(
+            ["Game speed: 100 %", "No damage: Off", "Pits return you: Off", "Infinite bullets: Off", "Forgiving jumps: Off", "Revive time: ×1",
+                "Skip level from pause: Off", "Less motion and flashing: Off", "Clearer shapes: Off", "Interface size: 1×"],
+            AssistButtons(page).Select(Caption));
+        Assert.False(screen.SettingsPage!.ActiveSelf);
+
+        PressPause();
+
+        Assert.Equal((true, true, false), (screen.IsOpen, screen.SettingsPage!.ActiveSelf, page.IsOpen));
+    }
+
+    public static TheoryData<string, int, string, Assists> AssistClicks => new()
+    {
+        { nameof(AssistsPage.NoDamage), 1, "No damage: On", new Assists { NoDamage = true } },
+        { nameof(AssistsPage.NoDamage), 2, "No damage: Off", Assists.Off },
+        { nameof(AssistsPage.PitsReturn), 1, "Pits return you: On", new Assists { PitsReturn = true } },
+        { nameof(AssistsPage.InfiniteBullets), 1, "Infinite bullets: On", new Assists { InfiniteBullets = true } },
+        { nameof(AssistsPage.ForgivingJumps), 1, "Forgiving jumps: On", new Assists { ForgivingJumps = true } },
+        { nameof(AssistsPage.LevelSkip), 1, "Skip level from pause: On", new Assists { LevelSkip = true } },
+        { nameof(AssistsPage.LessMotion), 1, "Less motion and flashing: On", new Assists { LessMotion = true } },
+        { nameof(AssistsPage.ClearerShapes), 1, "Clearer shapes: On", new Assists { ClearerShapes = true } },
+        { nameof(AssistsPage.GameSpeed), 2, "Game speed: 80 %", new Assists { GameSpeedPercent = 80 } },
+        { nameof(AssistsPage.GameSpeed), 6, "Game speed: 100 %", Assists.Off },
+        { nameof(AssistsPage.ReviveTime), 2, "Revive time: ×3", new Assists { ReviveCountdownTimes = 3 } },
+        { nameof(AssistsPage.ReviveTime), 3, "Revive time: ×1", Assists.Off },
+        { nameof(AssistsPage.InterfaceSize), 1, "Interface size: 1.5×", new Assists { InterfaceScale = 1.5f } },
+        { nameof(AssistsPage.InterfaceSize), 3, "Interface size: 1×", Assists.Off },
+    };
+
+    [Theory]
+    [MemberData(nameof(AssistClicks))]
+    public void A_click_flips_a_switch_or_moves_a_value_on_round_to_the_start_and_the_change_is_in_force_and_saved(string assist, int clicks, string shown, Assists expected)
+    {
+        var page = OpenAssists();
+        var button = AssistButton(page, assist);
+
+        for (var i = 0; i < clicks; i++)
+        {
+            Click(button);
+        }
+
+        Assert.Equal((shown, expected, expected), (Caption(button), settings.Assists, GameSettings.Load(SettingsPath).Assists));
+        Assert.All(AssistButtons(page).Where(other => other != button), other => Assert.DoesNotContain("On", Caption(other), StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(nameof(AssistsPage.GameSpeed), "left", 3, "Game speed: 70 %")]
+    [InlineData(nameof(AssistsPage.GameSpeed), "left", 9, "Game speed: 50 %")]
+    [InlineData(nameof(AssistsPage.GameSpeed), "right", 1, "Game speed: 100 %")]
+    [InlineData(nameof(AssistsPage.ReviveTime), "right", 1, "Revive time: ×2")]
+    [InlineData(nameof(AssistsPage.ReviveTime), "right", 5, "Revive time: ×3")]
+    [InlineData(nameof(AssistsPage.InterfaceSize), "right", 2, "Interface size: 2×")]
+    [InlineData(nameof(AssistsPage.InterfaceSize), "left", 1, "Interface size: 1×")]
+    public void Left_and_right_step_a_value_down_and_up_and_stop_at_its_ends(string assist, string way, int presses, string shown)
+    {
+        var page = OpenAssists();
+        var button = AssistButton(page, assist);
+        Navigation.PointAt(button);
+
+        for (var i = 0; i < presses; i++)
+        {
+            Navigation.Move(new Vector2(way == "left" ? -1f : 1f, 0f));
+        }
+
+        Assert.Equal((shown, button), (Caption(button), Navigation.Selected));
+    }
+
+    [Fact]
+    public void The_keys_reach_every_assist_from_the_back_button_and_confirm_changes_the_one_selected()
+    {
+        var page = OpenAssists();
+        Assert.Equal(page.BackButton, Navigation.Selected);
+
+        Navigation.Move(new Vector2(0f, 1f));
+        Assert.Equal(page.GameSpeed, Navigation.Selected);
+        Navigation.Move(new Vector2(0f, 1f));
+        Navigation.Submit();
+
+        Assert.True(settings.Assists.NoDamage);
+    }
+
+    private static Platform.UI.MenuNavigation Navigation => Engine.Current.Graphics.Ui.Navigation;
+
+    private static Button[] AssistButtons(AssistsPage page)
+        => [page.GameSpeed!, page.NoDamage!, page.PitsReturn!, page.InfiniteBullets!, page.ForgivingJumps!, page.ReviveTime!, page.LevelSkip!, page.LessMotion!, page.ClearerShapes!, page.InterfaceSize!];
+
+    private static Button AssistButton(AssistsPage page, string name) => (Button)typeof(AssistsPage).GetField(name)!.GetValue(page)!;
+
+    private AssistsPage OpenAssists()
+    {
+        OpenFromThePauseScreen();
+        Click(screen.AssistsButton!);
+        Runner.Step();
+        return screen.Assists!;
     }
 
     private void OpenFromThePauseScreen()

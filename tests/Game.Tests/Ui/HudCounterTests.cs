@@ -1,5 +1,6 @@
 using Game.Flow;
 using Game.Progress;
+using Game.Settings;
 using Game.Tests.Support;
 using Game.Ui.Hud;
 using Platform.Graphics;
@@ -90,6 +91,29 @@ public class HudCounterTests : GameTest
 
         Assert.Equal(usable, shoot.Interactable);
         Assert.Equal(priceShown, price.Owner.ActiveSelf);
+        Assert.Equal(bulletsShown, bullets.Owner.ActiveSelf);
+        if (bulletText is not null)
+        {
+            Assert.Equal(bulletText, bullets.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, null)]
+    [InlineData(0, 9, false, null)]
+    [InlineData(0, 10, false, null)]
+    [InlineData(4, 0, true, "4")]
+    public void With_infinite_bullets_the_shoot_button_is_always_usable_and_shows_no_price(int totalBullets, int totalCoins, bool bulletsShown, string? bulletText)
+    {
+        GameSettings.Current.SetAssists(Assists.Off with { InfiniteBullets = true });
+        BuildHud();
+        store.TotalBullet = totalBullets;
+        store.TotalCoins = totalCoins;
+
+        GameManager.Instance!.UpdateTextAndVistual();
+
+        Assert.True(shoot.Interactable);
+        Assert.False(price.Owner.ActiveSelf);
         Assert.Equal(bulletsShown, bullets.Owner.ActiveSelf);
         if (bulletText is not null)
         {

@@ -29,7 +29,7 @@ public class GameAssetsTests : EngineTest
         try
         {
             var sprites = Directory.CreateDirectory(Path.Combine(directory.FullName, "sprites"));
-            File.WriteAllText(Path.Combine(sprites.FullName, "a.txt"), "palette\nk 000000\n\nsprite good\nk\n");
+            File.WriteAllText(Path.Combine(sprites.FullName, "a.txt"), "palette\nk 000000\n\nsprite good\nk\n\nsprite good_clear\nkk\n");
             File.WriteAllText(Path.Combine(sprites.FullName, "b.txt"), "palette\nk 000000\n\nsprite bad\nkz\n");
             File.WriteAllText(Path.Combine(sprites.FullName, "c.txt"),
                 "palette\nk 000000\n\nsprite good\nkk\n\nsprite white\nk\n\nsprite huge\n" + new string('k', 1100) + "\n");
@@ -41,6 +41,9 @@ public class GameAssetsTests : EngineTest
             Assert.Equal(1, good.Width);
             Assert.False(Engine.Graphics.Sprites.TryGet("bad", out _));
             Assert.False(Engine.Graphics.Sprites.TryGet("huge", out _));
+            Assert.False(Engine.Graphics.Sprites.TryGet("good_clear", out _));
+            Assert.Null(good.ClearLook);
+            Assert.Contains(Log.ErrorLines, line => line.Contains("'good_clear' is 2x1, but 'good' is 1x1"));
             Assert.Contains(Log.ErrorLines, line => line.Contains("c.txt") && line.Contains("'good' is reserved or taken"));
             Assert.Contains(Log.ErrorLines, line => line.Contains("c.txt") && line.Contains("'white' is reserved or taken"));
             Assert.Contains(Log.ErrorLines, line => line.Contains("'huge' is larger than"));

@@ -221,6 +221,7 @@ public class RenderWorldTests : EngineTest
         Alpha,
         FlipX,
         FlipY,
+        Outlined,
         SortingLayer,
     }
 
@@ -230,6 +231,7 @@ public class RenderWorldTests : EngineTest
     [InlineData(Setting.Alpha)]
     [InlineData(Setting.FlipX)]
     [InlineData(Setting.FlipY)]
+    [InlineData(Setting.Outlined)]
     [InlineData(Setting.SortingLayer)]
     public void AStillSpriteIsDrawnWithItsChangedSettings(Setting setting)
     {
@@ -244,6 +246,7 @@ public class RenderWorldTests : EngineTest
             case Setting.Alpha: still.Alpha = 0.5f; break;
             case Setting.FlipX: still.FlipX = true; break;
             case Setting.FlipY: still.FlipY = true; break;
+            case Setting.Outlined: still.Outlined = true; break;
             case Setting.SortingLayer: still.SortingLayer = 2; break;
         }
 
@@ -255,6 +258,7 @@ public class RenderWorldTests : EngineTest
         Assert.Equal(still.Tint, drawn.Tint);
         Assert.Equal(still.FlipX, drawn.FlipX);
         Assert.Equal(still.FlipY, drawn.FlipY);
+        Assert.Equal(still.Outlined, drawn.Outlined);
     }
 
     /// <summary>

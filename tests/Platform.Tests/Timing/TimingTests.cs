@@ -176,6 +176,36 @@ public class TimingTests : EngineTest
         Assert.Equal(Clock.MaxStepsPerFrame, counter.Steps);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 50)]
+    [InlineData(1f, 0.5f, 0.5f, 25)]
+    [InlineData(0.01f, 0.5f, 0.005f, 0)]
+    [InlineData(0f, 0.5f, 0f, 0)]
+    public void The_game_speed_multiplies_the_time_scale_and_leaves_real_time_alone(float scale, float speed, float gameSeconds, int expectedSteps)
+    {
+        var counter = new SceneObject("counter").AddComponent<StepCounter>();
+        Time.Scale = scale;
+        Engine.Clock.Speed = speed;
+
+        Runner.StepSeconds(1f);
+
+        Assert.Equal(gameSeconds, (float)Time.Now, 3);
+        Assert.Equal(1.0, Engine.Clock.RealNow, 3);
+        Assert.Equal(expectedSteps, counter.Steps);
+        Assert.Equal(scale, Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void The_game_speed_is_a_finite_number_above_0(float speed)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Clock.Speed = speed);
+        Assert.Equal(1f, Engine.Clock.Speed);
+    }
+
     [Fact]
     public void The_time_scale_cannot_be_negative()
     {

@@ -49,6 +49,23 @@ public class MenuNavigationTests : EngineTest
         Assert.Equal(expected, Navigation.Selected!.Owner.Name);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, "a", "+1")]
+    [InlineData(-1f, 0f, "a", "-1")]
+    [InlineData(0f, 1f, "c", "")]
+    public void AButtonThatStepsTakesLeftAndRightAsStepsWhileUpAndDownStillMove(float x, float y, string selected, string steps)
+    {
+        var menu = Menu("Menu", "a", "b", "c", "d");
+        var stepsTaken = new List<string>();
+        Find(menu, "a").GetComponent<Button>()!.Stepped += step => stepsTaken.Add(step.ToString("+0;-0", System.Globalization.CultureInfo.InvariantCulture));
+        Runner.Step();
+
+        Navigation.Move(new Vector2(x, y));
+
+        Assert.Equal((selected, steps), (Navigation.Selected!.Owner.Name, string.Concat(stepsTaken)));
+        Assert.Empty(clicks);
+    }
+
     [Fact]
     public void SubmitClicksTheSelectedButtonAndSkipsOnesThatCannotBeUsed()
     {

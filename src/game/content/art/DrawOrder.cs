@@ -45,4 +45,7 @@ public static class DrawOrder
 
     /// <summary>Bursts of sparks and sparkles, over everything in the world.</summary>
     public const int Effects = 13;
+
+    /// <summary>Whether pictures on the layer are what the player must tell apart at a glance: hazards, pickups and enemies, outlined when the shapes are drawn clearer.</summary>
+    public static bool IsOutlined(int layer) => layer is Hazards or Pickups or Enemies or PickupsInWater;
 }

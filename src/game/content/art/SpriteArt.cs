@@ -47,6 +47,7 @@ public static class SpriteArt
         var renderer = visual.AddComponent<SpriteRenderer>();
         renderer.SortingLayer = sortingLayer;
         renderer.SortingOrder = sortingOrder;
+        renderer.Outlined = DrawOrder.IsOutlined(sortingLayer);
         if (Find(name) is { } sprite)
         {
             renderer.Sprite = sprite;
@@ -67,6 +68,7 @@ public static class SpriteArt
     {
         var renderer = visual.AddComponent<SpriteRenderer>();
         renderer.SortingLayer = sortingLayer;
+        renderer.Outlined = DrawOrder.IsOutlined(sortingLayer);
         var frames = new Sprite[sequences.Count][];
         var complete = true;
         for (var i = 0; i < sequences.Count; i++)

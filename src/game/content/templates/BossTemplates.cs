@@ -129,7 +129,7 @@ public static class BossTemplates
 
     private static string AttackState(int level) => $"Boss{level}_Attack";
 
-    private static string HitState(int level) => $"Boss{level}_Hit";
+    private static string HitState(int level) => Boss_Health_Controller.HitState(level);
 
     /// <summary>A solid ball that meets only the ground, with an area that hurts the character, bursting where it strikes.</summary>
     private static Template Shot(string name, string art, Vector2 size, float radius, float gravityScale, Vector2 push, Color burstColour) => new(name, root =>

@@ -74,6 +74,9 @@ public static class MoverTemplates
         var area = TemplateParts.Box(root, new Vector2(0.8f, CactusHeight - 0.2f), new Vector2(0f, centre), trigger: true);
         root.AddComponent<DamagePlayer>().DamageAmount = ContactDamage;
         var picture = TemplateParts.Picture(root, "cactus", new Vector2(1f, CactusHeight), DrawOrder.BehindGround);
+
+        // Behind the ground while it waits, but an enemy all the same.
+        picture.Outlined = true;
         picture.Transform.LocalPosition = new Vector3(0f, centre, 0f);
         var burst = TemplateParts.Burst(root, CactusGreen, count: 16, speed: 4f, life: 0.6f);
         burst.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
@@ -117,7 +120,9 @@ public static class MoverTemplates
     {
         root.Layer = GameLayers.EnemyAreas;
         TemplateParts.Box(root, new Vector2(1f, 0.7f), new Vector2(0f, -0.1f), trigger: true);
-        root.AddComponent<DamagePlayer>().DamageAmount = PlayerController.BigHealth;
+        var burn = root.AddComponent<DamagePlayer>();
+        burn.DamageAmount = PlayerController.BigHealth;
+        burn.FillsPit = true;
         var crest = TemplateParts.Looping(root, "lava_crest", 4f, new Vector2(1f, 0.25f), DrawOrder.Hazards, "Crest");
         crest.Transform.LocalPosition = new Vector3(0f, 0.4375f, 0f);
         var body = TemplateParts.Picture(root, "lava", Vector2.One, DrawOrder.Hazards);

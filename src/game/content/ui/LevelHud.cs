@@ -7,7 +7,8 @@ namespace Game.Content.Ui;
 /// <summary>
 /// The interface over a level, kept to the edges of the screen so that it never hides the play: along the
 /// top, small panels with the coins, the score, the level's stars, the shop and the pause button; in the bottom
-/// corners, faint touch buttons to run left and right, to shoot and to jump.
+/// corners, faint touch buttons to run left and right, to shoot and to jump. Each corner's group grows
+/// with the interface scale into its corner; the stars grow about the top's middle, clear of the coins.
 /// </summary>
 public static class LevelHud
 {
@@ -24,6 +25,12 @@ public static class LevelHud
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
 
+    private static readonly Vector2 TopRowSize = new(3f * Margin + 2f * 64f, 2f * Margin + 20f);
+    private static readonly Vector2 TopButtonsSize = new(3f * Margin + 2f * 20f, 2f * Margin + 20f);
+
+    // As high as the shoot button's count above it reaches.
+    private static readonly Vector2 TouchRowSize = new(2f * (Margin + 2f) + 32f + TouchSpacing, Margin + 2f + 32f + 13f);
+
     /// <param name="starCount">How many stars the level holds: one image each.</param>
     /// <param name="shooting">Whether the character can shoot, and so needs the shoot button.</param>
     public static SceneObject Build(int starCount, bool shooting = true)
@@ -31,15 +38,17 @@ public static class LevelHud
         var canvas = UiFactory.Canvas("HUD", SortingOrder);
         using (Engine.Current.BeginBatch())
         {
-            Coins(canvas);
-            Score(canvas);
+            var counters = UiFactory.GrowingBox(canvas, "Counters", UiFactory.TopLeft, Vector2.Zero, TopRowSize);
+            Coins(counters);
+            Score(counters);
             if (starCount > 0)
             {
-                Stars(canvas, starCount);
+                Stars(canvas, starCount, counters.GetComponent<UIRect>()!);
             }
 
-            Pause(canvas);
-            Shop(canvas);
+            var buttons = UiFactory.GrowingBox(canvas, "Top Buttons", UiFactory.TopRight, Vector2.Zero, TopButtonsSize);
+            Pause(canvas, buttons);
+            Shop(canvas, buttons);
             TouchControls(canvas, shooting);
         }
 
@@ -61,10 +70,12 @@ public static class LevelHud
         panel.AddComponent<ScoreCounterVistuals>().ScoreCounterText = score;
     }
 
-    private static void Stars(SceneObject canvas, int starCount)
+    private static void Stars(SceneObject canvas, int starCount, UIRect counters)
     {
         var width = MathF.Max(UiFactory.HudPanelSize.X, starCount * StarSpacing + 12f);
-        var panel = UiFactory.HudPanel(canvas, "Stars", UiFactory.TopCentre, new Vector2(0f, -Margin), new Vector2(width, UiFactory.HudPanelSize.Y));
+        var place = UiFactory.GrowingBox(canvas, "Star Place", UiFactory.TopCentre, Vector2.Zero, new Vector2(width, UiFactory.HudPanelSize.Y + 2f * Margin));
+        place.GetComponent<InterfaceZoom>()!.KeepRightOf = counters;
+        var panel = UiFactory.HudPanel(place, "Stars", UiFactory.TopCentre, new Vector2(0f, -Margin), new Vector2(width, UiFactory.HudPanelSize.Y));
         var images = new Image[starCount];
         for (var i = 0; i < starCount; i++)
         {
@@ -77,15 +88,15 @@ public static class LevelHud
         stars.fillStarSprite = SpriteArt.Find("hud_star_full");
     }
 
-    private static void Pause(SceneObject canvas)
+    private static void Pause(SceneObject canvas, SceneObject place)
     {
-        var button = UiFactory.IconButton(canvas, "Pause Button", "hud_button", "icon_pause", UiFactory.TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
+        var button = UiFactory.IconButton(place, "Pause Button", "hud_button", "icon_pause", UiFactory.TopRight, new Vector2(-Margin, -Margin), new Vector2(20f, 20f));
         canvas.AddComponent<HudPauseButton>().PauseButton = button;
     }
 
-    private static void Shop(SceneObject canvas)
+    private static void Shop(SceneObject canvas, SceneObject place)
     {
-        var button = UiFactory.IconButton(canvas, "Shop Button", "hud_button", "icon_shop", UiFactory.TopRight, new Vector2(-2f * Margin - 20f, -Margin), new Vector2(20f, 20f));
+        var button = UiFactory.IconButton(place, "Shop Button", "hud_button", "icon_shop", UiFactory.TopRight, new Vector2(-2f * Margin - 20f, -Margin), new Vector2(20f, 20f));
         canvas.AddComponent<HudShopButton>().ShopButton = button;
     }
 
@@ -97,15 +108,17 @@ public static class LevelHud
         panel.AddComponent<GameButtonElementManager>();
 
         var corner = new Vector2(Margin + 2f, Margin + 2f);
-        Steer(UiFactory.RoundButton(panel, "Left Button", "icon_left", BottomLeft, corner), -1f);
-        Steer(UiFactory.RoundButton(panel, "Right Button", "icon_right", BottomLeft, corner + new Vector2(TouchSpacing, 0f)), 1f);
-        Press(UiFactory.RoundButton(panel, "Jump Button", "icon_jump", BottomRight, new Vector2(-corner.X, corner.Y)), InputNames.Space);
+        var steering = UiFactory.GrowingBox(panel, "Steering", BottomLeft, Vector2.Zero, TouchRowSize);
+        Steer(UiFactory.RoundButton(steering, "Left Button", "icon_left", BottomLeft, corner), -1f);
+        Steer(UiFactory.RoundButton(steering, "Right Button", "icon_right", BottomLeft, corner + new Vector2(TouchSpacing, 0f)), 1f);
+        var actions = UiFactory.GrowingBox(panel, "Actions", BottomRight, Vector2.Zero, TouchRowSize);
+        Press(UiFactory.RoundButton(actions, "Jump Button", "icon_jump", BottomRight, new Vector2(-corner.X, corner.Y)), InputNames.Space);
         if (!shooting)
         {
             return;
         }
 
-        var shoot = UiFactory.RoundButton(panel, "Shoot Button", "icon_fire", BottomRight, new Vector2(-corner.X - TouchSpacing, corner.Y));
+        var shoot = UiFactory.RoundButton(actions, "Shoot Button", "icon_fire", BottomRight, new Vector2(-corner.X - TouchSpacing, corner.Y));
         Press(shoot, InputNames.Fire);
 
         var projectiles = panel.AddComponent<ProjectileVistuals>();

@@ -24,7 +24,8 @@ public static class LoadingOverlay
         screen.AddComponent<Image>().Tint = UiFactory.Ink;
         screen.AddComponent<NavigationGroup>();
 
-        var runner = UiFactory.Box(screen, "Runner", UiFactory.Centre, new Vector2(0f, 16f), new Vector2(32f, 44f));
+        var content = UiFactory.GrowingBox(screen, "Content", UiFactory.Centre, Vector2.Zero, new Vector2(200f, 76f));
+        var runner = UiFactory.Box(content, "Runner", UiFactory.Centre, new Vector2(0f, 16f), new Vector2(32f, 44f));
         var picture = runner.AddComponent<Image>();
         if (SpriteArt.FindFrames("hero_run") is { } frames)
         {
@@ -36,7 +37,7 @@ public static class LoadingOverlay
             animator.Controller = controller;
         }
 
-        var word = UiFactory.Text(screen, "Word", "Loading", 2, UiFactory.Centre, new Vector2(0f, -28f), new Vector2(200f, 20f));
+        var word = UiFactory.Text(content, "Word", "Loading", 2, UiFactory.Centre, new Vector2(0f, -28f), new Vector2(200f, 20f));
         screen.AddComponent<LoadingDots>().Text = word;
 
         using (Engine.Current.BeginBatch())

@@ -23,8 +23,8 @@ public static class MenuShopPanel
         var goods = ShopOverlay.Board(backdrop);
         close = goods.Close;
         navigation.FirstSelected = close;
-        var notEnough = Note(backdrop, "Not Enough Coins", "Not enough coins!");
-        var thanks = Note(backdrop, "Thanks", "Thanks for purchasing!");
+        var notEnough = Note(goods.Content, "Not Enough Coins", "Not enough coins!");
+        var thanks = Note(goods.Content, "Thanks", "Thanks for purchasing!");
 
         using (Engine.Current.BeginBatch())
         {
@@ -47,7 +47,7 @@ public static class MenuShopPanel
     /// <summary>A note above the board, faded out until its animator plays the fade state.</summary>
     private static Animator Note(SceneObject parent, string name, string text)
     {
-        var note = UiFactory.Box(parent, name, UiFactory.Centre, NotePosition, new Vector2(220f, 24f));
+        var note = UiFactory.Box(parent, name, UiFactory.Centre, NotePosition - ShopOverlay.ContentCentre, new Vector2(220f, 24f));
         var backing = note.AddComponent<Image>();
         backing.Sprite = Art.SpriteArt.Find("hud_panel");
         backing.Border = 4;

@@ -1,4 +1,5 @@
 using Game.Ui.Messages;
+using Platform.Graphics;
 using Platform.UI;
 
 namespace Game.Content.Ui;
@@ -19,7 +20,10 @@ public static class NoticeBar
     public static NoticeLine Build(float fromTop = BelowTheHud)
     {
         var canvas = UiFactory.Canvas("Notices", SortingOrder);
-        var strip = UiFactory.Box(canvas, "Notice", UiFactory.TopCentre, new Vector2(0f, -fromTop), new Vector2(616f, 28f));
+        // It hugs its text, so that a short notice grows with the interface and a long one keeps to the
+        // screen; grown from the top of the screen, it stays under the HUD grown with it.
+        var strip = UiFactory.GrowingBox(canvas, "Notice", UiFactory.TopCentre, new Vector2(0f, -fromTop), new Vector2(616f, 28f));
+        strip.GetComponent<InterfaceZoom>()!.GrowsAbout = new Vector2(RenderWorld.VirtualWidth / 2f, 0f);
         var backing = strip.AddComponent<Image>();
         backing.Tint = Backing;
 

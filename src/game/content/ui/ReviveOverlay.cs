@@ -14,13 +14,16 @@ public static class ReviveOverlay
     public static void Build(SceneObject screen)
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
-        var board = UiFactory.Board(backdrop, "Continue?", new Vector2(0f, 24f));
+
+        // From the foot of the advertisement's button to the top of the board, with half a margin above and below.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -21f), new Vector2(208f, 210f + UiFactory.ScreenMargin));
+        var board = UiFactory.Board(content, "Continue?", new Vector2(0f, 45f));
         UiFactory.Icon(board, "Clock", "clock", UiFactory.Centre, new Vector2(-22f, 2f), new Vector2(12f, 12f));
         var countdown = UiFactory.Text(board, "Countdown", "4", 3, UiFactory.Centre, new Vector2(4f, 2f), new Vector2(40f, 30f));
         UiFactory.Icon(board, "Coin Icon", "hud_coin", UiFactory.Centre, new Vector2(-22f, -36f), new Vector2(12f, 12f));
         var coins = UiFactory.Text(board, "Coins Owned", "x0", 1, UiFactory.Centre, new Vector2(10f, -36f), new Vector2(48f, 11f), TextAlignment.Left);
 
-        var row = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -70f), new Vector2(208f, 36f));
+        var row = UiFactory.Box(content, "Buttons", UiFactory.Centre, new Vector2(0f, -49f), new Vector2(208f, 36f));
         var revive = UiFactory.PriceButton(row, "Revive Button", "Revive", ReviveScreen.RevivePrice, new Vector2(-52f, 0f), out var revivePrice);
         var restart = UiFactory.PriceButton(row, "Checkpoint Button", "Checkpoint", CheckPointManager.RestartPrice, new Vector2(52f, 0f), out var restartPrice);
         UiFactory.SpendingChoices(row, revive);

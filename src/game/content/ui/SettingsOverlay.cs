@@ -6,8 +6,9 @@ using Platform.UI;
 namespace Game.Content.Ui;
 
 /// <summary>
-/// The settings screen, over whatever opened it: a page for the sound and the window, and a page with a
-/// row of key slots and a gamepad slot for each action. Each page is its own menu for keys and gamepads.
+/// The settings screen, over whatever opened it: a page for the sound and the window, a page with a
+/// row of key slots and a gamepad slot for each action, and a page of the assists, one button each.
+/// Each page is its own menu for keys and gamepads.
 /// </summary>
 public static class SettingsOverlay
 {
@@ -16,7 +17,13 @@ public static class SettingsOverlay
     private static readonly Vector2 SlotSize = new(52f, 18f);
     private static readonly Vector2 ButtonSlotSize = new(64f, 18f);
     private static readonly Vector2 SmallButton = new(20f, 20f);
-    private static readonly Vector2 ToggleSize = new(64f, 22f);
+    private static readonly Vector2 ToggleSize = new(64f, 20f);
+    private static readonly Vector2 PageButtonSize = new(120f, 20f);
+    private static readonly Vector2 AssistSize = new(184f, 20f);
+
+    // Rows of the first page and the assists page, close enough that both still grow to 1.5 times.
+    private const float PageRowHeight = 22f;
+    private const int AssistsPerColumn = 5;
 
     /// <summary>Builds the hidden screen as a full-screen child of <paramref name="parent"/>.</summary>
     public static SettingsScreen Build(SceneObject parent)
@@ -28,32 +35,37 @@ public static class SettingsOverlay
         var page = new SceneObject("Settings Page", backdrop);
         page.AddComponent<UIRect>().Stretch();
         var navigation = page.AddComponent<NavigationGroup>();
-        var board = UiFactory.Board(page, "Settings", Vector2.Zero, new Vector2(340f, 236f));
-        const float firstRow = 66f;
+        var board = UiFactory.Board(page, "Settings", Vector2.Zero, new Vector2(340f, 240f));
+        const float firstRow = 76f;
         var musicDown = VolumeRow(board, "Music", firstRow, out var musicUp, out var musicBar, out var musicValue);
-        var effectsDown = VolumeRow(board, "Effects", firstRow - RowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
-        var sound = ToggleRow(board, "Sound", firstRow - 2f * RowHeight);
-        var fullscreen = ToggleRow(board, "Full screen", firstRow - 3f * RowHeight);
-        var simple = ToggleRow(board, "Simple controls", firstRow - 4f * RowHeight);
-        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, -60f), new Vector2(120f, 24f));
+        var effectsDown = VolumeRow(board, "Effects", firstRow - PageRowHeight, out var effectsUp, out var effectsBar, out var effectsValue);
+        var sound = ToggleRow(board, "Sound", firstRow - 2f * PageRowHeight);
+        var fullscreen = ToggleRow(board, "Full screen", firstRow - 3f * PageRowHeight);
+        var simple = ToggleRow(board, "Simple controls", firstRow - 4f * PageRowHeight);
+        // One above the other, so that the keys step through them in a column as through the rows above.
+        var controlsButton = UiFactory.MenuButton(board, "Controls Button", "Controls", new Vector2(0f, firstRow - 5f * PageRowHeight - 2f), PageButtonSize);
+        var assistsButton = UiFactory.MenuButton(board, "Assists Button", "Assists", new Vector2(0f, firstRow - 6f * PageRowHeight - 2f), PageButtonSize);
 
         // On the board, so that nothing of the screen beneath shows between the two.
-        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -90f), new Vector2(96f, 24f));
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -90f), new Vector2(96f, 22f));
         navigation.FirstSelected = back;
 
         var controls = BuildControlsPage(backdrop, page);
+        var assists = BuildAssistsPage(backdrop, page);
 
         using (Engine.Current.BeginBatch())
         {
             var screen = root.AddComponent<SettingsScreen>();
             screen.SettingsPage = page;
             screen.Controls = controls;
+            screen.Assists = assists;
             (screen.MusicDown, screen.MusicUp, screen.MusicBar, screen.MusicValue) = (musicDown, musicUp, musicBar, musicValue);
             (screen.EffectsDown, screen.EffectsUp, screen.EffectsBar, screen.EffectsValue) = (effectsDown, effectsUp, effectsBar, effectsValue);
             screen.SoundToggle = sound;
             screen.FullscreenToggle = fullscreen;
             root.AddComponent<SimpleControlsToggle>().Toggle = simple;
             screen.ControlsButton = controlsButton;
+            screen.AssistsButton = assistsButton;
             screen.BackButton = back;
             navigation.Back = screen.Back;
             root.SetActive(false);
@@ -103,6 +115,46 @@ public static class SettingsOverlay
             controls.ReturnTo = settingsPage;
             page.SetActive(false);
             return controls;
+        }
+    }
+
+    private static AssistsPage BuildAssistsPage(SceneObject backdrop, SceneObject settingsPage)
+    {
+        var page = new SceneObject("Assists Page", backdrop);
+        page.AddComponent<UIRect>().Stretch();
+        var navigation = page.AddComponent<NavigationGroup>();
+        var board = UiFactory.Board(page, "Assists", Vector2.Zero, new Vector2(410f, 196f));
+        var placed = 0;
+        Button Assist(string name)
+        {
+            var column = placed / AssistsPerColumn;
+            var row = placed++ % AssistsPerColumn;
+            return UiFactory.MenuButton(board, name + " Toggle", string.Empty, new Vector2(column == 0 ? -96f : 96f, 56f - row * PageRowHeight), AssistSize);
+        }
+
+        var speed = Assist("Game Speed");
+        var noDamage = Assist("No Damage");
+        var pits = Assist("Pits Return");
+        var bullets = Assist("Infinite Bullets");
+        var jumps = Assist("Forgiving Jumps");
+        var revive = Assist("Revive Time");
+        var skip = Assist("Level Skip");
+        var lessMotion = Assist("Less Motion");
+        var shapes = Assist("Clearer Shapes");
+        var size = Assist("Interface Size");
+        var back = UiFactory.MenuButton(board, "Back Button", "Back", new Vector2(0f, -70f), new Vector2(96f, 22f));
+        navigation.FirstSelected = back;
+
+        using (Engine.Current.BeginBatch())
+        {
+            var assists = page.AddComponent<AssistsPage>();
+            (assists.GameSpeed, assists.NoDamage, assists.PitsReturn, assists.InfiniteBullets, assists.ForgivingJumps) = (speed, noDamage, pits, bullets, jumps);
+            (assists.ReviveTime, assists.LevelSkip, assists.LessMotion, assists.ClearerShapes, assists.InterfaceSize) = (revive, skip, lessMotion, shapes, size);
+            assists.BackButton = back;
+            assists.ReturnTo = settingsPage;
+            navigation.Back = assists.Back;
+            page.SetActive(false);
+            return assists;
         }
     }
 

@@ -19,11 +19,17 @@ public static class ShopOverlay
     /// <summary>Where the board stands, a little low, so that the offers of coins fit above it.</summary>
     public static readonly Vector2 BoardPosition = new(0f, -12f);
 
+    /// <summary>The middle of what grows with the interface: the board and the row of offers or the note above it.</summary>
+    public static readonly Vector2 ContentCentre = new(0f, 8f);
+
+    private static readonly Vector2 ContentSize = new(BoardSize.X, 240f);
+
     /// <summary>To the right of the board, between the offers of coins above it and the HUD's touch buttons below.</summary>
     public static readonly FloatingMessageLane MessageLane = new(new Vector2(228f, -120f), 168f);
 
-    /// <summary>The board both shops show, and what the shops wire to it.</summary>
-    public sealed record Goods(Label Coins, Button Potion, Label Potions, Label PotionPrice, Button Bullets, Label BulletCount, Label BulletPrice, Button Close);
+    /// <summary>The board both shops show, and what the shops wire to it; what goes above the board goes on <paramref name="Content"/>, placed from <see cref="ContentCentre"/>.</summary>
+    public sealed record Goods(Label Coins, Button Potion, Label Potions, Label PotionPrice, Button Bullets, Label BulletCount, Label BulletPrice, Button Close,
+        SceneObject Content);
 
     /// <summary>Builds the shop screen into the overlays' shop panel and puts its manager on the overlays.</summary>
     /// <param name="wall">When given, the shop also offers free coins: for an advertisement, or on this offer wall.</param>
@@ -35,7 +41,7 @@ public static class ShopOverlay
         navigation.FirstSelected = goods.Close;
         if (wall is not null)
         {
-            CoinOffers.Build(backdrop, new Vector2(-52f, 112f), new Vector2(52f, 112f), wall);
+            CoinOffers.Build(goods.Content, new Vector2(-52f, 112f) - ContentCentre, new Vector2(52f, 112f) - ContentCentre, wall);
         }
 
         using (Engine.Current.BeginBatch())
@@ -61,13 +67,14 @@ public static class ShopOverlay
     /// <summary>The board: the coins along its top, a card for each good, and the close button at its foot.</summary>
     public static Goods Board(SceneObject parent)
     {
-        var board = UiFactory.Board(parent, "Shop", BoardPosition, BoardSize);
+        var content = UiFactory.GrowingBox(parent, "Shop Content", UiFactory.Centre, ContentCentre, ContentSize);
+        var board = UiFactory.Board(content, "Shop", BoardPosition - ContentCentre, BoardSize);
         var coins = CoinTotal(board);
         var potion = Card(board, "Potion", "potion_0", new Vector2(32f, 32f), "Potion", new Vector2(-66f, 4f), ShopManager.PotionPrice, out var potions, out var potionPrice);
         var bullets = Card(board, "Bullets", "hud_bullet", new Vector2(24f, 24f), "5 Bullets", new Vector2(66f, 4f), ShopManager.BulletPrice, out var bulletCount,
             out var bulletPrice);
         var close = UiFactory.MenuButton(board, "Close Button", "Close", new Vector2(0f, -70f));
-        return new Goods(coins, potion, potions, potionPrice, bullets, bulletCount, bulletPrice, close);
+        return new Goods(coins, potion, potions, potionPrice, bullets, bulletCount, bulletPrice, close, content);
     }
 
     /// <summary>Shows the prices in red while the coins do not cover them.</summary>

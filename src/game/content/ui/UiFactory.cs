@@ -40,6 +40,17 @@ public static class UiFactory
         return box;
     }
 
+    /// <summary>
+    /// A rectangle like <see cref="Box"/> that grows with the interface scale, with all that is put in it:
+    /// size it to hold its content, so that it grows only as far as the screen has room for it.
+    /// </summary>
+    public static SceneObject GrowingBox(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var box = Box(parent, name, anchor, position, size);
+        box.AddComponent<InterfaceZoom>();
+        return box;
+    }
+
     public static Label Text(SceneObject parent, string name, string text, int scale, Vector2 anchor, Vector2 position, Vector2 size,
         TextAlignment alignment = TextAlignment.Centre)
     {
@@ -93,7 +104,7 @@ public static class UiFactory
     /// <summary>A board of the panel art, centred on its parent at <paramref name="position"/>, with a title along its top.</summary>
     public static SceneObject Board(SceneObject parent, string title, Vector2 position)
     {
-        var board = Box(parent, "Board", Centre, position, BoardSize);
+        var board = GrowingBox(parent, "Board", Centre, position, BoardSize);
         board.AddComponent<Image>().Sprite = SpriteArt.Find("panel");
         Text(board, "Title", title, 2, Centre, new Vector2(0f, 38f), new Vector2(180f, 20f));
         return board;
@@ -108,7 +119,7 @@ public static class UiFactory
     /// <summary>A board of the panel art at any size, centred on its parent at <paramref name="position"/>, with a title along its top.</summary>
     public static SceneObject Board(SceneObject parent, string title, Vector2 position, Vector2 size)
     {
-        var board = Box(parent, "Board", Centre, position, size);
+        var board = GrowingBox(parent, "Board", Centre, position, size);
         var image = board.AddComponent<Image>();
         image.Sprite = SpriteArt.Find("panel");
         image.Border = BoardBorder;

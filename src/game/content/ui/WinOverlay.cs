@@ -10,6 +10,7 @@ namespace Game.Content.Ui;
 /// The win screen: over the dimmed level a board with three star places and the score counting up,
 /// and buttons for the menu, this level again and the next one. Its animator shows the stars one by
 /// one, half a second apart, calling the count-up's star hooks and the stars' pop as each appears.
+/// Under the score, a small mark tells a win with an assist that made the level easier.
 /// </summary>
 public static class WinOverlay
 {
@@ -17,10 +18,16 @@ public static class WinOverlay
 
     private static readonly Vector2 StarSize = new(28f, 28f);
 
-    public static void Build(SceneObject screen)
+    private static readonly Color MarkColour = Color.FromBytes(255, 205, 117);
+
+    /// <param name="play">what tells whether the level was played with an assist that makes it easier.</param>
+    public static void Build(SceneObject screen, AssistedPlay play)
     {
         var backdrop = UiFactory.Backdrop(screen, out _);
-        var board = UiFactory.Board(backdrop, "Level Complete!", new Vector2(0f, 20f), new Vector2(240f, 150f));
+
+        // From the foot of the buttons to the top of the board, with half a margin above and below.
+        var content = UiFactory.GrowingBox(backdrop, "Content", UiFactory.Centre, new Vector2(0f, -5.5f), new Vector2(300f, 201f + UiFactory.ScreenMargin));
+        var board = UiFactory.Board(content, "Level Complete!", new Vector2(0f, 25.5f), new Vector2(240f, 150f));
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -31,8 +38,10 @@ public static class WinOverlay
 
         UiFactory.Text(board, "Score Caption", "Score", 1, UiFactory.Centre, new Vector2(0f, -18f), new Vector2(120f, 11f));
         var score = UiFactory.Text(board, "Score", "0", 2, UiFactory.Centre, new Vector2(0f, -38f), new Vector2(200f, 20f));
+        var mark = UiFactory.Text(board, "Assisted Mark", "Assisted", 1, UiFactory.Centre, new Vector2(0f, -59f), new Vector2(80f, 11f));
+        mark.Colour = MarkColour;
 
-        var row = UiFactory.Box(backdrop, "Buttons", UiFactory.Centre, new Vector2(0f, -90f), new Vector2(300f, 32f));
+        var row = UiFactory.Box(content, "Buttons", UiFactory.Centre, new Vector2(0f, -84.5f), new Vector2(300f, 32f));
         var navigation = row.AddComponent<NavigationGroup>();
         var menu = UiFactory.MenuButton(row, "Menu Button", "Menu", new Vector2(-100f, 0f), new Vector2(88f, 28f));
         var restart = UiFactory.MenuButton(row, "Restart Button", "Restart", Vector2.Zero, new Vector2(88f, 28f));
@@ -51,6 +60,9 @@ public static class WinOverlay
             buttons.NextButton = next;
             buttons.RestartButton = restart;
             buttons.MenuButton = menu;
+            var assisted = screen.AddComponent<WinAssistMark>();
+            assisted.Mark = mark.Owner;
+            assisted.Play = play;
         }
     }
 

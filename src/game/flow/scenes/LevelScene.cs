@@ -23,8 +23,10 @@ public static class LevelScene
     {
         var game = SceneSingletons.AddGameManager();
         game.AddComponent<GameStateManager>();
+        game.AddComponent<AssistedGameSpeed>();
         game.AddComponent<PauseControl>();
         game.AddComponent<CheckPointManager>();
+        var assisted = game.AddComponent<AssistedPlay>();
         game.AddComponent<MusicPlayer>().Tune = MusicPlayer.LevelTune;
         SceneSingletons.AddProgress();
         var ads = SceneSingletons.AddAds();
@@ -36,7 +38,7 @@ public static class LevelScene
         var shop = ShopOverlay.Build(overlays, wall);
         ads.shopManager = shop;
         var settings = SettingsOverlay.Build(overlays.Owner);
-        WinOverlay.Build(overlays.WinScreenUI!);
+        WinOverlay.Build(overlays.WinScreenUI!, assisted);
         LoseOverlay.Build(overlays.LossScreenUI!);
         ReviveOverlay.Build(overlays.ReviveScreenUI!);
         PauseOverlay.Build(overlays.PauseScreenUI!, shop, settings);

@@ -1,4 +1,5 @@
 using Game.Content.Levels;
+using Game.Settings;
 using Platform.Physics;
 
 namespace Game.Player.Harm;
@@ -15,9 +16,21 @@ public class DamagePlayer : Behaviour
     /// </summary>
     internal Collider? StompedHead;
 
+    /// <summary>Whether this hazard fills a pit, such as lava: the pits assist brings the character back from it as from any pit.</summary>
+    internal bool FillsPit;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.GetComponent<PlayerController>() is { } player && !Stomps(player))
+        if (other.Owner.GetComponent<PlayerController>() is not { } player || Stomps(player))
+        {
+            return;
+        }
+
+        if (FillsPit && GameSettings.Current.Assists.PitsReturn)
+        {
+            player.ReturnFromPit();
+        }
+        else
         {
             player.TakeDamage(DamageAmount);
         }

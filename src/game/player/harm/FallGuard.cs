@@ -2,7 +2,8 @@ namespace Game.Player.Harm;
 
 /// <summary>
 /// Below the level: a character that drops under <see cref="KillHeight"/> dies, even while it is
-/// invincible, so that a fall into a pit always ends at the revive screen instead of falling for ever.
+/// invincible, so that a fall into a pit always ends at the revive screen instead of falling for ever
+/// (or, with the pits assist, comes back to the ground it fell from).
 /// </summary>
 public class FallGuard : Behaviour
 {
@@ -16,8 +17,6 @@ public class FallGuard : Behaviour
             return;
         }
 
-        // The protection after a hit or at the start of a level guards against hazards, not against the bottom of the world.
-        player.currentInvinsibleTime = 0f;
-        player.TakeDamage(Math.Max(player.health, 1));
+        player.FallOutOfLevel();
     }
 }

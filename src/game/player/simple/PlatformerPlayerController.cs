@@ -1,3 +1,5 @@
+using Game.Player.Harm;
+using Game.Settings;
 using Platform.Animation;
 using Platform.Physics;
 
@@ -8,7 +10,7 @@ namespace Game.Player.Simple;
 /// speed, jumps higher while the jump button is held, spends extra jumps in the air, and is removed when
 /// its health runs out.
 /// </summary>
-public class PlatformerPlayerController : Behaviour
+public partial class PlatformerPlayerController : Behaviour
 {
     public float speed;
     internal float moveInput;
@@ -28,8 +30,13 @@ public class PlatformerPlayerController : Behaviour
     internal Vector3 characterScale;
     internal float characterScaleX;
     internal Animator? anim;
+    internal readonly LastGround lastGround = new();
 
-    public void PointerDown() => jumpInput = 1;
+    public void PointerDown()
+    {
+        jumpInput = 1;
+        jumpPressed = true;
+    }
 
     public void PointerUp() => jumpInput = -1;
 
@@ -39,7 +46,17 @@ public class PlatformerPlayerController : Behaviour
 
     public void MovementPointerUp() => moveInput = 0f;
 
+    /// <summary>One hit from a hazard or a projectile; none gets through while the no-damage assist is on.</summary>
     public void TakeDamage(int damageAmount)
+    {
+        if (!GameSettings.Current.Assists.NoDamage)
+        {
+            LoseHealth(damageAmount);
+        }
+    }
+
+    /// <summary>Health lost whatever the assists, as to a fall out of the level; none left removes the character.</summary>
+    internal void LoseHealth(int damageAmount)
     {
         health -= damageAmount;
         if (health <= 0)
@@ -60,6 +77,10 @@ public class PlatformerPlayerController : Behaviour
 
     protected override void OnFrame()
     {
+        var pressed = jumpPressed;
+        jumpPressed = false;
+        liftedThisFrame = false;
+        CountDownJumpGrace();
         if (isGrounded)
         {
             extraJumps = extraJumpsValue;
@@ -71,7 +92,7 @@ public class PlatformerPlayerController : Behaviour
             extraJumps--;
         }
 
-        if (jumpInput == 1 && extraJumps == 0 && isGrounded)
+        if (jumpInput == 1 && extraJumps == 0 && (isGrounded || JumpForgivenAfterLedge(pressed)))
         {
             isJumping = true;
             jumpTimeCounter = jumpTime;
@@ -95,6 +116,8 @@ public class PlatformerPlayerController : Behaviour
         {
             isJumping = false;
         }
+
+        ApplyJumpBuffer(pressed);
     }
 
     protected override void OnPhysicsStep()
@@ -102,7 +125,11 @@ public class PlatformerPlayerController : Behaviour
         if (groundCheck is not null)
         {
             var centre = groundCheck.Position;
-            isGrounded = PhysicsQuery.OverlapCircle(new Vector2(centre.X, centre.Y), checkRadius, whatIsGround) is not null;
+            var wasGrounded = isGrounded;
+            var under = PhysicsQuery.OverlapCircle(new Vector2(centre.X, centre.Y), checkRadius, whatIsGround);
+            isGrounded = under is not null;
+            lastGround.Stood(under, Transform.Position);
+            NoteLeavingTheGround(wasGrounded);
         }
 
         if (rb is not null)
@@ -129,6 +156,7 @@ public class PlatformerPlayerController : Behaviour
 
     private void Lift()
     {
+        liftedThisFrame = true;
         if (rb is not null)
         {
             rb.Velocity = new Vector2(0f, jumpForce);

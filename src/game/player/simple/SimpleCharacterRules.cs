@@ -1,5 +1,6 @@
 using Game.Flow;
 using Game.Player.Harm;
+using Game.Settings;
 using Platform.Physics;
 using static Game.Flow.GameStateManager;
 
@@ -7,16 +8,19 @@ namespace Game.Player.Simple;
 
 /// <summary>
 /// What a level asks of the character under the simple controls, which the level's hazards do not know:
-/// spikes and projectiles hurt it, a fall out of the level ends it, and its end shows the lose screen.
+/// spikes and projectiles hurt it, a fall out of the level ends it (or, with the pits assist, brings it
+/// back), and its end shows the lose screen.
 /// </summary>
 public class SimpleCharacterRules : Behaviour
 {
     public PlatformerPlayerController? controller;
 
     private float killHeight = float.NegativeInfinity;
+    private Vector3 levelStart;
 
     protected override void OnStart()
     {
+        levelStart = Transform.Position;
         if (Owner.Scene.FindFirst<FallGuard>() is { } guard)
         {
             killHeight = guard.KillHeight;
@@ -25,17 +29,35 @@ public class SimpleCharacterRules : Behaviour
 
     protected override void OnFrame()
     {
-        if (controller is { health: > 0 } && Transform.Position.Y < killHeight)
+        if (controller is not { health: > 0 } || Transform.Position.Y >= killHeight)
         {
-            controller.TakeDamage(controller.health);
+            return;
+        }
+
+        if (GameSettings.Current.Assists.PitsReturn)
+        {
+            ReturnFromPit(controller);
+        }
+        else
+        {
+            controller.LoseHealth(controller.health);
         }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.GetComponent<DamagePlayer>() is { IsActiveAndEnabled: true } hazard)
+        if (other.Owner.GetComponent<DamagePlayer>() is not { IsActiveAndEnabled: true } hazard || controller is null)
         {
-            controller?.TakeDamage(hazard.DamageAmount);
+            return;
+        }
+
+        if (hazard.FillsPit && GameSettings.Current.Assists.PitsReturn)
+        {
+            ReturnFromPit(controller);
+        }
+        else
+        {
+            controller.TakeDamage(hazard.DamageAmount);
         }
     }
 
@@ -44,6 +66,16 @@ public class SimpleCharacterRules : Behaviour
         if (contact.Other.Owner.GetComponentInParent<ProjectileDamage>() is { } projectile)
         {
             controller?.TakeDamage(projectile.DamageAmount);
+        }
+    }
+
+    private void ReturnFromPit(PlatformerPlayerController character)
+    {
+        Transform.Position = character.lastGround.ReturnSpot(levelStart);
+        character.isJumping = false;
+        if (character.rb is not null)
+        {
+            character.rb.Velocity = Vector2.Zero;
         }
     }
 

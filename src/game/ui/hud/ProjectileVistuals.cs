@@ -1,12 +1,14 @@
 using Game.Flow;
 using Game.Progress;
+using Game.Settings;
 using Platform.UI;
 
 namespace Game.Ui.Hud;
 
 /// <summary>
 /// The shoot button's state: usable while there are bullets, or coins to pay a shot with; it shows the
-/// bullets left, or the coin price of a shot when no bullet is left.
+/// bullets left, or the coin price of a shot when no bullet is left. Shots that cost nothing, with the
+/// infinite-bullets assist, keep it usable and show no price.
 /// </summary>
 public class ProjectileVistuals : Behaviour
 {
@@ -34,8 +36,9 @@ public class ProjectileVistuals : Behaviour
 
         var bullets = store.TotalBullet;
         var hasBullets = bullets > 0;
-        ProjectileButton.Interactable = hasBullets || store.TotalCoins >= ShotPrice;
-        CoinsText?.Owner.SetActive(!hasBullets);
+        var free = GameSettings.Current.Assists.InfiniteBullets;
+        ProjectileButton.Interactable = free || hasBullets || store.TotalCoins >= ShotPrice;
+        CoinsText?.Owner.SetActive(!hasBullets && !free);
         if (ProjectileText is null)
         {
             return;

@@ -1,3 +1,4 @@
+using Game.Content.Art;
 using Game.Settings;
 using Platform.UI;
 
@@ -10,6 +11,9 @@ namespace Game.Ui.Settings;
 /// </summary>
 public class ControlsPage : Behaviour
 {
+    /// <summary>What a slot shows while it waits for a press: blinking, or steady with less motion.</summary>
+    public const string WaitingCaption = "...";
+
     private const float BlinkSeconds = 0.3f;
 
     public Button[] KeySlots = [];
@@ -92,7 +96,7 @@ public class ControlsPage : Behaviour
         }
 
         waited += Time.UnscaledDelta;
-        Caption(waitingSlot, (int)(waited / BlinkSeconds) % 2 == 0 ? "..." : string.Empty);
+        Caption(waitingSlot, CalmLook.IsOn || (int)(waited / BlinkSeconds) % 2 == 0 ? WaitingCaption : string.Empty);
         if (Capture.TryTake(out var device, out var name))
         {
             Take(device, name);

@@ -6,7 +6,7 @@ namespace Game.Ui.Settings;
 
 /// <summary>
 /// The settings screen's first page: music and effects volume in steps of a tenth, sound on or off, full
-/// screen on or off, and the way to the controls page. Every change acts at once and is saved.
+/// screen on or off, and the ways to the controls and the assists pages. Every change acts at once and is saved.
 /// </summary>
 public class SettingsScreen : Behaviour
 {
@@ -18,6 +18,7 @@ public class SettingsScreen : Behaviour
 
     public SceneObject? SettingsPage;
     public ControlsPage? Controls;
+    public AssistsPage? Assists;
 
     public Button? MusicDown;
     public Button? MusicUp;
@@ -32,6 +33,7 @@ public class SettingsScreen : Behaviour
     public Button? SoundToggle;
     public Button? FullscreenToggle;
     public Button? ControlsButton;
+    public Button? AssistsButton;
     public Button? BackButton;
 
     public bool IsOpen => Owner.ActiveSelf;
@@ -43,15 +45,22 @@ public class SettingsScreen : Behaviour
         Owner.SetActive(true);
         SettingsPage?.SetActive(true);
         Controls?.Owner.SetActive(false);
+        Assists?.Owner.SetActive(false);
         Refresh();
     }
 
-    /// <summary>Back one step: out of the controls page, or off the screen.</summary>
+    /// <summary>Back one step: out of the controls or the assists page, or off the screen.</summary>
     public void Back()
     {
         if (Controls is { IsOpen: true } controls)
         {
             controls.Back();
+            return;
+        }
+
+        if (Assists is { IsOpen: true } assists)
+        {
+            assists.Back();
             return;
         }
 
@@ -64,6 +73,12 @@ public class SettingsScreen : Behaviour
         Controls?.Open();
     }
 
+    public void ShowAssists()
+    {
+        SettingsPage?.SetActive(false);
+        Assists?.Open();
+    }
+
     protected override void OnCreated()
     {
         MusicDown?.Clicked += QuieterMusic;
@@ -73,6 +88,7 @@ public class SettingsScreen : Behaviour
         SoundToggle?.Clicked += ToggleSound;
         FullscreenToggle?.Clicked += ToggleFullscreen;
         ControlsButton?.Clicked += ShowControls;
+        AssistsButton?.Clicked += ShowAssists;
         BackButton?.Clicked += Back;
     }
 
@@ -85,6 +101,7 @@ public class SettingsScreen : Behaviour
         SoundToggle?.Clicked -= ToggleSound;
         FullscreenToggle?.Clicked -= ToggleFullscreen;
         ControlsButton?.Clicked -= ShowControls;
+        AssistsButton?.Clicked -= ShowAssists;
         BackButton?.Clicked -= Back;
     }
 

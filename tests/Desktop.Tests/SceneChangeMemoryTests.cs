@@ -33,5 +33,18 @@ public sealed class SceneChangeMemoryTests : IDisposable
             line => Assert.StartsWith("Scene 2 (Second) in play; managed heap ", line));
     }
 
+    [Fact]
+    public void The_scene_left_behind_is_not_left_for_a_full_collection_that_may_be_long_in_coming()
+    {
+        engine.Scenes.LoadNow(2);
+        // Waits out the one asked for at the first scene: a request while one is under way adds none.
+        GC.Collect();
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+
+        memory.After(engine);
+
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > fullCollections, "no full collection was asked for when the scene changed");
+    }
+
     public void Dispose() => engine.Dispose();
 }

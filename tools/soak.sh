@@ -77,7 +77,7 @@ end=$((started + minutes * 60))
 
 # One row every few seconds while the game runs: seconds since the start, then sizes in KB and counts.
 sample() {
-  echo "seconds,rss_kb,rss_anon_kb,rss_file_kb,vm_size_kb,threads,open_files,scene_changes" >"$csv"
+  echo "seconds,rss_kb,rss_anon_kb,rss_file_kb,rss_shmem_kb,vm_size_kb,threads,open_files,scene_changes" >"$csv"
   while kill -0 "$player" 2>/dev/null; do
     local status
     status=$(cat "/proc/$player/status" 2>/dev/null) || break
@@ -85,7 +85,7 @@ sample() {
     local files scenes
     files=$(ls "/proc/$player/fd" 2>/dev/null | wc -l)
     scenes=$(grep -c ') in play;' "$log" || true)
-    echo "$(($(date +%s) - started)),$(field VmRSS),$(field RssAnon),$(field RssFile),$(field VmSize),$(field Threads),$files,$scenes" >>"$csv"
+    echo "$(($(date +%s) - started)),$(field VmRSS),$(field RssAnon),$(field RssFile),$(field RssShmem),$(field VmSize),$(field Threads),$files,$scenes" >>"$csv"
     sleep "$sample_seconds"
   done
 }

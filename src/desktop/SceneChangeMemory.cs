@@ -5,10 +5,10 @@ namespace Desktop;
 
 /// <summary>
 /// At every change of scene, logs the process's memory (the managed heap apart from the whole), then asks
-/// for a full collection in the background. The scene just left has lived long enough to reach the
-/// collector's oldest generation, which a session of many short scenes seldom fills enough to be
-/// collected: without the request, scene after scene would wait there and the process would keep taking
-/// fresh memory for the new ones.
+/// for a full collection in the background and has the native heap trimmed. The scene just left has
+/// lived long enough to reach the collector's oldest generation, which a session of many short scenes
+/// seldom fills enough to be collected: without the request, scene after scene would wait there and the
+/// process would keep taking fresh memory for the new ones.
 /// </summary>
 internal sealed class SceneChangeMemory(ILog log)
 {
@@ -25,6 +25,7 @@ internal sealed class SceneChangeMemory(ILog log)
         shown = scene;
         log.Info(Line(scene));
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        NativeHeap.TrimInBackground();
     }
 
     private static string Line(Scene scene)

@@ -69,9 +69,9 @@ export DISPLAY=$display
 XDG_CONFIG_HOME=$out/config XDG_CACHE_HOME=$out/cache PATH=$out/bin:$PATH "$game" --mute --windowed --seed "$seed" --data-dir "$out/data" >"$log" 2>&1 &
 player=$!
 
-window=$(xdotool search --sync --name "Hilltop Dash" | head -n 1)
+window=$(xdotool search --sync --onlyvisible --name "Hilltop Dash" | head -n 1)
 # No window manager runs here: the game's window takes the keys once it has the focus.
-xdotool windowfocus --sync "$window"
+until xdotool windowfocus --sync "$window" 2>/dev/null; do sleep 0.5; done
 started=$(date +%s)
 end=$((started + minutes * 60))
 

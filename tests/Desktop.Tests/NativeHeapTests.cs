@@ -2,6 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Desktop.Tests;
 
+/// <summary>Reads the whole process's resident memory, so it runs alone.</summary>
+[CollectionDefinition(nameof(NativeHeapTests), DisableParallelization = true)]
+[Collection(nameof(NativeHeapTests))]
 public sealed class NativeHeapTests
 {
     private const int Blocks = 400;

@@ -20,6 +20,8 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, FrameRenderer 
     /// <summary>Game time per frame with --frames or --replay, so that a run plays the same on any machine.</summary>
     private const float CheckFrameTime = 1f / 60f;
 
+    private readonly SceneChangeMemory memory = new(log);
+
     /// <summary>Plays frames, feeding <paramref name="recorded"/> as the script input when there is a recording.</summary>
     public void Run(QuitSignals signals, IEnumerator<FrameInput>? recorded, int? frameBudget, bool fixedFrameTime)
     {
@@ -62,6 +64,7 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, FrameRenderer 
         }
 
         engine.RunFrame(fixedFrameTime ? CheckFrameTime : Raylib.GetFrameTime());
+        memory.After(engine);
         audio?.Update();
     }
 }

@@ -1,8 +1,3 @@
-using Game.Content.Levels;
-using Game.Flow.Scenes;
-using Game.Player;
-using Platform;
-
 namespace Game.Bench;
 
 /// <summary>
@@ -29,20 +24,5 @@ internal static class CrowdRows
     }
 
     private static FrameStats Measure(bool inView, int count)
-    {
-        using var bench = new BenchEngine();
-        var level = LevelParser.Parse("crowd.txt", EnemyCrowd.Level(inView, count));
-        bench.Engine.Scenes.Register(new SceneDefinition(CrowdBuildIndex, "Crowd", (_, _) => LevelScene.Build(level)));
-        bench.Engine.Scenes.LoadNow(CrowdBuildIndex);
-        bench.Runner.Step(2);
-        PlayerController.instance!.currentInvinsibleTime = float.MaxValue;
-        bench.Runner.Step(WarmUpFrames);
-        var stats = new FrameStats();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            stats.Measure(() => bench.Runner.Step());
-        }
-
-        return stats;
-    }
+        => GeneratedLevel.Measure("crowd.txt", EnemyCrowd.Level(inView, count), CrowdBuildIndex, WarmUpFrames, MeasuredFrames);
 }

@@ -1,7 +1,5 @@
 using Game.Content;
 using Game.Content.Levels;
-using Game.Flow.Scenes;
-using Game.Player;
 using Platform;
 
 namespace Game.Bench;
@@ -65,20 +63,5 @@ internal static class StackRows
     }
 
     private static FrameStats Measure(string text)
-    {
-        using var bench = new BenchEngine();
-        var level = LevelParser.Parse("stacked.txt", text);
-        bench.Engine.Scenes.Register(new SceneDefinition(StackBuildIndex, "Stacked", (_, _) => LevelScene.Build(level)));
-        bench.Engine.Scenes.LoadNow(StackBuildIndex);
-        bench.Runner.Step(2);
-        PlayerController.instance!.currentInvinsibleTime = float.MaxValue;
-        bench.Runner.Step(WarmUpFrames);
-        var stats = new FrameStats();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            stats.Measure(() => bench.Runner.Step());
-        }
-
-        return stats;
-    }
+        => GeneratedLevel.Measure("stacked.txt", text, StackBuildIndex, WarmUpFrames, MeasuredFrames);
 }

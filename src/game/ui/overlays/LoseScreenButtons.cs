@@ -21,7 +21,6 @@ public class LoseScreenButtons : Behaviour
         MenuButton?.Clicked -= Menu;
     }
 
-
     private static void Restart() => LevelLoadingScreen.OfScene?.Restartlevel();
 
     private static void Menu() => LevelLoadingScreen.OfScene?.Menulevel();

@@ -29,7 +29,6 @@ public class WinScreenButtons : Behaviour
 
     protected override void OnStart() => NextButton?.Interactable = Engine.Current.Scenes.IsRegistered(Owner.Scene.BuildIndex + 1);
 
-
     private static void Next() => LevelLoadingScreen.OfScene?.Nextlevel();
 
     private static void Restart() => LevelLoadingScreen.OfScene?.Restartlevel();

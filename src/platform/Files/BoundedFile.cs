@@ -18,12 +18,14 @@ public static class BoundedFile
     /// The text of a regular file of at most <paramref name="maxBytes"/>, by its byte-order mark (UTF-8
     /// otherwise); errors call it <paramref name="name"/>: "levels/level02.run is a directory, not a regular file".
     /// </summary>
-    public static string ReadAllText(string path, int maxBytes, string name)
+    /// <param name="kind">What such a file is called in a refusal ("level file").</param>
+    /// <param name="whyTooLarge">Said after the cap when the file passes it (", far more than any level needs").</param>
+    public static string ReadAllText(string path, int maxBytes, string name, string kind = "regular file", string whyTooLarge = "")
     {
-        var kind = FileKinds.Of(path);
-        if (kind != FileKind.Regular)
+        var found = FileKinds.Of(path);
+        if (found != FileKind.Regular)
         {
-            throw new InvalidDataException(kind == FileKind.Missing ? $"{name} does not exist" : $"{name} is {FileKinds.Describe(kind)}, not a regular file");
+            throw new InvalidDataException(found == FileKind.Missing ? $"{name} does not exist" : $"{name} is {FileKinds.Describe(found)}, not a {kind}");
         }
 
         try
@@ -32,7 +34,7 @@ public static class BoundedFile
         }
         catch (InvalidDataException)
         {
-            throw new InvalidDataException($"{name} is larger than {maxBytes} bytes");
+            throw new InvalidDataException($"{name} is larger than {maxBytes} bytes{whyTooLarge}");
         }
     }
 

@@ -18,23 +18,6 @@ public static class LevelFiles
     public static LevelFile Read(string path)
     {
         var name = FolderName + "/" + Path.GetFileName(path);
-        var kind = FileKinds.Of(path);
-        if (kind != FileKind.Regular)
-        {
-            throw new InvalidDataException(kind == FileKind.Missing ? $"{name} does not exist" : $"{name} is {FileKinds.Describe(kind)}, not a level file");
-        }
-
-        byte[] bytes;
-        try
-        {
-            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
-        }
-        catch (InvalidDataException)
-        {
-            throw new InvalidDataException($"{name} is larger than {MaxFileBytes} bytes, far more than any level needs");
-        }
-
-        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
-        return LevelParser.Parse(name, reader.ReadToEnd());
+        return LevelParser.Parse(name, BoundedFile.ReadAllText(path, MaxFileBytes, name, "level file", ", far more than any level needs"));
     }
 }

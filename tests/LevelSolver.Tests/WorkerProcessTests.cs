@@ -21,7 +21,11 @@ public class WorkerProcessTests
     {
         var recording = RecordingFiles.Read(RecordingFiles.PathOf(1));
         var job = new Job(7, 1, LevelFiles.PathOf(1), recording.Seed, [.. recording.Spans.SkipLast(1)], new Macro(MacroKind.Wait, 0, 1));
-        var here = new JobPlayer().Play(job);
+        Outcome here;
+        using (var player = new JobPlayer())
+        {
+            here = player.Play(job);
+        }
 
         var environment = switchedOff.Length == 0 ? null : new Dictionary<string, string> { [switchedOff] = "0" };
         using var worker = WorkerPool.Start(environment);

@@ -32,6 +32,18 @@ internal sealed class Solver(SolverSettings settings, IJobRunner runner)
 
     public SolveResult Solve(int level, string levelFile)
     {
+        try
+        {
+            return Search(level, levelFile);
+        }
+        finally
+        {
+            runner.EndSearch();
+        }
+    }
+
+    private SolveResult Search(int level, string levelFile)
+    {
         var clock = Stopwatch.StartNew();
         var goals = Goals(level, levelFile, out var start, out var starCount);
         var open = new PriorityQueue<Node, (float, int)>();

@@ -4,6 +4,9 @@ namespace LevelSolver.Workers;
 internal interface IJobRunner : IDisposable
 {
     Outcome[] PlayAll(IReadOnlyList<Job> jobs);
+
+    /// <summary>Ends the runs kept for a next job in this process, before another run may start here.</summary>
+    void EndSearch();
 }
 
 /// <summary>One job after another in this process: for small levels, tests and debugging.</summary>
@@ -13,7 +16,7 @@ internal sealed class InProcessRunner : IJobRunner
 
     public Outcome[] PlayAll(IReadOnlyList<Job> jobs) => [.. jobs.Select(player.Play)];
 
-    public void Dispose()
-    {
-    }
+    public void EndSearch() => player.Dispose();
+
+    public void Dispose() => player.Dispose();
 }

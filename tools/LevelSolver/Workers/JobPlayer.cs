@@ -4,10 +4,14 @@ using Game.Replay;
 
 namespace LevelSolver.Workers;
 
-/// <summary>Runs jobs on a fresh headless level each, in this process; the level file is parsed once.</summary>
-internal sealed class JobPlayer
+/// <summary>
+/// Runs jobs in this process on a headless level: the run the last job left when the next one starts
+/// where it stopped, a fresh one from the start otherwise. The level file is parsed once.
+/// </summary>
+internal sealed class JobPlayer : IDisposable
 {
     private readonly Dictionary<string, LevelFile> levels = new(StringComparer.Ordinal);
+    private LiveRun? live;
 
     /// <summary>The health the level's living bosses have left; the search counts it as way still to go.</summary>
     public static int BossHealthOf(HeadlessLevel run)
@@ -41,14 +45,32 @@ internal sealed class JobPlayer
             levels[job.LevelFile] = level;
         }
 
-        using var run = HeadlessLevel.Start(job.Level, level, job.Seed);
-        foreach (var span in job.Prefix)
+        var prefix = LiveRun.Frames(job.Prefix);
+        var run = RunAt(job, level, prefix, out var from);
+        try
         {
-            for (var i = 0; i < span.Frames; i++)
-            {
-                run.Step(span.Input);
-                run.Check();
-            }
+            return PlayOn(run, job, prefix, from);
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Ends the kept run; later jobs start fresh ones.</summary>
+    public void Dispose()
+    {
+        live?.Dispose();
+        live = null;
+    }
+
+    private Outcome PlayOn(HeadlessLevel run, Job job, List<FrameInput> prefix, int from)
+    {
+        for (var frame = from; frame < prefix.Count; frame++)
+        {
+            run.Step(prefix[frame]);
+            run.Check();
         }
 
         var played = new List<FrameInput>();
@@ -71,7 +93,36 @@ internal sealed class JobPlayer
             taken |= run.IsGoalReached(goal) ? 1 << goal : 0;
         }
 
-        return new Outcome(job.Id, [.. Recording.FromFrames(played).Spans], run.Frame, run.Position, run.Velocity, run.Grounded, run.InWater,
+        var outcome = new Outcome(job.Id, [.. Recording.FromFrames(played).Spans], run.Frame, run.Position, run.Velocity, run.Grounded, run.InWater,
             taken, run.StarsTaken, run.ReachedFlag, failure?.Kind, failure?.Describe() ?? string.Empty, run.StateHash(), BossHealthOf(run));
+
+        // The search goes on only from states that neither failed nor won.
+        if (outcome.Failed || outcome.AtFlag)
+        {
+            run.Dispose();
+        }
+        else
+        {
+            prefix.AddRange(played);
+            live = new LiveRun(run, job, prefix);
+        }
+
+        return outcome;
+    }
+
+    /// <summary>The kept run when the job goes on from it, with the frames it has played; otherwise a fresh one from the start.</summary>
+    private HeadlessLevel RunAt(Job job, LevelFile level, List<FrameInput> prefix, out int from)
+    {
+        var kept = live;
+        live = null;
+        if (kept is not null && kept.Continues(job, prefix))
+        {
+            from = kept.Input.Count;
+            return kept.Run;
+        }
+
+        kept?.Dispose();
+        from = 0;
+        return HeadlessLevel.Start(job.Level, level, job.Seed);
     }
 }

@@ -15,7 +15,7 @@ internal static class WorkerProtocol
     /// <summary>A worker's life: read a job, play it, answer, until the input ends.</summary>
     public static int Serve(TextReader input, TextWriter output)
     {
-        var player = new JobPlayer();
+        using var player = new JobPlayer();
         while (input.ReadLine() is { } line)
         {
             output.WriteLine(Write(player.Play(Read<Job>(line))));

@@ -22,6 +22,15 @@ internal static partial class LongLevels
         return path;
     }
 
+    /// <summary>As level 2's own file in a folder of its own, so that the level solver takes it for level 2.</summary>
+    public static string WriteForSolver(int copies, string folder)
+    {
+        var into = Directory.CreateDirectory(Path.Combine(folder, $"x{copies}")).FullName;
+        var path = Path.Combine(into, LevelFiles.FileNameOf(BaseLevel));
+        File.WriteAllText(path, Repeat(File.ReadAllText(LevelFiles.PathOf(BaseLevel)), copies));
+        return path;
+    }
+
     private static string Repeat(string text, int copies)
     {
         var lines = text.Replace("\r\n", "\n").Split('\n');

@@ -11,7 +11,18 @@ using Game.Bench;
 // fire: a screen of cannons, lava vents and dragon heads, with bricks breaking and coins rising;
 // stacks: every placeable template stacked on one cell at the per-cell cap;
 // packed: the level's cap of objects packed into one screen at the per-cell cap, and spread along the longest map.
+// long-levels DIR N...: writes level 2 laid N times end to end as DIR/xN/level02.txt, for the level solver's --levels.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args is ["long-levels", var into, .. var counts])
+{
+    foreach (var copies in counts)
+    {
+        Console.WriteLine(LongLevels.WriteForSolver(int.Parse(copies, CultureInfo.InvariantCulture), into));
+    }
+
+    return;
+}
+
 var sections = args.Where(arg => !arg.StartsWith("--", StringComparison.Ordinal) && !int.TryParse(arg, out _)).ToHashSet();
 var repeatAt = Array.IndexOf(args, "--repeat");
 var repeat = repeatAt >= 0 && repeatAt + 1 < args.Length && int.TryParse(args[repeatAt + 1], out var count) && count > 0 ? count : 1;

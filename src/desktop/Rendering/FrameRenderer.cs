@@ -28,6 +28,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly PictureScaling scaling;
     private readonly ClearShapePass worldShapes = new();
     private readonly ClearShapePass uiShapes = new();
+    private readonly LastPicture lastPicture = new();
     private RenderTexture2D? fineTarget;
     private uint boundTexture;
     private int quadsInCall;
@@ -66,18 +67,8 @@ public sealed unsafe class FrameRenderer : IDisposable
         LastDrawCalls = 0;
         boundTexture = 0;
         var grown = world.Ui.InterfaceScale != Platform.UI.InterfaceScales.Normal;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(ToRaylib(world.Background));
-        BeginFillLimit();
-        DrawAll(ClearShapes ? worldShapes.Apply(world.WorldDraws.Items) : world.WorldDraws.Items);
-        if (!grown)
-        {
-            DrawAll(UiDraws);
-        }
-
-        EndFillLimit();
-        Raylib.EndTextureMode();
-        var picture = grown ? DrawFineInterface() : target;
+        var settings = new PictureSettings(world.Background, world.Ui.InterfaceScale, ClearShapes, FillOnePixelOnly);
+        var picture = lastPicture.Changed(world.WorldDraws.Items, world.UiDraws.Items, settings) ? DrawPicture(grown) : grown ? fineTarget!.Value : target;
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
         Raylib.BeginDrawing();
@@ -99,6 +90,23 @@ public sealed unsafe class FrameRenderer : IDisposable
 
         Raylib.EndDrawing();
         return failure;
+    }
+
+    /// <summary>The world and the interface into the render texture, and into the finer one when the interface is grown.</summary>
+    private RenderTexture2D DrawPicture(bool grown)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRaylib(world.Background));
+        BeginFillLimit();
+        DrawAll(ClearShapes ? worldShapes.Apply(world.WorldDraws.Items) : world.WorldDraws.Items);
+        if (!grown)
+        {
+            DrawAll(UiDraws);
+        }
+
+        EndFillLimit();
+        Raylib.EndTextureMode();
+        return grown ? DrawFineInterface() : target;
     }
 
     /// <summary>The world's picture doubled into the finer one, and the interface drawn over it at that resolution.</summary>
@@ -131,6 +139,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     public Image CaptureWorld()
     {
         boundTexture = 0;
+        lastPicture.Forget();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(world.Background));
         DrawAll(world.WorldDraws.Items);

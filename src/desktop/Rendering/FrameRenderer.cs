@@ -11,6 +11,7 @@ namespace Desktop.Rendering;
 /// texture into the window, scaled by a whole number (or to fill it), centred and letterboxed, with
 /// nearest-neighbour sampling. A grown interface is drawn into a picture of twice the resolution over the
 /// world's, pixel for pixel doubled, so that at 1.5 times its art pixels are whole pixels of that picture.
+/// A frame that would draw the picture already in the texture only scales it into the window again.
 /// Counts its draw calls.
 /// </summary>
 public sealed unsafe class FrameRenderer : IDisposable

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Software.Bench;
 
-internal readonly record struct CaseResult(double CpuMsPerFrame, double WallMsPerFrame);
+internal readonly record struct CaseResult(double CpuMsPerFrame, double MainThreadMsPerFrame, double WallMsPerFrame);
 
 /// <summary>One screen to measure, in a process of its own started from this bench's own program.</summary>
 internal sealed record BenchCase(string Name, string Kind, string[] GameArguments)
@@ -44,7 +44,7 @@ internal sealed record BenchCase(string Name, string Kind, string[] GameArgument
 
     private static CaseResult Parse(string fields)
     {
-        double cpu = 0, wall = 0;
+        double cpu = 0, mainThread = 0, wall = 0;
         foreach (var field in fields.Split(' '))
         {
             var (key, value) = (field[..field.IndexOf('=')], field[(field.IndexOf('=') + 1)..]);
@@ -52,12 +52,16 @@ internal sealed record BenchCase(string Name, string Kind, string[] GameArgument
             {
                 cpu = double.Parse(value, CultureInfo.InvariantCulture);
             }
+            else if (key == "main_thread_ms_per_frame")
+            {
+                mainThread = double.Parse(value, CultureInfo.InvariantCulture);
+            }
             else if (key == "wall_ms_per_frame")
             {
                 wall = double.Parse(value, CultureInfo.InvariantCulture);
             }
         }
 
-        return new CaseResult(cpu, wall);
+        return new CaseResult(cpu, mainThread, wall);
     }
 }

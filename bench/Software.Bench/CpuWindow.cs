@@ -23,12 +23,14 @@ internal sealed class CpuWindow(Func<long> frameCount, int warmUpFrames, int mea
 
         var start = WaitForFrame(warmUpFrames);
         var cpu = ProcessCpu.Seconds();
+        var mainThread = ProcessCpu.MainThreadSeconds();
         var wall = Stopwatch.StartNew();
         var end = WaitForFrame(start + measuredFrames);
         var cpuSeconds = ProcessCpu.Seconds() - cpu;
+        var mainThreadSeconds = ProcessCpu.MainThreadSeconds() - mainThread;
         var frames = end - start;
         Console.WriteLine(FormattableString.Invariant(
-            $"{ResultPrefix}frames={frames} cpu_ms_per_frame={cpuSeconds * 1000 / frames:F3} wall_ms_per_frame={wall.Elapsed.TotalMilliseconds / frames:F3}"));
+            $"{ResultPrefix}frames={frames} cpu_ms_per_frame={cpuSeconds * 1000 / frames:F3} main_thread_ms_per_frame={mainThreadSeconds * 1000 / frames:F3} wall_ms_per_frame={wall.Elapsed.TotalMilliseconds / frames:F3}"));
     }
 
     private long WaitForFrame(long frame)

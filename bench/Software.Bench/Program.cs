@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using Software.Bench;
 
 // The whole process's CPU time a frame (user and system, every thread, from /proc) under software
 // drawing: the game in play (recorded runs), on still screens (the menu, the pause screen, a dialog),
-// and a floor that only clears a picture at the virtual resolution and scales it into the window.
+// and a floor that only clears a picture at the virtual resolution and scales it into the window;
+// beside it, the CPU time of the thread that runs the frames.
 // Each case runs in a fresh process of its own; the cases take turns, round after round. Run by hand:
 // xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Software.Bench [rounds]
 const int WarmUpFrames = 180;
@@ -52,8 +52,8 @@ for (var round = 0; round < rounds; round++)
 }
 
 var floor = results["floor"];
-Console.WriteLine("| screen | CPU a frame (ms, median) | range | ÷ floor (median) | ÷ floor (range) | frame interval (ms) |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+Console.WriteLine("| screen | CPU a frame (ms, median) | range | ÷ floor (median) | ÷ floor (range) | main thread's CPU a frame (ms, median) | frame interval (ms) |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
 foreach (var benchCase in cases)
 {
     var runs = results[benchCase.Name];
@@ -66,7 +66,7 @@ foreach (var benchCase in cases)
     }
 
     Console.WriteLine(FormattableString.Invariant(
-        $"| {benchCase.Name} | {Median(cpu):F2} | {cpu.Min():F2}–{cpu.Max():F2} | {Median(ratios):F2} | {ratios.Min():F2}–{ratios.Max():F2} | {Median(runs.ConvertAll(r => r.WallMsPerFrame)):F1} |"));
+        $"| {benchCase.Name} | {Median(cpu):F2} | {cpu.Min():F2}–{cpu.Max():F2} | {Median(ratios):F2} | {ratios.Min():F2}–{ratios.Max():F2} | {Median(runs.ConvertAll(r => r.MainThreadMsPerFrame)):F2} | {Median(runs.ConvertAll(r => r.WallMsPerFrame)):F1} |"));
 }
 
 scratch.Delete(recursive: true);

@@ -69,7 +69,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         boundTexture = 0;
         var grown = world.Ui.InterfaceScale != Platform.UI.InterfaceScales.Normal;
         var settings = new PictureSettings(world.Background, world.Ui.InterfaceScale, ClearShapes, FillOnePixelOnly);
-        var picture = lastPicture.Changed(world.WorldDraws.Items, world.UiDraws.Items, settings) ? DrawPicture(grown) : grown ? fineTarget!.Value : target;
+        var picture = lastPicture.Changed(world.WorldDraws.Items, world.UiDraws.Items, settings) ? DrawPicture(grown) : KeptPicture(grown);
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
         Raylib.BeginDrawing();
@@ -109,6 +109,9 @@ public sealed unsafe class FrameRenderer : IDisposable
         Raylib.EndTextureMode();
         return grown ? DrawFineInterface() : target;
     }
+
+    /// <summary>The picture the last frame drew, still in its texture.</summary>
+    private RenderTexture2D KeptPicture(bool grown) => grown ? fineTarget!.Value : target;
 
     /// <summary>The world's picture doubled into the finer one, and the interface drawn over it at that resolution.</summary>
     private RenderTexture2D DrawFineInterface()

@@ -11,6 +11,7 @@ namespace Desktop.Rendering;
 /// texture into the window, scaled by a whole number (or to fill it), centred and letterboxed, with
 /// nearest-neighbour sampling. A grown interface is drawn into a picture of twice the resolution over the
 /// world's, pixel for pixel doubled, so that at 1.5 times its art pixels are whole pixels of that picture.
+/// A frame that would draw the picture already in the texture only scales it into the window again.
 /// Counts its draw calls.
 /// </summary>
 public sealed unsafe class FrameRenderer : IDisposable
@@ -28,6 +29,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly PictureScaling scaling;
     private readonly ClearShapePass worldShapes = new();
     private readonly ClearShapePass uiShapes = new();
+    private readonly LastPicture lastPicture = new();
     private RenderTexture2D? fineTarget;
     private uint boundTexture;
     private int quadsInCall;
@@ -66,18 +68,8 @@ public sealed unsafe class FrameRenderer : IDisposable
         LastDrawCalls = 0;
         boundTexture = 0;
         var grown = world.Ui.InterfaceScale != Platform.UI.InterfaceScales.Normal;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(ToRaylib(world.Background));
-        BeginFillLimit();
-        DrawAll(ClearShapes ? worldShapes.Apply(world.WorldDraws.Items) : world.WorldDraws.Items);
-        if (!grown)
-        {
-            DrawAll(UiDraws);
-        }
-
-        EndFillLimit();
-        Raylib.EndTextureMode();
-        var picture = grown ? DrawFineInterface() : target;
+        var settings = new PictureSettings(world.Background, world.Ui.InterfaceScale, ClearShapes, FillOnePixelOnly);
+        var picture = lastPicture.Changed(world.WorldDraws.Items, world.UiDraws.Items, settings) ? DrawPicture(grown) : KeptPicture(grown);
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
         Raylib.BeginDrawing();
@@ -100,6 +92,26 @@ public sealed unsafe class FrameRenderer : IDisposable
         Raylib.EndDrawing();
         return failure;
     }
+
+    /// <summary>The world and the interface into the render texture, and into the finer one when the interface is grown.</summary>
+    private RenderTexture2D DrawPicture(bool grown)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRaylib(world.Background));
+        BeginFillLimit();
+        DrawAll(ClearShapes ? worldShapes.Apply(world.WorldDraws.Items) : world.WorldDraws.Items);
+        if (!grown)
+        {
+            DrawAll(UiDraws);
+        }
+
+        EndFillLimit();
+        Raylib.EndTextureMode();
+        return grown ? DrawFineInterface() : target;
+    }
+
+    /// <summary>The picture the last frame drew, still in its texture.</summary>
+    private RenderTexture2D KeptPicture(bool grown) => grown ? fineTarget!.Value : target;
 
     /// <summary>The world's picture doubled into the finer one, and the interface drawn over it at that resolution.</summary>
     private RenderTexture2D DrawFineInterface()
@@ -131,6 +143,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     public Image CaptureWorld()
     {
         boundTexture = 0;
+        lastPicture.Forget();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(world.Background));
         DrawAll(world.WorldDraws.Items);

@@ -12,6 +12,11 @@ internal sealed class PhysicsQueries
 
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
     {
+        if (TileRaycast.IsUnitAlongAxis(direction))
+        {
+            return RaycastAlongAxis(origin, direction, distance, mask, out hit);
+        }
+
         hit = default;
         // The same sum as the vector's length, without the dot-product instruction's long latency before everything else.
         var lengthSquared = direction.X * direction.X + direction.Y * direction.Y;
@@ -37,6 +42,40 @@ internal sealed class PhysicsQueries
             }
         }
 
+        return NearestHit(origin, unit, mask, ref nearest, out hit);
+    }
+
+    /// <summary>
+    /// <see cref="Raycast"/> for a unit direction along an axis, as every ray the game casts is: its own unit vector, so
+    /// it needs neither the root nor the division, and the tile maps scan one column or row of cells.
+    /// </summary>
+    private bool RaycastAlongAxis(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(distance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        {
+            return false;
+        }
+
+        var nearest = new Nearest(distance);
+        var maps = world.TileMaps;
+        for (var i = 0; i < maps.Count; i++)
+        {
+            var map = maps[i];
+            if (!map.IsTrigger && mask.Contains(map.Owner.Layer)
+                && TileRaycast.CastAlongAxis(map, origin, direction, nearest.Distance, out var at, out var normal)
+                && (nearest.Collider is null || at < nearest.Distance))
+            {
+                nearest = new Nearest(at) { Collider = map, Normal = normal };
+            }
+        }
+
+        return NearestHit(origin, direction, mask, ref nearest, out hit);
+    }
+
+    /// <summary>Ends a ray cast once the tile maps are done: the other solid colliders along the ray, then the nearest of all.</summary>
+    private bool NearestHit(Vector2 origin, Vector2 unit, LayerMask mask, ref Nearest nearest, out RaycastHit hit)
+    {
         if (world.Solids.Count > 0)
         {
             CastThroughGrid(origin, unit, mask, ref nearest);
@@ -44,6 +83,7 @@ internal sealed class PhysicsQueries
 
         if (nearest.Collider is null)
         {
+            hit = default;
             return false;
         }
 

@@ -12,11 +12,6 @@ internal sealed class PhysicsQueries
 
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
     {
-        if (TileRaycast.IsUnitAlongAxis(direction))
-        {
-            return RaycastAlongAxis(origin, direction, distance, mask, out hit);
-        }
-
         hit = default;
         // The same sum as the vector's length, without the dot-product instruction's long latency before everything else.
         var lengthSquared = direction.X * direction.X + direction.Y * direction.Y;
@@ -42,14 +37,26 @@ internal sealed class PhysicsQueries
             }
         }
 
-        return NearestHit(origin, unit, mask, ref nearest, out hit);
+        if (world.Solids.Count > 0)
+        {
+            CastThroughGrid(origin, unit, mask, ref nearest);
+        }
+
+        if (nearest.Collider is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(nearest.Collider, origin + unit * nearest.Distance, nearest.Distance, nearest.Normal);
+        return true;
     }
 
     /// <summary>
-    /// <see cref="Raycast"/> for a unit direction along an axis, as every ray the game casts is: its own unit vector, so
-    /// it needs neither the root nor the division, and the tile maps scan one column or row of cells.
+    /// <see cref="Raycast"/> for a direction that <see cref="TileRaycast.IsUnitAlongAxis"/>, as every ray the game casts is:
+    /// it is its own unit vector, so it needs neither the root nor the division, and the tile maps scan one column or row
+    /// of cells. A query of its own, so that the general one is built as it was.
     /// </summary>
-    private bool RaycastAlongAxis(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
+    public bool RaycastAlongAxis(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
     {
         hit = default;
         if (!(distance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
@@ -70,24 +77,17 @@ internal sealed class PhysicsQueries
             }
         }
 
-        return NearestHit(origin, direction, mask, ref nearest, out hit);
-    }
-
-    /// <summary>Ends a ray cast once the tile maps are done: the other solid colliders along the ray, then the nearest of all.</summary>
-    private bool NearestHit(Vector2 origin, Vector2 unit, LayerMask mask, ref Nearest nearest, out RaycastHit hit)
-    {
         if (world.Solids.Count > 0)
         {
-            CastThroughGrid(origin, unit, mask, ref nearest);
+            CastThroughGrid(origin, direction, mask, ref nearest);
         }
 
         if (nearest.Collider is null)
         {
-            hit = default;
             return false;
         }
 
-        hit = new RaycastHit(nearest.Collider, origin + unit * nearest.Distance, nearest.Distance, nearest.Normal);
+        hit = new RaycastHit(nearest.Collider, origin + direction * nearest.Distance, nearest.Distance, nearest.Normal);
         return true;
     }
 

@@ -20,7 +20,7 @@ internal sealed record BenchOptions(SceneKind? Only, int Repeat)
             }
             else
             {
-                throw new ArgumentException($"Unknown argument '{args[i]}'; expected walking, resting, rays, platformer or --repeat N.");
+                throw new ArgumentException($"Unknown argument '{args[i]}'; expected walking, resting, rays, probes, threads, platformer or --repeat N.");
             }
         }
 

@@ -18,6 +18,8 @@ internal static class Rows
             }
 
             yield return new Row(SceneKind.Rays, 0, tiles);
+            yield return new Row(SceneKind.Probes, 0, tiles);
+            yield return new Row(SceneKind.Threads, 0, tiles);
         }
 
         foreach (var walkers in new[] { 50, 150, 300 })
@@ -59,6 +61,11 @@ internal static class Rows
             ];
         }
 
+        if (row.Kind is SceneKind.Probes or SceneKind.Threads)
+        {
+            return GameRayScenes(row);
+        }
+
         var lanes = new LevelLayout(row.Tiles, row.Bodies);
         var rays = LevelLayout.Rays(5 * BenchSettings.RaysPerStep, lanes.Lanes, seed: 7);
         return
@@ -67,6 +74,21 @@ internal static class Rows
             new OurScene(row.Kind, OurStepping.PhysicsStep, lanes, rays),
             new OtherEngineScene(row.Kind, PeerSetup.Best, lanes, rays),
             new OtherEngineScene(row.Kind, PeerSetup.Default, lanes, rays),
+        ];
+    }
+
+    /// <summary>The game's own rays, the same for all four: probes from a walker every two metres of lane, or threads.</summary>
+    private static IBenchScene[] GameRayScenes(Row row)
+    {
+        var lanes = new LevelLayout(row.Tiles, row.Tiles / 2);
+        var count = 5 * BenchSettings.RaysPerStep;
+        var rays = row.Kind == SceneKind.Probes ? GameProbes.WalkerRays(count, lanes) : GameProbes.ThreadRays(count, lanes.Lanes, seed: 7);
+        return
+        [
+            new OurGameRayScene(OurStepping.Frame, lanes, rays),
+            new OurGameRayScene(OurStepping.PhysicsStep, lanes, rays),
+            new PeerGameRayScene(PeerSetup.Best, lanes, rays),
+            new PeerGameRayScene(PeerSetup.Default, lanes, rays),
         ];
     }
 }

@@ -51,6 +51,46 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    /// <summary>
+    /// <see cref="Raycast"/> for a direction that <see cref="TileRaycast.IsUnitAlongAxis"/>, as every ray the game casts is:
+    /// it is its own unit vector, so it needs neither the root nor the division, and the tile maps scan one column or row
+    /// of cells. A query of its own, so that the general one is built as it was.
+    /// </summary>
+    public bool RaycastAlongAxis(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(distance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        {
+            return false;
+        }
+
+        var nearest = new Nearest(distance);
+        var maps = world.TileMaps;
+        for (var i = 0; i < maps.Count; i++)
+        {
+            var map = maps[i];
+            if (!map.IsTrigger && mask.Contains(map.Owner.Layer)
+                && TileRaycast.CastAlongAxis(map, origin, direction, nearest.Distance, out var at, out var normal)
+                && (nearest.Collider is null || at < nearest.Distance))
+            {
+                nearest = new Nearest(at) { Collider = map, Normal = normal };
+            }
+        }
+
+        if (world.Solids.Count > 0)
+        {
+            CastThroughGrid(origin, direction, mask, ref nearest);
+        }
+
+        if (nearest.Collider is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(nearest.Collider, origin + direction * nearest.Distance, nearest.Distance, nearest.Normal);
+        return true;
+    }
+
     public Collider? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
     {
         if (!Gather(centre, radius))

@@ -84,7 +84,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The nearest solid collider on the mask along the ray; colliders the ray starts inside are passed over.</summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RaycastHit hit)
-        => queries.Raycast(origin, direction, distance, mask, out hit);
+        => TileRaycast.IsUnitAlongAxis(direction)
+            ? queries.RaycastAlongAxis(origin, direction, distance, mask, out hit)
+            : queries.Raycast(origin, direction, distance, mask, out hit);
 
     /// <summary>A solid collider on the mask that overlaps the circle, or null.</summary>
     public Collider? OverlapCircle(Vector2 centre, float radius, LayerMask mask) => queries.OverlapCircle(centre, radius, mask);

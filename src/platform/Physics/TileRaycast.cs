@@ -120,6 +120,64 @@ internal static class TileRaycast
         }
     }
 
+    /// <summary>Whether a direction is exactly a unit vector along an axis, as every ray the game casts is: <see cref="CastAlongAxis"/> takes those.</summary>
+    public static bool IsUnitAlongAxis(Vector2 direction)
+        => (direction.X == 0f && MathF.Abs(direction.Y) == 1f) || (direction.Y == 0f && MathF.Abs(direction.X) == 1f);
+
+    /// <summary>
+    /// <see cref="Cast"/> for a direction <see cref="IsUnitAlongAxis"/>, with the same result to the bit. A ray that starts
+    /// in an empty cell of the grid stays in one column or one row, and the reciprocal of its direction is exactly ±1, so
+    /// its crossings need no division and no choice of the axis crossed next; any other start is left to the general walk.
+    /// </summary>
+    public static bool CastAlongAxis(TileMapCollider map, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        var width = map.Width;
+        var height = map.Height;
+        var local = origin - map.WorldOrigin;
+        if (!(local.X >= 0f && local.Y >= 0f && local.X <= width && local.Y <= height) || width == 0 || height == 0)
+        {
+            return Cast(map, origin, direction, maxDistance, out distance, out normal);
+        }
+
+        distance = 0f;
+        normal = Vector2.Zero;
+        if (maxDistance <= ShortRay && ClearOfSolids(map, local, local + direction * maxDistance))
+        {
+            return false;
+        }
+
+        var vertical = direction.X == 0f;
+        var step = (vertical ? direction.Y : direction.X) > 0f ? 1 : -1;
+        var x = Math.Min(StartCell(local.X, vertical ? 0 : step), width - 1);
+        var y = Math.Min(StartCell(local.Y, vertical ? step : 0), height - 1);
+        if (x < 0 || y < 0 || map.CellIsSolid(x, y))
+        {
+            return Cast(map, origin, direction, maxDistance, out distance, out normal);
+        }
+
+        var along = vertical ? local.Y : local.X;
+        var cell = vertical ? y : x;
+        var cells = vertical ? height : width;
+        var next = step > 0 ? cell + 1 - along : -(cell - along);
+        while (true)
+        {
+            var travelled = next;
+            next += 1f;
+            cell += step;
+            if (travelled > maxDistance || (uint)cell >= (uint)cells)
+            {
+                return false;
+            }
+
+            if (vertical ? map.CellIsSolid(x, cell) : map.CellIsSolid(cell, y))
+            {
+                distance = travelled;
+                normal = vertical ? new Vector2(0f, -step) : new Vector2(-step, 0f);
+                return true;
+            }
+        }
+    }
+
     /// <summary>A short ray whose box covers no solid cell misses at once; most probes in open air are such rays.</summary>
     private static bool ClearOfSolids(TileMapCollider map, Vector2 from, Vector2 to)
     {

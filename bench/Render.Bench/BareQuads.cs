@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Desktop.Rendering;
 using Platform.Graphics;
@@ -25,6 +26,9 @@ internal sealed class BareQuads : IDisposable
     }
 
     public int Count => quads.Count;
+
+    /// <summary>When the last frame's quads were all given to the library, before it handed them to the driver (a stopwatch timestamp).</summary>
+    public long PictureSubmittedAt { get; private set; }
 
     /// <summary>Keeps the quads of the world's current draw lists.</summary>
     public void Capture(RenderWorld world)
@@ -54,6 +58,7 @@ internal sealed class BareQuads : IDisposable
             Raylib.EndScissorMode();
         }
 
+        PictureSubmittedAt = Stopwatch.GetTimestamp();
         Raylib.EndTextureMode();
         var letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Platform.Graphics;
@@ -60,6 +61,13 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
+    /// <summary>
+    /// When the last frame's scene picture was complete on the CPU side, just before the library handed its
+    /// quads to the driver (a <see cref="Stopwatch"/> timestamp): the drawing benchmark
+    /// times the engine's own work up to there.
+    /// </summary>
+    public long PictureSubmittedAt { get; private set; }
+
     /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG and returns why that failed, if it did.</summary>
     public string? Draw(string? screenshotPath = null)
     {
@@ -76,7 +84,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
 
         EndFillLimit();
-        Raylib.EndTextureMode();
+        HandOverPicture();
         var picture = grown ? DrawFineInterface() : target;
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), scaling);
@@ -123,7 +131,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         DrawAll(UiDraws);
         Rlgl.PopMatrix();
         EndFillLimit();
-        Raylib.EndTextureMode();
+        HandOverPicture();
         return fine;
     }
 
@@ -153,6 +161,12 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
 
         atlas.Dispose();
+    }
+
+    private void HandOverPicture()
+    {
+        PictureSubmittedAt = Stopwatch.GetTimestamp();
+        Raylib.EndTextureMode();
     }
 
     private void BeginFillLimit()

@@ -65,7 +65,7 @@ static void Run(string name, Action<Engine> setUp)
         ProjectFrame();
     }
 
-    bare.Capture(engine.Graphics);
+    bare.Capture(engine.Graphics, Spinner.RadiansPerFrame);
     warmUp.Restart();
     for (var i = 0; i < WarmUpFrames || warmUp.Elapsed.TotalSeconds < MinimumWarmUpSeconds; i++)
     {
@@ -157,5 +157,8 @@ static void Fill(Engine engine, int count)
 
 sealed class Spinner : Behaviour
 {
+    /// <summary>How far a spinner turns in one frame of the bench (a sixtieth of a second).</summary>
+    public const float RadiansPerFrame = 1f / 60f;
+
     protected override void OnFrame() => Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.Delta);
 }

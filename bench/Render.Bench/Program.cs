@@ -15,7 +15,8 @@ using Platform.Testing;
 // 1280x720 window without vertical synchronisation; then the same for the demo scene (animators,
 // particles, labels, buttons and input polling). Beside each, in the same run and taking turns, a
 // bare loop of the library draws the very quads the project drew; both again with the rasteriser's
-// pixel fill left out (one pixel filled per picture). Run by hand:
+// pixel fill left out (one pixel filled per picture). The CPU side of a frame is its time up to where
+// the library hands the scene's quads to the driver: the flush, the rasteriser and the swap left out. Run by hand:
 // xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Render.Bench
 const int WarmUpFrames = 120;
 const int MeasuredFrames = 600;
@@ -23,8 +24,8 @@ const int FramesPerTurn = 10;
 const double MinimumWarmUpSeconds = 2;
 int[] spriteCounts = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : [2_000, 20_000];
 
-Console.WriteLine("| scene | frame (ms, median) | bare loop (ms, median) | ratio | frame without fill (ms) | bare without fill (ms) | ratio without fill | engine frame (ms) | draw calls | bytes allocated per frame |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| scene | frame (ms, median) | bare loop (ms, median) | ratio | frame without fill (ms) | bare without fill (ms) | ratio without fill | engine frame (ms) | CPU side (ms) | bare CPU side (ms) | CPU-side ratio | CPU-side ratio without fill | draw calls | bytes allocated per frame |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 using var window = new GameWindow("Render benchmark", vsync: false, fullscreen: false);
 window.ApplyPacing(new FramePacing { VSyncCount = 0, TargetFrameRate = 0 });
 foreach (var count in spriteCounts)
@@ -64,7 +65,7 @@ static void Run(string name, Action<Engine> setUp)
         ProjectFrame();
     }
 
-    bare.Capture(engine.Graphics);
+    bare.Capture(engine.Graphics, Spinner.RadiansPerFrame);
     warmUp.Restart();
     for (var i = 0; i < WarmUpFrames || warmUp.Elapsed.TotalSeconds < MinimumWarmUpSeconds; i++)
     {
@@ -73,9 +74,11 @@ static void Run(string name, Action<Engine> setUp)
 
     // Four runs take turns of a few frames: the project and the bare loop, with the fill and without.
     var times = new List<double>[4];
+    var cpuTimes = new List<double>[4];
     for (var v = 0; v < times.Length; v++)
     {
         times[v] = new List<double>(MeasuredFrames);
+        cpuTimes[v] = new List<double>(MeasuredFrames);
     }
 
     long projectBytes = 0;
@@ -92,6 +95,7 @@ static void Run(string name, Action<Engine> setUp)
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < FramesPerTurn; i++)
             {
+                var start = Stopwatch.GetTimestamp();
                 frameWatch.Restart();
                 if (project)
                 {
@@ -103,6 +107,8 @@ static void Run(string name, Action<Engine> setUp)
                 }
 
                 times[variant].Add(frameWatch.Elapsed.TotalMilliseconds);
+                var submitted = project ? renderer.PictureSubmittedAt : bare.PictureSubmittedAt;
+                cpuTimes[variant].Add(Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds);
             }
 
             if (project)
@@ -114,10 +120,11 @@ static void Run(string name, Action<Engine> setUp)
     }
 
     var medians = Array.ConvertAll(times, Median);
+    var cpuMedians = Array.ConvertAll(cpuTimes, Median);
     var drawing = drawWatch.Elapsed.TotalMilliseconds / projectFrames;
     var projectMean = (times[0].Sum() + times[2].Sum()) / projectFrames;
     Console.WriteLine($"| {name} | {medians[0]:F3} | {medians[1]:F3} | {medians[0] / medians[1]:F2} | {medians[2]:F3} | {medians[3]:F3} | {medians[2] / medians[3]:F2} | " +
-        $"{projectMean - drawing:F3} | {renderer.LastDrawCalls} | {projectBytes / (double)projectFrames:F0} |");
+        $"{projectMean - drawing:F3} | {cpuMedians[0]:F3} | {cpuMedians[1]:F3} | {cpuMedians[0] / cpuMedians[1]:F2} | {cpuMedians[2] / cpuMedians[3]:F2} | {renderer.LastDrawCalls} | {projectBytes / (double)projectFrames:F0} |");
 }
 
 static double Median(List<double> values)
@@ -150,5 +157,8 @@ static void Fill(Engine engine, int count)
 
 sealed class Spinner : Behaviour
 {
+    /// <summary>How far a spinner turns in one frame of the bench (a sixtieth of a second).</summary>
+    public const float RadiansPerFrame = 1f / 60f;
+
     protected override void OnFrame() => Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.Delta);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Platform.Graphics;
@@ -62,6 +63,13 @@ public sealed unsafe class FrameRenderer : IDisposable
     /// <summary>Where the last frame went in the window, so that pointer positions can be mapped back.</summary>
     public Letterbox Letterbox { get; private set; }
 
+    /// <summary>
+    /// When the last frame's scene picture was complete on the CPU side, just before the library handed its
+    /// quads to the driver (a <see cref="Stopwatch"/> timestamp): the drawing benchmark
+    /// times the engine's own work up to there.
+    /// </summary>
+    public long PictureSubmittedAt { get; private set; }
+
     /// <summary>Draws the current draw lists; with a path, also writes the finished frame there as a PNG and returns why that failed, if it did.</summary>
     public string? Draw(string? screenshotPath = null)
     {
@@ -106,12 +114,16 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
 
         EndFillLimit();
-        Raylib.EndTextureMode();
+        HandOverPicture();
         return grown ? DrawFineInterface() : target;
     }
 
     /// <summary>The picture the last frame drew, still in its texture.</summary>
-    private RenderTexture2D KeptPicture(bool grown) => grown ? fineTarget!.Value : target;
+    private RenderTexture2D KeptPicture(bool grown)
+    {
+        PictureSubmittedAt = Stopwatch.GetTimestamp();
+        return grown ? fineTarget!.Value : target;
+    }
 
     /// <summary>The world's picture doubled into the finer one, and the interface drawn over it at that resolution.</summary>
     private RenderTexture2D DrawFineInterface()
@@ -135,7 +147,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         DrawAll(UiDraws);
         Rlgl.PopMatrix();
         EndFillLimit();
-        Raylib.EndTextureMode();
+        HandOverPicture();
         return fine;
     }
 
@@ -166,6 +178,12 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
 
         atlas.Dispose();
+    }
+
+    private void HandOverPicture()
+    {
+        PictureSubmittedAt = Stopwatch.GetTimestamp();
+        Raylib.EndTextureMode();
     }
 
     private void BeginFillLimit()

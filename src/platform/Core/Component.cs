@@ -9,13 +9,16 @@ namespace Platform;
 public abstract class Component : IEngineObject
 {
     private SceneObject? owner;
+
+    // Kept beside the owner: behaviours reach their transform every frame, and one reference is one less to follow.
+    private Transform? transform;
     private bool enabled = true;
     private bool removed;
 
     // The throw lives in a method of its own so that this getter, read all over every frame, stays small enough to inline.
     public SceneObject Owner => owner ?? NotAttached();
 
-    public Transform Transform => Owner.Transform;
+    public Transform Transform => transform ?? NotAttached().Transform;
 
     public bool IsDestroyed => removed || owner is null || owner.IsDestroyed;
 
@@ -59,7 +62,11 @@ public abstract class Component : IEngineObject
         Owner.Scene.Engine.Lifecycle.DestroyComponent(this);
     }
 
-    internal void Attach(SceneObject to) => owner = to;
+    internal void Attach(SceneObject to)
+    {
+        owner = to;
+        transform = to.Transform;
+    }
 
     internal void MarkRemoved() => removed = true;
 

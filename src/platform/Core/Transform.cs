@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Graphics;
 
 namespace Platform;
 
@@ -129,6 +130,12 @@ public sealed class Transform : IEngineObject
     /// <summary>Live sprite renderers on this object: the drawing is told when their pose changes, so that it never walks the still ones.</summary>
     internal int LiveRenderers { get; set; }
 
+    /// <summary>The drawing that holds this object's live sprite renderers, while it has any.</summary>
+    internal RenderWorld? Drawing { get; set; }
+
+    /// <summary>Its only live sprite renderer while it has just one, which a move then reaches without a search of the components.</summary>
+    internal SpriteRenderer? SoleRenderer { get; set; }
+
     /// <summary>The world position at which this object is drawn this frame.</summary>
     public Vector3 DrawPosition
     {
@@ -247,7 +254,7 @@ public sealed class Transform : IEngineObject
         worldDirty = true;
         if (LiveRenderers > 0)
         {
-            Owner.Scene.Engine.Graphics.OnTransformMoved(this);
+            Drawing!.OnTransformMoved(this);
         }
 
         if (PhysicsParts > 0 && !PhysicsQueued)
@@ -265,7 +272,7 @@ public sealed class Transform : IEngineObject
     {
         if (LiveRenderers > 0)
         {
-            Owner.Scene.Engine.Graphics.OnTransformMoved(this);
+            Drawing!.OnTransformMoved(this);
         }
 
         for (var i = 0; i < children.Count; i++)

@@ -138,6 +138,8 @@ public sealed class RenderWorld
         {
             renderer.Sequence = nextSequence++;
             transform.LiveRenderers++;
+            transform.Drawing = this;
+            transform.SoleRenderer = transform.LiveRenderers == 1 ? renderer : null;
             renderer.IsNear = true;
             if (!renderer.AwaitsFirstLook)
             {
@@ -150,6 +152,7 @@ public sealed class RenderWorld
         }
 
         transform.LiveRenderers--;
+        transform.SoleRenderer = transform.LiveRenderers == 1 ? LiveRendererOf(transform) : null;
         grid.Remove(renderer);
         if (renderer.IsVisible)
         {
@@ -167,6 +170,12 @@ public sealed class RenderWorld
     /// <summary>The pose or drawn position of an object with live renderers may have changed.</summary>
     internal void OnTransformMoved(Transform transform)
     {
+        if (transform.SoleRenderer is { } sole)
+        {
+            MarkMoved(sole);
+            return;
+        }
+
         var components = transform.Owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -175,6 +184,20 @@ public sealed class RenderWorld
                 MarkMoved(renderer);
             }
         }
+    }
+
+    private static SpriteRenderer? LiveRendererOf(Transform transform)
+    {
+        var components = transform.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer { IsLive: true } renderer)
+            {
+                return renderer;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A live renderer's picture changed, and with it perhaps its size.</summary>

@@ -215,6 +215,37 @@ public class RenderWorldTests : EngineTest
         Assert.Equal(new Vector2(304f, 180f), Engine.Graphics.WorldDraws.Items[1].Centre);
     }
 
+    /// <summary>An object's renderers switched off and on in turn: a move afterwards redraws every one still on, and only those.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("first off")]
+    [InlineData("second off")]
+    [InlineData("first off, first on")]
+    [InlineData("first off, second off, second on")]
+    [InlineData("second off, first off, first on, second on")]
+    public void MovingAnObjectRedrawsEachOfItsRenderersThatIsOn(string switches)
+    {
+        var (first, _) = Spawn(Vector3.Zero);
+        var second = first.Owner.AddComponent<SpriteRenderer>();
+        second.Sprite = sprites.Get("wide");
+        second.SortingOrder = 1;
+        Runner.Step();
+
+        foreach (var change in switches.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            var renderer = change.StartsWith("first", StringComparison.Ordinal) ? first : second;
+            renderer.Enabled = change.EndsWith(" on", StringComparison.Ordinal);
+            Runner.Step();
+        }
+
+        first.Transform.Position = new Vector3(1f, 0f, 0f);
+        Runner.Step();
+
+        var draws = Engine.Graphics.WorldDraws.Items.ToArray();
+        Assert.Equal(new[] { first, second }.Count(r => r.Enabled), draws.Length);
+        Assert.All(draws, draw => Assert.Equal(336f, draw.Centre.X));
+    }
+
     public enum Setting
     {
         Tint,

@@ -200,7 +200,7 @@ public sealed partial class PhysicsWorld
         if (collider.MovedStep != StepIndex)
         {
             collider.MovedStep = StepIndex;
-            moved.Add(collider);
+            moved.Append(collider);
         }
     }
 

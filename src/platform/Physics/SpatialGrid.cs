@@ -18,7 +18,7 @@ internal sealed class SpatialGrid
     private readonly List<Collider> oversized = [];
     private readonly int[] perLayer = new int[32];
     private int layersPresent;
-    private int[] buckets;
+    private Bucket[] buckets;
 
     // One record per cell a collider covers, so that walking a cell's chain reads one record an entry.
     private Entry[] entries;
@@ -165,7 +165,13 @@ internal sealed class SpatialGrid
     public void QueryCell(int x, int y, List<Collider> results, long mark, int layers = -1)
     {
         var all = entries;
-        for (var e = buckets[Hash(x, y)]; e >= 0;)
+        ref var bucket = ref buckets[Hash(x, y)];
+        if ((bucket.Layers & layers) == 0)
+        {
+            return;
+        }
+
+        for (var e = bucket.First; e >= 0;)
         {
             ref var entry = ref all[e];
             if (entry.X == x && entry.Y == y && (entry.LayerBit & layers) != 0)
@@ -207,11 +213,22 @@ internal sealed class SpatialGrid
         return (long)(maxX - minX + 1) * (maxY - minY + 1) <= MaxCellsPerCollider;
     }
 
-    private static int[] NewBuckets(int size)
+    private static Bucket[] NewBuckets(int size)
     {
-        var table = new int[size];
-        Array.Fill(table, -1);
+        var table = new Bucket[size];
+        Array.Fill(table, new Bucket { First = -1 });
         return table;
+    }
+
+    private int ChainLayers(int first)
+    {
+        var layers = 0;
+        for (var e = first; e >= 0; e = entries[e].Next)
+        {
+            layers |= entries[e].LayerBit;
+        }
+
+        return layers;
     }
 
     private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (buckets.Length - 1);
@@ -253,15 +270,17 @@ internal sealed class SpatialGrid
         }
 
         var bucket = Hash(x, y);
-        entries[entry] = new Entry { Collider = collider, X = x, Y = y, LayerBit = 1 << collider.Layer, Next = buckets[bucket] };
-        buckets[bucket] = entry;
+        var layerBit = 1 << collider.Layer;
+        entries[entry] = new Entry { Collider = collider, X = x, Y = y, LayerBit = layerBit, Next = buckets[bucket].First };
+        buckets[bucket].First = entry;
+        buckets[bucket].Layers |= layerBit;
     }
 
     private void RemoveEntry(Collider collider, int x, int y)
     {
         var bucket = Hash(x, y);
         var previous = -1;
-        for (var e = buckets[bucket]; e >= 0; previous = e, e = entries[e].Next)
+        for (var e = buckets[bucket].First; e >= 0; previous = e, e = entries[e].Next)
         {
             ref var entry = ref entries[e];
             if (entry.Collider != collider || entry.X != x || entry.Y != y)
@@ -271,7 +290,7 @@ internal sealed class SpatialGrid
 
             if (previous < 0)
             {
-                buckets[bucket] = entry.Next;
+                buckets[bucket].First = entry.Next;
             }
             else
             {
@@ -282,6 +301,7 @@ internal sealed class SpatialGrid
             entry.Next = freeEntry;
             freeEntry = e;
             liveEntries--;
+            buckets[bucket].Layers = ChainLayers(buckets[bucket].First);
             return;
         }
     }
@@ -300,9 +320,17 @@ internal sealed class SpatialGrid
             }
 
             var bucket = Hash(entry.X, entry.Y);
-            entry.Next = buckets[bucket];
-            buckets[bucket] = e;
+            entry.Next = buckets[bucket].First;
+            buckets[bucket].First = e;
+            buckets[bucket].Layers |= entry.LayerBit;
         }
+    }
+
+    /// <summary>The first entry of a hash bucket's chain, and the layers of every entry in it, so that a cell with none of the layers asked for is passed over unread.</summary>
+    private struct Bucket
+    {
+        public int First;
+        public int Layers;
     }
 
     private struct Entry

@@ -1,8 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using OtherVector = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -10,10 +7,11 @@ namespace Physics.Bench;
 
 /// <summary>
 /// The platformer scene in the other engine: fixed-rotation boxes without friction on the ground;
-/// riders are carried by friction on their kinematic platform; trigger areas are tested after the step
-/// by <see cref="PeerTriggers"/>, whose enters and leaves are counted; the ground test is an AABB query with a plain circle-against-box test
-/// (every fixture here is an unrotated box). At its best the solver runs the fewest iterations at which
-/// the bodies end where they do with the defaults (see <see cref="PeerIterations"/>).
+/// riders are carried by friction on their kinematic platform; trigger areas are tested after the
+/// step by <see cref="PeerTriggers"/>, whose enters and leaves are counted; the ground test is an AABB
+/// query with a plain circle-against-box test (every fixture here is an unrotated box). At its best
+/// the solver runs the fewest iterations at which the bodies end where they do with the defaults
+/// (see <see cref="PeerIterations"/>).
 /// </summary>
 internal sealed class PeerPlatformerScene : IBenchScene
 {

@@ -33,4 +33,10 @@ internal static class PeerGround
         Settings.ContinuousPhysics = setup == PeerSetup.Default;
         world.Step(0.02f);
     }
+
+    public static void StepWith(World world, PeerSetup setup, SolverIterations iterations)
+    {
+        Settings.ContinuousPhysics = setup == PeerSetup.Default;
+        world.Step(0.02f, ref iterations);
+    }
 }

@@ -1,8 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using OtherVector = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -10,15 +7,17 @@ namespace Physics.Bench;
 
 /// <summary>
 /// The platformer scene in the other engine: fixed-rotation boxes without friction on the ground;
-/// riders are carried by friction on their kinematic platform; trigger areas are sensors whose
-/// contact events are counted; the ground test is an AABB query with an exact circle overlap.
+/// riders are carried by friction on their kinematic platform; trigger areas are tested after the
+/// step by <see cref="PeerTriggers"/>, whose enters and leaves are counted; the ground test is an AABB
+/// query with a plain circle-against-box test (every fixture here is an unrotated box). At its best
+/// the solver runs the fewest iterations at which the bodies end where they do with the defaults
+/// (see <see cref="PeerIterations"/>).
 /// </summary>
 internal sealed class PeerPlatformerScene : IBenchScene
 {
     private const Category Walkers = Category.Cat2;
     private const Category Character = Category.Cat3;
     private const Category Platforms = Category.Cat4;
-    private const Category Sensors = Category.Cat5;
 
     private readonly World world;
     private readonly PeerSetup setup;
@@ -26,37 +25,41 @@ internal sealed class PeerPlatformerScene : IBenchScene
     private readonly float[] directions;
     private readonly float[] halfHeights;
     private readonly Body[] platforms;
-    private readonly CircleShape foot = new(PlatformerLayout.FootRadius, 0f);
     private readonly QueryReportFixtureDelegate testFoot;
-    private readonly OnCollisionEventHandler countEnter;
-    private readonly OnSeparationEventHandler countLeave;
-    private Transform footTransform;
+    private readonly PeerTriggers triggers;
+    private readonly SolverIterations iterations;
+    private OtherVector feet;
     private bool grounded;
     private long steps;
 
     public PeerPlatformerScene(PeerSetup setup, PlatformerLayout layout)
+        : this(setup, layout, setup == PeerSetup.Best ? PeerIterations.Fewest : PeerIterations.Defaults)
+    {
+    }
+
+    public PeerPlatformerScene(PeerSetup setup, PlatformerLayout layout, SolverIterations iterations)
     {
         this.setup = setup;
+        this.iterations = iterations;
         testFoot = TestFoot;
-        countEnter = (_, _, _) => { TriggerEvents++; return true; };
-        countLeave = (_, _, _) => TriggerEvents++;
         world = new World(new OtherVector(0f, -9.81f));
         PeerGround.Add(world.CreateBody(OtherVector.Zero, 0f, BodyType.Static), setup, layout.TileCells());
 
         platforms = new Body[PlatformerLayout.Platforms];
-        var all = new List<Body> { Box(PlatformerLayout.CharacterStart, PlatformerLayout.CharacterSize, BodyType.Dynamic, Character, PeerGround.GroundCategory | Walkers | Sensors, 0f) };
+        var all = new List<Body> { Box(PlatformerLayout.CharacterStart, PlatformerLayout.CharacterSize, BodyType.Dynamic, Character, PeerGround.GroundCategory | Walkers, 0f) };
         for (var i = 0; i < layout.Walkers; i++)
         {
-            all.Add(Box(layout.WalkerStart(i), new Vector2(PlatformerLayout.WalkerSize), BodyType.Dynamic, Walkers, PeerGround.GroundCategory | Character | Platforms | Sensors, 0f));
+            all.Add(Box(layout.WalkerStart(i), new Vector2(PlatformerLayout.WalkerSize), BodyType.Dynamic, Walkers, PeerGround.GroundCategory | Character | Platforms, 0f));
         }
 
         for (var i = 0; i < platforms.Length; i++)
         {
             platforms[i] = Box(PlatformerLayout.PlatformStart(i), PlatformerLayout.PlatformSize, BodyType.Kinematic, Platforms, Walkers, 1f);
-            all.Add(Box(PlatformerLayout.PlatformStart(i) + PlatformerLayout.RiderOffset, new Vector2(PlatformerLayout.WalkerSize), BodyType.Dynamic, Walkers, PeerGround.GroundCategory | Character | Platforms | Sensors, 1f));
+            all.Add(Box(PlatformerLayout.PlatformStart(i) + PlatformerLayout.RiderOffset, new Vector2(PlatformerLayout.WalkerSize), BodyType.Dynamic, Walkers, PeerGround.GroundCategory | Character | Platforms, 1f));
         }
 
         walkers = [.. all];
+        triggers = new PeerTriggers(walkers.Length);
         directions = new float[walkers.Length];
         halfHeights = new float[walkers.Length];
         for (var i = 0; i < directions.Length; i++)
@@ -67,23 +70,21 @@ internal sealed class PeerPlatformerScene : IBenchScene
 
         foreach (var coin in PlatformerLayout.Coins())
         {
-            Sensor(coin, new Vector2(PlatformerLayout.CoinSize));
+            triggers.Add(coin, new Vector2(PlatformerLayout.CoinSize));
         }
 
         foreach (var pool in PlatformerLayout.PoolCentres())
         {
-            Sensor(pool, PlatformerLayout.PoolSize);
+            triggers.Add(pool, PlatformerLayout.PoolSize);
         }
 
         foreach (var area in PlatformerLayout.KillAreaCentres())
         {
-            Sensor(area, PlatformerLayout.KillAreaSize);
+            triggers.Add(area, PlatformerLayout.KillAreaSize);
         }
     }
 
-    public double TriggerEventsPerStep => steps == 0 ? 0 : TriggerEvents / (double)steps;
-
-    private long TriggerEvents { get; set; }
+    public double TriggerEventsPerStep => steps == 0 ? 0 : triggers.Events / (double)steps;
 
     public void Step()
     {
@@ -98,8 +99,7 @@ internal sealed class PeerPlatformerScene : IBenchScene
         {
             var body = walkers[i];
             var position = body.Position;
-            var feet = new OtherVector(position.X, position.Y - halfHeights[i]);
-            footTransform = new Transform(feet, 0f);
+            feet = new OtherVector(position.X, position.Y - halfHeights[i]);
             grounded = false;
             var reach = new OtherVector(PlatformerLayout.FootRadius);
             world.QueryAABB(testFoot, new AABB(feet - reach, feet + reach));
@@ -111,7 +111,23 @@ internal sealed class PeerPlatformerScene : IBenchScene
             }
         }
 
-        PeerGround.StepWith(world, setup);
+        PeerGround.StepWith(world, setup, iterations);
+        for (var i = 0; i < walkers.Length; i++)
+        {
+            triggers.Update(i, walkers[i]);
+        }
+    }
+
+    /// <summary>Where every walking body stands, to compare solver settings by.</summary>
+    public Vector2[] Positions()
+    {
+        var positions = new Vector2[walkers.Length];
+        for (var i = 0; i < walkers.Length; i++)
+        {
+            positions[i] = new Vector2(walkers[i].Position.X, walkers[i].Position.Y);
+        }
+
+        return positions;
     }
 
     public void Dispose()
@@ -120,13 +136,18 @@ internal sealed class PeerPlatformerScene : IBenchScene
 
     private bool TestFoot(Fixture fixture)
     {
-        if (fixture.IsSensor || (fixture.CollisionCategories & (PeerGround.GroundCategory | Platforms)) == 0)
+        if ((fixture.CollisionCategories & (PeerGround.GroundCategory | Platforms)) == 0)
         {
             return true;
         }
 
-        fixture.Body.GetTransform(out var other);
-        if (Collision.TestOverlap(foot, 0, fixture.Shape, 0, ref footTransform, ref other))
+        fixture.Body.GetTransform(out var transform);
+        fixture.Shape.ComputeAABB(out var box, ref transform, 0);
+        var nearestX = Math.Clamp(feet.X, box.LowerBound.X, box.UpperBound.X);
+        var nearestY = Math.Clamp(feet.Y, box.LowerBound.Y, box.UpperBound.Y);
+        var dx = feet.X - nearestX;
+        var dy = feet.Y - nearestY;
+        if (dx * dx + dy * dy <= PlatformerLayout.FootRadius * PlatformerLayout.FootRadius)
         {
             grounded = true;
             return false;
@@ -145,16 +166,5 @@ internal sealed class PeerPlatformerScene : IBenchScene
         body.FixedRotation = true;
         body.SleepingAllowed = false;
         return body;
-    }
-
-    private void Sensor(Vector2 centre, Vector2 size)
-    {
-        var body = world.CreateBody(new OtherVector(centre.X, centre.Y), 0f, BodyType.Static);
-        var fixture = body.CreateRectangle(size.X, size.Y, 0f, OtherVector.Zero);
-        fixture.IsSensor = true;
-        fixture.CollisionCategories = Sensors;
-        fixture.CollidesWith = Walkers | Character;
-        fixture.OnCollision += countEnter;
-        fixture.OnSeparation += countLeave;
     }
 }

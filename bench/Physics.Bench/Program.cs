@@ -5,7 +5,14 @@ using Physics.Bench;
 // taking turns: our whole frame, our physics step alone, the other engine set up at its best and as
 // it comes. Run in Release by hand:
 //   dotnet run -c Release --project bench/Physics.Bench -- [walking|resting|rays|platformer] [--repeat N]
+//   dotnet run -c Release --project bench/Physics.Bench -- peer-iterations
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args is ["peer-iterations"])
+{
+    PeerIterations.Check();
+    return;
+}
+
 var options = BenchOptions.Parse(args);
 var rows = new List<RowResult>();
 for (var run = 1; run <= options.Repeat; run++)

@@ -8,6 +8,13 @@ internal sealed record RowResult(Row Row, int Cells, Measurement OursFrame, Meas
 {
     public double StepVsBest => OursStep.MedianMs / PeerBest.MedianMs;
 
+    /// <summary>The platformer's step done by hand over plain arrays (<see cref="BarePlatformerScene"/>); none on the other rows.</summary>
+    public Measurement? Bare { get; init; }
+
+    public double BareEvents { get; init; }
+
+    public double StepVsBare => Bare is { } bare ? OursStep.MedianMs / bare.MedianMs : double.NaN;
+
     public double FrameVsBest => OursFrame.MedianMs / PeerBest.MedianMs;
 
     public double FrameVsDefault => OursFrame.MedianMs / PeerDefault.MedianMs;
@@ -23,8 +30,13 @@ internal sealed record RowResult(Row Row, int Cells, Measurement OursFrame, Meas
             $"ours_step_ms={OursStep.MedianMs:0.0000} ours_frame_ms={OursFrame.MedianMs:0.0000} peer_best_ms={PeerBest.MedianMs:0.0000} peer_default_ms={PeerDefault.MedianMs:0.0000} " +
             $"step_vs_best={StepVsBest:0.000} frame_vs_best={FrameVsBest:0.000} frame_vs_default(old)={FrameVsDefault:0.000} " +
             $"ours_bytes_per_step={OursFrame.BytesPerStep:0}/{OursStep.BytesPerStep:0} peer_bytes_per_step={PeerBest.BytesPerStep:0}/{PeerDefault.BytesPerStep:0} " +
-            $"p99_ms ours_step={OursStep.P99Ms:0.0000} peer_best={PeerBest.P99Ms:0.0000}{events}";
+            $"p99_ms ours_step={OursStep.P99Ms:0.0000} peer_best={PeerBest.P99Ms:0.0000}{events}{BareLine()}";
     }
+
+    private string BareLine()
+        => Bare is { } bare
+            ? $" bare_ms={bare.MedianMs:0.0000} step_vs_bare={StepVsBare:0.000} bare_bytes_per_step={bare.BytesPerStep:0} bare_trigger_events_per_step={BareEvents:0.00}"
+            : string.Empty;
 
     /// <summary>The median and range of a row's ratios over repeated runs.</summary>
     public static string Summary(Row row, RowResult[] runs)
@@ -37,6 +49,7 @@ internal sealed record RowResult(Row Row, int Cells, Measurement OursFrame, Meas
 
         return $"summary scene={row.Kind.ToString().ToLowerInvariant()} bodies={runs[0].Bodies} tiles={runs[0].Cells} runs={runs.Length} " +
             $"step_vs_best={Spread(runs.Select(r => r.StepVsBest))} frame_vs_best={Spread(runs.Select(r => r.FrameVsBest))} " +
-            $"frame_vs_default(old)={Spread(runs.Select(r => r.FrameVsDefault))}";
+            $"frame_vs_default(old)={Spread(runs.Select(r => r.FrameVsDefault))}" +
+            (runs[0].Bare is null ? string.Empty : $" step_vs_bare={Spread(runs.Select(r => r.StepVsBare))}");
     }
 }

@@ -28,7 +28,7 @@ internal static class Rows
         }
     }
 
-    /// <summary>Builds the row's four scenes, measures them in turns, and puts the figures together.</summary>
+    /// <summary>Builds the row's scenes (four, and the bare loop for the platformer), measures them in turns, and puts the figures together.</summary>
     public static RowResult Measure(Row row)
     {
         var scenes = Build(row);
@@ -36,7 +36,8 @@ internal static class Rows
         {
             var measured = StepTimer.Measure(scenes);
             var cells = row.Kind == SceneKind.Platformer ? new PlatformerLayout(row.Bodies).TileCells().Count() : new LevelLayout(row.Tiles, 0).Tiles;
-            return new RowResult(row, cells, measured[0], measured[1], measured[2], measured[3], scenes[1].TriggerEventsPerStep, scenes[2].TriggerEventsPerStep);
+            var result = new RowResult(row, cells, measured[0], measured[1], measured[2], measured[3], scenes[1].TriggerEventsPerStep, scenes[2].TriggerEventsPerStep);
+            return scenes.Length > 4 ? result with { Bare = measured[4], BareEvents = scenes[4].TriggerEventsPerStep } : result;
         }
         finally
         {
@@ -58,6 +59,7 @@ internal static class Rows
                 new OurPlatformerScene(OurStepping.PhysicsStep, layout),
                 new PeerPlatformerScene(PeerSetup.Best, layout),
                 new PeerPlatformerScene(PeerSetup.Default, layout),
+                new BarePlatformerScene(layout),
             ];
         }
 

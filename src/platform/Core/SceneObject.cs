@@ -43,7 +43,7 @@ public sealed class SceneObject : IEngineObject
                 layer = value;
                 if (Transform.PhysicsParts > 0)
                 {
-                    Scene.Engine.Physics.QueueTransform(Transform);
+                    Scene.Engine.Physics.QueueLayerChange(Transform);
                 }
             }
         }

@@ -85,6 +85,9 @@ public abstract class Collider : Component
 
     internal long QueryMark { get; set; }
 
+    /// <summary>Where in the pair store this collider's last touched contact was; a guess, checked by its key.</summary>
+    internal int ContactHint { get; set; } = -1;
+
     internal GridProxy Proxy;
 
     /// <summary>The grid (solids or triggers) the collider is entered in; tile maps are kept apart.</summary>

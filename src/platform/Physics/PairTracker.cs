@@ -24,8 +24,18 @@ internal sealed class PairTracker
     public void TouchContact(LayerCollisionMatrix matrix, Collider own, Collider other, Vector2 normal, Vector2 point, long step)
     {
         var key = CollisionPair.KeyOf(own, other);
+
+        // A body resting on the ground touches the same contact every step: its place is tried before the look-up.
+        var hint = own.ContactHint;
+        if ((uint)hint < (uint)count && pairs[hint].Key == key)
+        {
+            pairs[hint].TouchedStep = step;
+            return;
+        }
+
         if (index.TryGetValue(key, out var existing))
         {
+            own.ContactHint = existing;
             pairs[existing].TouchedStep = step;
             return;
         }
@@ -35,6 +45,7 @@ internal sealed class PairTracker
             return;
         }
 
+        own.ContactHint = count;
         Add(new CollisionPair { A = own, B = other, Key = key, TouchedStep = step });
         contacts.Add(new PhysicsEvent(own, other, key, normal, point, false, false));
     }

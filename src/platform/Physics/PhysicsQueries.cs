@@ -93,7 +93,7 @@ internal sealed class PhysicsQueries
 
     public Collider? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
     {
-        if (!Gather(centre, radius))
+        if (!Gather(centre, radius, mask))
         {
             return null;
         }
@@ -113,7 +113,7 @@ internal sealed class PhysicsQueries
     public int OverlapCircleAll(Vector2 centre, float radius, LayerMask mask, List<Collider> results)
     {
         results.Clear();
-        if (!Gather(centre, radius))
+        if (!Gather(centre, radius, mask))
         {
             return 0;
         }
@@ -130,8 +130,8 @@ internal sealed class PhysicsQueries
         return results.Count;
     }
 
-    /// <summary>Collects the solid colliders whose boxes meet the circle's box, tile maps last.</summary>
-    private bool Gather(Vector2 centre, float radius)
+    /// <summary>Collects the solid colliders whose boxes meet the circle's box, tile maps last; the grid leaves out layers off the mask while it knows every collider's layer.</summary>
+    private bool Gather(Vector2 centre, float radius, LayerMask mask)
     {
         candidates.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y))
@@ -140,7 +140,7 @@ internal sealed class PhysicsQueries
         }
 
         var region = Aabb.FromCentre(centre, new Vector2(radius));
-        world.Solids.Query(region, candidates, world.NextQueryMark());
+        world.Solids.Query(region, candidates, world.NextQueryMark(), world.LayerChangePending ? -1 : mask.Value);
         var maps = world.TileMaps;
         for (var i = 0; i < maps.Count; i++)
         {

@@ -16,6 +16,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// True from an object's change of layer until the next step takes it up: until then the grids
+    /// hold some collider under its old layer, so a query cannot leave layers out by the grids' bits.
+    /// </summary>
+    internal bool LayerChangePending { get; private set; }
+
+    /// <summary>An object with bodies or colliders on it went to another layer.</summary>
+    internal void QueueLayerChange(Transform transform)
+    {
+        LayerChangePending = true;
+        QueueTransform(transform);
+    }
+
+    /// <summary>
     /// Takes up what code did to transforms since the last step: moves, re-parenting, shape and layer
     /// changes. Only the transforms that told the world they changed are looked at, in the order of the
     /// world's lists, so resting bodies cost nothing here.
@@ -23,6 +36,7 @@ public sealed partial class PhysicsWorld
     private void ReadTransforms()
     {
         TakeQueued();
+        LayerChangePending = false;
         for (var i = 0; i < queuedBodies.Count; i++)
         {
             var body = queuedBodies[i];

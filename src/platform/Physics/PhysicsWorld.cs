@@ -202,7 +202,7 @@ public sealed partial class PhysicsWorld
         if (collider.MovedStep != StepIndex)
         {
             collider.MovedStep = StepIndex;
-            moved.Add(collider);
+            moved.Append(collider);
         }
     }
 

@@ -18,12 +18,10 @@ internal sealed class SpatialGrid
     private readonly List<Collider> oversized = [];
     private readonly int[] perLayer = new int[32];
     private int layersPresent;
-    private int[] buckets;
-    private Collider?[] entryCollider;
-    private int[] entryNext;
-    private int[] entryX;
-    private int[] entryY;
-    private int[] entryLayerBit;
+    private Bucket[] buckets;
+
+    // One record per cell a collider covers, so that walking a cell's chain reads one record an entry.
+    private Entry[] entries;
     private int freeEntry = -1;
     private int usedEntries;
     private int liveEntries;
@@ -32,11 +30,7 @@ internal sealed class SpatialGrid
     public SpatialGrid()
     {
         buckets = NewBuckets(1024);
-        entryCollider = new Collider?[1024];
-        entryNext = new int[1024];
-        entryX = new int[1024];
-        entryY = new int[1024];
-        entryLayerBit = new int[1024];
+        entries = new Entry[1024];
     }
 
     public int Count { get; private set; }
@@ -170,12 +164,22 @@ internal sealed class SpatialGrid
     /// <summary>Adds the colliders listed in one cell that are not marked yet.</summary>
     public void QueryCell(int x, int y, List<Collider> results, long mark, int layers = -1)
     {
-        for (var e = buckets[Hash(x, y)]; e >= 0; e = entryNext[e])
+        var all = entries;
+        ref var bucket = ref buckets[Hash(x, y)];
+        if ((bucket.Layers & layers) == 0)
         {
-            if (entryX[e] == x && entryY[e] == y && (entryLayerBit[e] & layers) != 0)
+            return;
+        }
+
+        for (var e = bucket.First; e >= 0;)
+        {
+            ref var entry = ref all[e];
+            if (entry.X == x && entry.Y == y && (entry.LayerBit & layers) != 0)
             {
-                Mark(entryCollider[e]!, results, mark);
+                Mark(entry.Collider!, results, mark);
             }
+
+            e = entry.Next;
         }
     }
 
@@ -196,7 +200,7 @@ internal sealed class SpatialGrid
         if (collider.QueryMark != mark)
         {
             collider.QueryMark = mark;
-            results.Add(collider);
+            results.Append(collider);
         }
     }
 
@@ -209,11 +213,22 @@ internal sealed class SpatialGrid
         return (long)(maxX - minX + 1) * (maxY - minY + 1) <= MaxCellsPerCollider;
     }
 
-    private static int[] NewBuckets(int size)
+    private static Bucket[] NewBuckets(int size)
     {
-        var table = new int[size];
-        Array.Fill(table, -1);
+        var table = new Bucket[size];
+        Array.Fill(table, new Bucket { First = -1 });
         return table;
+    }
+
+    private int ChainLayers(int first)
+    {
+        var layers = 0;
+        for (var e = first; e >= 0; e = entries[e].Next)
+        {
+            layers |= entries[e].LayerBit;
+        }
+
+        return layers;
     }
 
     private int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (buckets.Length - 1);
@@ -222,8 +237,8 @@ internal sealed class SpatialGrid
     {
         for (var e = 0; e < usedEntries; e++)
         {
-            var collider = entryCollider[e];
-            if (collider is not null && (entryLayerBit[e] & layers) != 0 && collider.WorldBounds.Overlaps(region))
+            var collider = entries[e].Collider;
+            if (collider is not null && (entries[e].LayerBit & layers) != 0 && collider.WorldBounds.Overlaps(region))
             {
                 Mark(collider, results, mark);
             }
@@ -232,7 +247,7 @@ internal sealed class SpatialGrid
 
     private void AddEntry(Collider collider, int x, int y)
     {
-        if (freeEntry < 0 && usedEntries == entryCollider.Length)
+        if (freeEntry < 0 && usedEntries == entries.Length)
         {
             GrowEntries();
         }
@@ -241,7 +256,7 @@ internal sealed class SpatialGrid
         if (freeEntry >= 0)
         {
             entry = freeEntry;
-            freeEntry = entryNext[entry];
+            freeEntry = entries[entry].Next;
         }
         else
         {
@@ -255,65 +270,75 @@ internal sealed class SpatialGrid
         }
 
         var bucket = Hash(x, y);
-        entryCollider[entry] = collider;
-        entryX[entry] = x;
-        entryY[entry] = y;
-        entryLayerBit[entry] = 1 << collider.Layer;
-        entryNext[entry] = buckets[bucket];
-        buckets[bucket] = entry;
+        var layerBit = 1 << collider.Layer;
+        entries[entry] = new Entry { Collider = collider, X = x, Y = y, LayerBit = layerBit, Next = buckets[bucket].First };
+        buckets[bucket].First = entry;
+        buckets[bucket].Layers |= layerBit;
     }
 
     private void RemoveEntry(Collider collider, int x, int y)
     {
         var bucket = Hash(x, y);
         var previous = -1;
-        for (var e = buckets[bucket]; e >= 0; previous = e, e = entryNext[e])
+        for (var e = buckets[bucket].First; e >= 0; previous = e, e = entries[e].Next)
         {
-            if (entryCollider[e] != collider || entryX[e] != x || entryY[e] != y)
+            ref var entry = ref entries[e];
+            if (entry.Collider != collider || entry.X != x || entry.Y != y)
             {
                 continue;
             }
 
             if (previous < 0)
             {
-                buckets[bucket] = entryNext[e];
+                buckets[bucket].First = entry.Next;
             }
             else
             {
-                entryNext[previous] = entryNext[e];
+                entries[previous].Next = entry.Next;
             }
 
-            entryCollider[e] = null;
-            entryNext[e] = freeEntry;
+            entry.Collider = null;
+            entry.Next = freeEntry;
             freeEntry = e;
             liveEntries--;
+            buckets[bucket].Layers = ChainLayers(buckets[bucket].First);
             return;
         }
     }
 
-    private void GrowEntries()
-    {
-        var size = entryCollider.Length * 2;
-        Array.Resize(ref entryCollider, size);
-        Array.Resize(ref entryNext, size);
-        Array.Resize(ref entryX, size);
-        Array.Resize(ref entryY, size);
-        Array.Resize(ref entryLayerBit, size);
-    }
+    private void GrowEntries() => Array.Resize(ref entries, entries.Length * 2);
 
     private void Rehash(int size)
     {
         buckets = NewBuckets(size);
         for (var e = 0; e < usedEntries; e++)
         {
-            if (entryCollider[e] is null)
+            ref var entry = ref entries[e];
+            if (entry.Collider is null)
             {
                 continue;
             }
 
-            var bucket = Hash(entryX[e], entryY[e]);
-            entryNext[e] = buckets[bucket];
-            buckets[bucket] = e;
+            var bucket = Hash(entry.X, entry.Y);
+            entry.Next = buckets[bucket].First;
+            buckets[bucket].First = e;
+            buckets[bucket].Layers |= entry.LayerBit;
         }
+    }
+
+    /// <summary>The first entry of a hash bucket's chain, and the layers of every entry in it, so that a cell with none of the layers asked for is passed over unread.</summary>
+    private struct Bucket
+    {
+        public int First;
+        public int Layers;
+    }
+
+    private struct Entry
+    {
+        public Collider? Collider;
+        public int Next;
+        public int X;
+        public int Y;
+        public int LayerBit;
     }
 }

@@ -105,6 +105,23 @@ public class QueryTests : PhysicsTest
         Assert.Null(PhysicsQuery.OverlapCircle(new Vector2(4.5f, 2.5f), 0.1f, LayerMask.Everything));
     }
 
+    [Fact]
+    public void A_circle_overlap_goes_by_a_layer_changed_since_the_last_step()
+    {
+        BuildScene();
+        Steps(1);
+        var crate = Engine.Scenes.Active.FindWithTag("crate")!;
+        var inCrate = new Vector2(4.5f, 2.5f);
+
+        crate.Layer = 5;
+
+        Assert.Equal("crate", PhysicsQuery.OverlapCircle(inCrate, 0.1f, LayerMask.FromLayers(5))?.Owner.Name);
+        Assert.Null(PhysicsQuery.OverlapCircle(inCrate, 0.1f, LayerMask.FromLayers(0)));
+        Steps(1);
+        Assert.Equal("crate", PhysicsQuery.OverlapCircle(inCrate, 0.1f, LayerMask.FromLayers(5))?.Owner.Name);
+        Assert.Null(PhysicsQuery.OverlapCircle(inCrate, 0.1f, LayerMask.FromLayers(0)));
+    }
+
     /// <summary>
     /// Ground on layer 8 with a top at y = 2 and a step up to y = 4 at x 0..1; a crate [4, 5] × [2, 3];
     /// a ball of radius 0.5 at (8, 2.5); a trigger area over x 10..11.

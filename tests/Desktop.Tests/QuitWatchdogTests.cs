@@ -35,13 +35,20 @@ public sealed class QuitWatchdogTests
         var path = Path.Combine(data.Path, "progress.json");
         var file = new DurableFile<string>(path, "save file", 100, FileText.Decode, FileText.Utf8WithoutMark.GetBytes, disk, files);
         disk.Hold();
-        file.WriteLater("the coins", error => log.Error(error.Message));
-        Assert.True(disk.WaitForAWriteToBegin(TimeSpan.FromSeconds(5)));
+        try
+        {
+            file.WriteLater("the coins", error => log.Error(error.Message));
+            Assert.True(disk.WaitForAWriteToBegin(TimeSpan.FromSeconds(5)));
 
-        Watchdog(files).Arm("SIGTERM");
+            Watchdog(files).Arm("SIGTERM");
 
-        Assert.False(ends.TryTake(out _, Grace * 4));
-        disk.Release();
+            Assert.False(ends.TryTake(out _, Grace * 4));
+        }
+        finally
+        {
+            disk.Release();
+        }
+
         Assert.True(ends.TryTake(out _, TimeSpan.FromSeconds(5)));
         Assert.Equal("the coins", File.ReadAllText(path));
     }

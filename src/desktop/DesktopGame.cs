@@ -30,7 +30,10 @@ public sealed class DesktopGame(LaunchOptions options)
     public int Run()
     {
         var log = new ConsoleLog();
-        var watchdog = new QuitWatchdog(log, QuitWatchdog.Grace, Environment.Exit);
+
+        // Saves are written off the frames; the engine's quit waits for them.
+        using var files = DurableFileWriter.StartInBackground();
+        var watchdog = new QuitWatchdog(log, QuitWatchdog.Grace, files, Environment.Exit);
         using var signals = new QuitSignals(watchdog);
         if (!TryReadFiles(log, out var replay, out var preview))
         {
@@ -47,7 +50,7 @@ public sealed class DesktopGame(LaunchOptions options)
 
         var ads = new LocalAdSettings();
         var fixedFrameTime = options.Frames is not null || replay is not null;
-        using var engine = CreateEngine(log, dataDirectory, replay, ads);
+        using var engine = CreateEngine(log, dataDirectory, replay, ads, files);
         SaveFileStartup.Prepare(dataDirectory.Path);
         var settings = LoadAssetsAndSettings(engine, ads, fixedFrameTime, replay);
         using var window = OpenWindow(log, engine.Pacing, settings);
@@ -97,13 +100,14 @@ public sealed class DesktopGame(LaunchOptions options)
         return scratch;
     }
 
-    private Engine CreateEngine(ConsoleLog log, IDataDirectory dataDirectory, Recording? replay, LocalAdSettings ads)
+    private Engine CreateEngine(ConsoleLog log, IDataDirectory dataDirectory, Recording? replay, LocalAdSettings ads, DurableFileWriter files)
     {
         var random = new SeededRandom(replay?.Seed ?? options.Seed ?? Environment.TickCount);
         return new Engine(new EngineServices(log, random, dataDirectory, new SystemUrlOpener(log))
         {
             RewardedAds = new LocalRewardedAdService(ads),
-            OfferWall = new LocalOfferWallNetwork(dataDirectory.Path, ads),
+            OfferWall = new LocalOfferWallNetwork(dataDirectory.Path, ads, files),
+            Files = files,
         });
     }
 
@@ -111,7 +115,7 @@ public sealed class DesktopGame(LaunchOptions options)
     private GameSettings LoadAssetsAndSettings(Engine engine, LocalAdSettings ads, bool fixedFrameTime, Recording? replay)
     {
         GameAssets.Load(engine, Path.Combine(AppContext.BaseDirectory, "assets"));
-        var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName));
+        var settings = GameSettings.Load(Path.Combine(UserConfigDirectory.Resolve(GameInfo.DataFolder), SettingsFile.FileName), engine.Files);
         settings.OverrideForThisRun(options.Mute ? true : null, options.Fullscreen, options.SimpleControls ? true : null);
         if (replay is not null)
         {

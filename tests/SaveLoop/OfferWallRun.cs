@@ -16,8 +16,9 @@ internal static class OfferWallRun
 
     public static void Run(string directory, ILog log)
     {
-        var network = new LocalOfferWallNetwork(directory, new LocalAdSettings { LoadDelay = TimeSpan.Zero });
-        using var engine = new Engine(EngineServices.ForTests(log, dataDirectory: new UserDataDirectory("unused", "UNUSED", directory)) with { OfferWall = network });
+        using var writer = DurableFileWriter.StartInBackground();
+        var network = new LocalOfferWallNetwork(directory, new LocalAdSettings { LoadDelay = TimeSpan.Zero }, writer);
+        using var engine = new Engine(EngineServices.ForTests(log, dataDirectory: new UserDataDirectory("unused", "UNUSED", directory)) with { OfferWall = network, Files = writer });
         var runner = new HeadlessRunner(engine);
         var paid = false;
         network.OfferwallAdCredited += _ => paid = true;

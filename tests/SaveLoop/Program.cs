@@ -16,8 +16,10 @@ if (args is [_, "--offer-wall"])
     return;
 }
 
-using var engine = new Engine(EngineServices.ForTests(new LineLog(), dataDirectory: new UserDataDirectory("unused", "UNUSED", directory)));
-var handler = new FileDataHandler(directory, "progress.json", useEncryption: false, encryptionCodeWord: "Kite");
+// The game's own writer, on its own thread: "saved" comes once it has the save on the disk.
+using var writer = DurableFileWriter.StartInBackground();
+using var engine = new Engine(EngineServices.ForTests(new LineLog(), dataDirectory: new UserDataDirectory("unused", "UNUSED", directory)) with { Files = writer });
+var handler = new FileDataHandler(directory, "progress.json", useEncryption: false, encryptionCodeWord: "Kite", writer);
 handler.RemoveLeftovers();
 var data = handler.Load();
 Console.Out.WriteLine($"loaded {data?.TotalCoins ?? -1} {data?.uniqueUserId}");
@@ -32,6 +34,8 @@ while (true)
     data.TotalCoins++;
     Console.Out.WriteLine($"begin {data.TotalCoins}");
     handler.Save(data);
+    writer.WaitUntilWritten();
+    writer.ReportFailures();
     Console.Out.WriteLine($"saved {data.TotalCoins}");
 }
 

@@ -70,7 +70,7 @@ public class DataPersistenceManager : Behaviour
         }
 
         registered = this;
-        dataHandler = new FileDataHandler(Engine.Current.DataDirectory.Path, fileName, useEncryption, encryptionCodeWord);
+        dataHandler = new FileDataHandler(Engine.Current.DataDirectory.Path, fileName, useEncryption, encryptionCodeWord, Engine.Current.Files);
         dataPersistenceObjects = FindAllDataPersistenceObjects();
         LoadGame();
     }

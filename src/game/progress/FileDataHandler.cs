@@ -18,7 +18,13 @@ public sealed class FileDataHandler
     {
     }
 
-    internal FileDataHandler(string dataDirPath, string dataFileName, bool useEncryption, string encryptionCodeWord, IDurableFileSystem files)
+    /// <param name="writer">Where the saves are written; at once, on the caller's thread, when none is given.</param>
+    public FileDataHandler(string dataDirPath, string dataFileName, bool useEncryption, string encryptionCodeWord, DurableFileWriter writer)
+        : this(dataDirPath, dataFileName, useEncryption, encryptionCodeWord, DiskFileSystem.Instance, writer)
+    {
+    }
+
+    internal FileDataHandler(string dataDirPath, string dataFileName, bool useEncryption, string encryptionCodeWord, IDurableFileSystem files, DurableFileWriter? writer = null)
     {
         if (string.IsNullOrWhiteSpace(dataFileName))
         {
@@ -34,12 +40,12 @@ public sealed class FileDataHandler
         this.encryptionCodeWord = encryptionCodeWord;
 
         // A file name that is itself an absolute path is used as it is.
-        file = new DurableFile<GameData>(Path.Combine(dataDirPath, dataFileName), "save file", SaveFileFormat.MaxFileBytes, Parse, Encode, files);
+        file = new DurableFile<GameData>(Path.Combine(dataDirPath, dataFileName), "save file", SaveFileFormat.MaxFileBytes, Parse, Encode, files, writer);
     }
 
     public string FullPath => file.FullPath;
 
-    /// <summary>The stored record; when the file cannot be read, the backup's; null when neither is usable.</summary>
+    /// <summary>The stored record, the newest save included; when the file cannot be read, the backup's; null when neither is usable.</summary>
     public GameData? Load()
     {
         // No file is a first start; the caller reports it.
@@ -66,8 +72,11 @@ public sealed class FileDataHandler
         return read.Value;
     }
 
-    /// <summary>Writes the record; on failure the previous file stays as it was and the error is logged.</summary>
-    public void Save(GameData data) => file.Write(data, ReportSaveFailure);
+    /// <summary>
+    /// Takes the record as it is now and has the writer put it on the disk; on failure the previous file
+    /// stays as it was, and the error is logged and shown to the player.
+    /// </summary>
+    public void Save(GameData data) => file.WriteLater(data, ReportSaveFailure);
 
     /// <summary>Why no save can succeed where the file lives (a directory in its place, a file in place of its directory), or null.</summary>
     public string? WhyProgressCannotBeSaved() => file.WhyCannotWrite();

@@ -53,9 +53,10 @@ public sealed class GameSettings
     /// Reads the settings at start, once what saves that died left beside the file is gone: the stored
     /// settings; with one log line, those of the backup or the defaults when the file is damaged.
     /// </summary>
-    public static GameSettings Load(string path)
+    /// <param name="writer">Where later changes are written; at once, on the caller's thread, when none is given.</param>
+    public static GameSettings Load(string path, DurableFileWriter? writer = null)
     {
-        var file = new SettingsFile(path);
+        var file = new SettingsFile(path, writer);
         file.RemoveLeftovers();
         return new GameSettings(file.Load(), file);
     }

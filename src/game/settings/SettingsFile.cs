@@ -19,8 +19,9 @@ public sealed class SettingsFile
 
     private readonly DurableFile<PlayerSettings> file;
 
-    public SettingsFile(string path)
-        => file = new DurableFile<PlayerSettings>(path, "settings file", MaxFileBytes, FromBytes, ToBytes, DiskFileSystem.Instance);
+    /// <param name="writer">Where the changes are written; at once, on the caller's thread, when none is given.</param>
+    public SettingsFile(string path, DurableFileWriter? writer = null)
+        => file = new DurableFile<PlayerSettings>(path, "settings file", MaxFileBytes, FromBytes, ToBytes, DiskFileSystem.Instance, writer);
 
     public string Path => file.FullPath;
 
@@ -41,9 +42,9 @@ public sealed class SettingsFile
         return read.Value ?? new PlayerSettings();
     }
 
-    /// <summary>Writes the settings; a failure is logged and the old file stays as it was.</summary>
-    public bool Save(PlayerSettings settings)
-        => file.Write(settings, error => Log.Error($"The settings could not be saved to {Path}: {error.Message}"));
+    /// <summary>Takes the settings as they are now and has the writer put them on the disk; a failure is logged and the old file stays as it was.</summary>
+    public void Save(PlayerSettings settings)
+        => file.WriteLater(settings, error => Log.Error($"The settings could not be saved to {Path}: {error.Message}"));
 
     /// <summary>Removes what saves that did not finish left beside the file.</summary>
     public void RemoveLeftovers() => file.RemoveLeftovers();

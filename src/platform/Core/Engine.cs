@@ -25,6 +25,7 @@ public sealed class Engine : IDisposable
         UrlOpener = services.UrlOpener;
         RewardedAds = services.RewardedAds;
         OfferWall = services.OfferWall;
+        Files = services.Files;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Deferred = new DeferredCalls(this);
@@ -73,6 +74,9 @@ public sealed class Engine : IDisposable
 
     public IOfferWallNetwork? OfferWall { get; }
 
+    /// <summary>Where the game's own files are written.</summary>
+    public DurableFileWriter Files { get; }
+
     /// <summary>Where other threads hand work to the game.</summary>
     public MainLoopQueue MainLoop { get; } = new();
 
@@ -107,6 +111,7 @@ public sealed class Engine : IDisposable
             Clock.BeginFrame(unscaledDelta);
             Input.BeginFrame();
             MainLoop.RunPending(this);
+            Files.ReportFailures();
             Graphics.Ui.Navigation.TakeBackPress(Input);
 
             var steps = Clock.TakePhysicsSteps();
@@ -144,7 +149,7 @@ public sealed class Engine : IDisposable
     /// <summary>Asks the main loop to end after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Runs the quit callbacks once: every live behaviour's, then the quit event's.</summary>
+    /// <summary>Runs the quit callbacks once (every live behaviour's, then the quit event's) and waits until their saves are written.</summary>
     public void Quit()
     {
         QuitRequested = true;
@@ -156,6 +161,8 @@ public sealed class Engine : IDisposable
         quitDispatched = true;
         Lifecycle.DispatchApplicationQuit(Scenes.Active);
         ApplicationQuitting?.Invoke();
+        Files.WaitUntilWritten();
+        Files.ReportFailures();
     }
 
     /// <summary>Holds back creation callbacks of objects made inside it until it is disposed.</summary>
@@ -166,6 +173,9 @@ public sealed class Engine : IDisposable
         if (current == this)
         {
             Scenes.Unload();
+
+            // What is still written logs through this engine.
+            Files.WaitUntilWritten();
             current = null;
         }
     }

@@ -12,6 +12,9 @@ public sealed record EngineServices(ILog Log, IRandom Random, IDataDirectory Dat
     /// <summary>The network whose offer wall pays coins; without one the wall is never available.</summary>
     public IOfferWallNetwork? OfferWall { get; init; }
 
+    /// <summary>Where the game's own files are written; at once, on the saving thread, unless the game gives a writer of its own.</summary>
+    public DurableFileWriter Files { get; init; } = DurableFileWriter.Immediate;
+
     /// <summary>
     /// Test doubles: a captured log, a seeded random source, a temporary data directory, a recording opener,
     /// and advertising services that answer only when the test says so.

@@ -9,8 +9,9 @@ namespace Platform;
 /// Nothing outside the folder that holds the file is ever written, moved or deleted: a symbolic link to a
 /// file inside that folder is written through, beside the file it leads to, while a link leading out of
 /// it is only read, and the first write puts the game's own file in place of the link.
+/// The writes go through a <see cref="DurableFileWriter"/>; reads wait for what it still has to write.
 /// </summary>
-public sealed class DurableFile<T>
+public sealed class DurableFile<T> : IDurableTarget
     where T : class
 {
     private const string BackupSuffix = ".bak";
@@ -22,12 +23,14 @@ public sealed class DurableFile<T>
     private readonly Func<byte[], T> parse;
     private readonly Func<T, byte[]> encode;
     private readonly IDurableFileSystem files;
+    private readonly DurableFileWriter writer;
 
     /// <param name="noun">What the file is called in log lines, such as "save file".</param>
     /// <param name="maxBytes">The most that is read of it; a damaged copy is cut down to this too.</param>
     /// <param name="parse">The value in the bytes; throws when they hold none.</param>
     /// <param name="encode">The bytes of a value.</param>
-    public DurableFile(string path, string noun, int maxBytes, Func<byte[], T> parse, Func<T, byte[]> encode, IDurableFileSystem files)
+    /// <param name="writer">Where the writes go; <see cref="DurableFileWriter.Immediate"/> when none is given.</param>
+    public DurableFile(string path, string noun, int maxBytes, Func<byte[], T> parse, Func<T, byte[]> encode, IDurableFileSystem files, DurableFileWriter? writer = null)
     {
         FullPath = path;
         this.noun = noun;
@@ -38,6 +41,7 @@ public sealed class DurableFile<T>
             ? bytes
             : throw new IOException($"The {noun} would be {bytes.Length} bytes, more than the {maxBytes} that are read back.");
         this.files = files;
+        this.writer = writer ?? DurableFileWriter.Immediate;
     }
 
     public string FullPath { get; }
@@ -48,6 +52,8 @@ public sealed class DurableFile<T>
     /// <summary>The file's value; when it cannot be read, its backup's. No file at the path reads as nothing, backup or not.</summary>
     public DurableFileRead<T> Read()
     {
+        writer.WaitUntilWritten();
+
         // A backup without the file is not used, so that deleting the file starts afresh.
         if (files.KindOf(FullPath) == FileKind.Missing)
         {
@@ -76,10 +82,25 @@ public sealed class DurableFile<T>
             : new DurableFileRead<T>(null, error, backupPath, backupError);
     }
 
-    /// <summary>Puts the value in place; on failure the file stays as it was and the temporary file goes.</summary>
-    /// <param name="failed">Hears why, before any trouble removing the temporary file is logged.</param>
+    /// <summary>Puts the value in place, after the writes handed over before it; on failure the file stays as it was and the temporary file goes.</summary>
+    /// <param name="failed">Hears why, on this thread.</param>
     /// <returns>Whether the value is in place.</returns>
     public bool Write(T value, Action<Exception> failed)
+        => TryEncode(value, failed, out var content) && writer.WriteAndWait(this, content, failed);
+
+    /// <summary>
+    /// Takes the value's bytes now, so that later changes to it are not written, and hands them to the
+    /// writer; a failure is heard where the writer reports them.
+    /// </summary>
+    public void WriteLater(T value, Action<Exception> failed)
+    {
+        if (TryEncode(value, failed, out var content))
+        {
+            writer.Queue(this, content, failed);
+        }
+    }
+
+    bool IDurableTarget.WriteContent(byte[] content, Action<Exception> failed)
     {
         string? temporaryPath = null;
         try
@@ -92,7 +113,6 @@ public sealed class DurableFile<T>
 
             var directory = Path.GetDirectoryName(place.Path)!;
             files.CreateDirectory(directory);
-            var content = encode(value);
             temporaryPath = TemporaryPathOf(place.Path);
             files.WriteDurably(temporaryPath, content);
             if (place.ForeignTarget is { } foreignTarget)
@@ -140,6 +160,7 @@ public sealed class DurableFile<T>
     /// </summary>
     public void RemoveLeftovers()
     {
+        writer.WaitUntilWritten();
         try
         {
             var target = PlaceOrSelf().Path;
@@ -171,6 +192,21 @@ public sealed class DurableFile<T>
         catch (Exception error)
         {
             Log.Error($"The files left beside the {noun} could not be tidied: {error.Message}");
+        }
+    }
+
+    private bool TryEncode(T value, Action<Exception> failed, out byte[] content)
+    {
+        try
+        {
+            content = encode(value);
+            return true;
+        }
+        catch (Exception error)
+        {
+            failed(error);
+            content = [];
+            return false;
         }
     }
 

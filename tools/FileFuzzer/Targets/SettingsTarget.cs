@@ -42,7 +42,8 @@ internal sealed class SettingsTarget : IFuzzTarget
 
         var outside = SettingsDomain.WhyOutside(loaded);
         log.Clear();
-        if (!new SettingsFile(path).Save(loaded) || log.ErrorLines.Count > 0)
+        new SettingsFile(path).Save(loaded);
+        if (log.ErrorLines.Count > 0)
         {
             return (Outcome.LostData, "its save failed: " + log.ErrorLines.FirstOrDefault(), 0);
         }

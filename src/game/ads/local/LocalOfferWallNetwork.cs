@@ -24,15 +24,16 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
     private bool clientSideCallbacks;
     private string userId = string.Empty;
 
-    public LocalOfferWallNetwork(string dataDirectory, LocalAdSettings settings)
-        : this(dataDirectory, settings, DiskFileSystem.Instance)
+    /// <param name="writer">Where the credits file is written; at once, on the caller's thread, when none is given.</param>
+    public LocalOfferWallNetwork(string dataDirectory, LocalAdSettings settings, DurableFileWriter? writer = null)
+        : this(dataDirectory, settings, DiskFileSystem.Instance, writer)
     {
     }
 
-    internal LocalOfferWallNetwork(string dataDirectory, LocalAdSettings settings, IDurableFileSystem files)
+    internal LocalOfferWallNetwork(string dataDirectory, LocalAdSettings settings, IDurableFileSystem files, DurableFileWriter? writer = null)
     {
         this.settings = settings;
-        file = new OfferWallCreditsFile(dataDirectory, files);
+        file = new OfferWallCreditsFile(dataDirectory, files, writer);
     }
 
     public event Action? OfferwallClosed;
@@ -139,7 +140,7 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
         lock (gate)
         {
             ledger!.Credit(player, task);
-            file.Save(ledger);
+            file.SaveLater(ledger);
         }
     }
 
@@ -181,8 +182,9 @@ public sealed class LocalOfferWallNetwork : IOfferWallNetwork
         {
             lock (gate)
             {
+                // Written after the coins' save, which the report handed to the writer first.
                 ledger.Settle(player, report.Id);
-                file.Save(ledger);
+                file.SaveLater(ledger);
             }
         }
     }

@@ -25,8 +25,9 @@ internal sealed class OfferWallCreditsFile
     {
     }
 
-    public OfferWallCreditsFile(string directory, IDurableFileSystem files)
-        => file = new DurableFile<OfferWallLedger>(Path.Combine(directory, FileName), "credits file", MaxFileBytes, FromBytes, ToBytes, files);
+    /// <param name="writer">Where the books are written; at once, on the caller's thread, when none is given.</param>
+    public OfferWallCreditsFile(string directory, IDurableFileSystem files, DurableFileWriter? writer = null)
+        => file = new DurableFile<OfferWallLedger>(Path.Combine(directory, FileName), "credits file", MaxFileBytes, FromBytes, ToBytes, files, writer);
 
     public string FullPath => file.FullPath;
 
@@ -63,13 +64,20 @@ internal sealed class OfferWallCreditsFile
         return ledger;
     }
 
-    /// <summary>On failure the file on disk stays as it was, and the error is logged.</summary>
+    /// <summary>Writes the books after what the writer holds and waits for it; on failure the file on disk stays as it was, and the error is logged.</summary>
     /// <returns>Whether the books are on the disk.</returns>
-    public bool Save(OfferWallLedger ledger)
-        => file.Write(ledger, error => Log.Error($"The offer wall's credits could not be written to {FullPath}: {error.Message}"));
+    public bool Save(OfferWallLedger ledger) => file.Write(ledger, ReportFailure);
+
+    /// <summary>
+    /// Takes the books as they are now and has the writer put them on the disk, after the saves handed to
+    /// it before; on failure the file on disk stays as it was, and the error is logged.
+    /// </summary>
+    public void SaveLater(OfferWallLedger ledger) => file.WriteLater(ledger, ReportFailure);
 
     /// <summary>Removes what saves that did not finish left beside the file; only while no other copy of the game uses the directory.</summary>
     public void RemoveLeftovers() => file.RemoveLeftovers();
+
+    private void ReportFailure(Exception error) => Log.Error($"The offer wall's credits could not be written to {FullPath}: {error.Message}");
 
     private static OfferWallLedger FromBytes(byte[] bytes) => Parse(FileText.Decode(bytes));
 

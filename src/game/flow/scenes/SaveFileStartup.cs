@@ -13,6 +13,9 @@ public static class SaveFileStartup
         new OfferWallCreditsFile(dataDirPath).RemoveLeftovers();
         var handler = new FileDataHandler(dataDirPath, SaveFileSettings.FileName, SaveFileSettings.UseEncryption, SaveFileSettings.CodeWord);
         handler.RemoveLeftovers();
+
+        // The encoder's first record builds its code, which would cost the first save point's frame tens of milliseconds.
+        _ = Task.Run(() => SaveFileFormat.ToText(new GameData()));
         if (handler.WhyProgressCannotBeSaved() is { } reason)
         {
             Log.Error("Progress cannot be saved: " + reason);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Desktop.FrameTimes;
 using Platform.Graphics;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -29,6 +30,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly ClearShapePass worldShapes = new();
     private readonly ClearShapePass uiShapes = new();
     private RenderTexture2D? fineTarget;
+    private FrameTimeRecorder? frameTimes;
     private uint boundTexture;
     private int quadsInCall;
 
@@ -97,8 +99,19 @@ public sealed unsafe class FrameRenderer : IDisposable
             failure = Screenshot.Save(screenshotPath);
         }
 
-        Raylib.EndDrawing();
+        Present();
         return failure;
+    }
+
+    /// <summary>Times every frame's work up to the buffer swap, in which the window library waits for the display.</summary>
+    internal void TimeFramesWith(FrameTimeRecorder recorder) => frameTimes = recorder;
+
+    private void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        frameTimes?.PresentBegins();
+        Raylib.EndDrawing();
+        frameTimes?.PresentEnds();
     }
 
     /// <summary>The world's picture doubled into the finer one, and the interface drawn over it at that resolution.</summary>

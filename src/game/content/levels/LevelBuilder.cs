@@ -28,6 +28,8 @@ public static class LevelBuilder
     public static IEnumerable<Slice> Slices(LevelFile level)
     {
         var engine = Engine.Current;
+
+        // While the old scene still plays: every level sets the same matrix, and the menu has no bodies.
         GameLayers.Configure(engine.Physics);
         var settings = level.Settings;
         var start = CharacterStart(level);

@@ -19,6 +19,12 @@ internal static class SaveFileFormat
     public static string ToText(GameData data) => JsonSerializer.Serialize(data, Options);
 
     /// <summary>
+    /// Writes and reads back a new record, off the main thread, so that the first save and load of a
+    /// scene do not pay for setting up the reader and writer in the frame the scene goes live.
+    /// </summary>
+    public static void PrepareFirstUse() => Parse(ToText(new GameData()));
+
+    /// <summary>
     /// The record in the text, as it stands: <see cref="GameDataDomain"/> sets its values right. Missing
     /// members keep the values of a new record. Text that holds no
     /// record fails with a reason a player can read, never the reader's own words about types.

@@ -1,6 +1,7 @@
 using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Controls;
+using Desktop.FrameTimes;
 using Desktop.Rendering;
 using Desktop.Window;
 using Game.Ads.Local;
@@ -53,7 +54,7 @@ public sealed class DesktopGame(LaunchOptions options)
         using var engine = CreateEngine(log, dataDirectory, replay, ads, files);
         SaveFileStartup.Prepare(dataDirectory.Path);
         var settings = LoadAssetsAndSettings(engine, ads, fixedFrameTime, replay);
-        using var window = OpenWindow(log, engine.Pacing, settings);
+        using var window = OpenWindow(log, engine.Pacing, settings, options.NoFrameCap);
         if (window is null)
         {
             return 1;
@@ -82,8 +83,15 @@ public sealed class DesktopGame(LaunchOptions options)
 
         var poller = StartInput(log, settings);
         using var recorded = replay?.Frames().GetEnumerator();
-        new FrameLoop(engine, window, renderer, poller, settings, audio, screenshot, log).Run(signals, recorded, options.Frames, fixedFrameTime);
+        var frameTimes = new FrameTimeRecorder();
+        renderer.TimeFramesWith(frameTimes);
+        new FrameLoop(engine, window, renderer, poller, settings, audio, screenshot, frameTimes, log).Run(signals, recorded, options.Frames, fixedFrameTime);
         watchdog.FramesStopped();
+        if (options.FrameStats)
+        {
+            PrintFrameStats(log, frameTimes);
+        }
+
         return Quit(log, engine, signals, screenshot, renderer);
     }
 
@@ -130,11 +138,11 @@ public sealed class DesktopGame(LaunchOptions options)
     }
 
     /// <summary>The window, or null (and why, in the log) where the display cannot give one.</summary>
-    private static GameWindow? OpenWindow(ConsoleLog log, FramePacing pacing, GameSettings settings)
+    private static GameWindow? OpenWindow(ConsoleLog log, FramePacing pacing, GameSettings settings, bool unpaced)
     {
         try
         {
-            return new GameWindow(GameInfo.Title, pacing.VSyncCount > 0, settings.Fullscreen);
+            return new GameWindow(GameInfo.Title, pacing.VSyncCount > 0 && !unpaced, settings.Fullscreen) { Unpaced = unpaced };
         }
         catch (WindowUnavailableException error)
         {
@@ -201,6 +209,19 @@ public sealed class DesktopGame(LaunchOptions options)
         }
 
         return 0;
+    }
+
+    private static void PrintFrameStats(ConsoleLog log, FrameTimeRecorder frameTimes)
+    {
+        foreach (var visit in frameTimes.Finish())
+        {
+            log.Info(visit.Line());
+        }
+
+        if (frameTimes.DroppedVisits > 0)
+        {
+            log.Info($"frame-stats left out the last {frameTimes.DroppedVisits} visits to scenes: only the first {FrameTimeRecorder.MaxVisits} are kept.");
+        }
     }
 
     private static int Failed(ConsoleLog log, string message)

@@ -23,7 +23,7 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var options = CommandLineParser.Parse(
-            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7", "--fill-window", "--simple-controls", "--ads-fail"]).Options!;
+            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--level", "3", "--fullscreen", "--mute", "--seed", "-7", "--fill-window", "--simple-controls", "--ads-fail", "--frame-stats", "--no-frame-cap"]).Options!;
 
         Assert.Equal(new LaunchOptions
         {
@@ -37,6 +37,8 @@ public class CommandLineTests
             FillWindow = true,
             SimpleControls = true,
             AdsFail = true,
+            FrameStats = true,
+            NoFrameCap = true,
         }, options);
     }
 

@@ -40,6 +40,20 @@ public sealed class WindowKeyTests : IDisposable
         AssertQuitFromTheMenu(game.WaitForExit(QuitLimit));
     }
 
+    [XvfbFact("xdotool")]
+    public void F3_shows_the_frame_times_over_the_menu_and_presses_nothing()
+    {
+        var shot = Path.Combine(scratch.FullName, "shot.png");
+        using var game = StartAtHomeScreen(out var keys, "--screenshot", shot);
+
+        keys.Keys("--delay", "100", "F3", "Down", "Down", "Down", "Return");
+
+        AssertQuitFromTheMenu(game.WaitForExit(QuitLimit));
+        // The frames' band is dimmed: where it lies over the menu's sky, the sky reads dark.
+        var (red, green, blue) = PngImage.Read(shot)[500, 84];
+        Assert.True(red < 80 && green < 120 && blue < 130, $"no frame times over the sky: ({red}, {green}, {blue})");
+    }
+
     public void Dispose() => scratch.Delete(recursive: true);
 
     private static void WaitUntil(Func<bool> condition, string failure)
@@ -62,9 +76,9 @@ public sealed class WindowKeyTests : IDisposable
     /// The game, once its home screen has taken keys for a while: until the answer to the advertisement it
     /// asks for on opening has come, loaded or failed (the local network answers after 0.3 to 2.5 s).
     /// </summary>
-    private DesktopProcess.Running StartAtHomeScreen(out XDoTool keys)
+    private DesktopProcess.Running StartAtHomeScreen(out XDoTool keys, params string[] arguments)
     {
-        var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), "--mute", "--data-dir", Data);
+        var game = DesktopProcess.Launch(Path.Combine(scratch.FullName, "id"), ["--mute", "--data-dir", Data, .. arguments]);
         try
         {
             var (_, display, authority) = game.WaitForStart(Limit);

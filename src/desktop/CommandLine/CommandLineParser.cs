@@ -23,11 +23,17 @@ public static class CommandLineParser
           --screenshot FILE  write a PNG of the last frame to FILE
           --replay FILE      play the recorded run FILE in the level of --level, on a fresh save
           --preview FILE     draw the whole level FILE, 16 pixels a cell, into the PNG of --screenshot
+          --frame-stats      print at exit what the frames of each visit to a scene cost: the median,
+                             99th percentile and largest of the main thread's work and of the time
+                             from frame to frame
+          --no-frame-cap     make frames as fast as the machine can, without the frame-rate cap or
+                             vertical synchronisation (with --frames or --replay, a run then plays
+                             faster than in real time)
           --help             show this text
 
-        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses. The settings
-        screen keeps the volumes, full screen and the controls in settings.json under
-        $XDG_CONFIG_HOME/hilltop-dash (or ~/.config/hilltop-dash).
+        In the game: F11 or Alt+Enter switches full screen; Escape or P pauses; F3 shows and hides the
+        frame times. The settings screen keeps the volumes, full screen and the controls in settings.json
+        under $XDG_CONFIG_HOME/hilltop-dash (or ~/.config/hilltop-dash).
 
         The save file, progress.json, is kept in the directory given with --data-dir, else in
         $HILLTOP_DASH_DATA_DIR, else in $XDG_DATA_HOME/hilltop-dash, else in ~/.local/share/hilltop-dash.
@@ -62,7 +68,7 @@ public static class CommandLineParser
             }
 
             var takesValue = name is "--frames" or "--screenshot" or "--data-dir" or "--level" or "--seed" or "--replay" or "--preview";
-            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--fill-window" or "--simple-controls" or "--ads-fail" or "--help"))
+            if (!takesValue && name is not ("--windowed" or "--fullscreen" or "--mute" or "--fill-window" or "--simple-controls" or "--ads-fail" or "--frame-stats" or "--no-frame-cap" or "--help"))
             {
                 return ParseResult.Fail(argument.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{argument}'");
             }
@@ -168,6 +174,12 @@ public static class CommandLineParser
                     break;
                 case "--ads-fail":
                     options = options with { AdsFail = true };
+                    break;
+                case "--frame-stats":
+                    options = options with { FrameStats = true };
+                    break;
+                case "--no-frame-cap":
+                    options = options with { NoFrameCap = true };
                     break;
                 case "--help":
                     options = options with { ShowHelp = true };

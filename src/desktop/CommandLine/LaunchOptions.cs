@@ -32,6 +32,12 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print at exit what the frames of each visit to a scene cost.</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>Frames as fast as they can be made: no frame-rate cap, no vertical synchronisation.</summary>
+    public bool NoFrameCap { get; init; }
+
     /// <summary>Play this recorded run in the level of <see cref="Level"/>, on a fresh save.</summary>
     public string? ReplayPath { get; init; }
 

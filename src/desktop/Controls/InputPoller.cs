@@ -17,6 +17,7 @@ public sealed class InputPoller : IInputDevices
 
     private readonly InputRouter router;
     private Letterbox letterbox;
+    private int frameTimesPresses;
 
     public InputPoller(IInputBindingSource bindings)
     {
@@ -30,6 +31,9 @@ public sealed class InputPoller : IInputDevices
     /// <summary>Whether the last poll's keys switch full screen, even if they were tapped and let go between two polls.</summary>
     public bool FullscreenSwitched => router.FullscreenSwitched;
 
+    /// <summary>Whether the last poll's keys show or hide the frame times: F3, which is the program's own and reaches no binding.</summary>
+    public bool FrameTimesSwitched { get; private set; }
+
     public bool GamepadConnected => Raylib.IsGamepadAvailable(Gamepad);
 
     public Vector2 LeftStick => new(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
@@ -37,14 +41,20 @@ public sealed class InputPoller : IInputDevices
     public void Poll(Engine engine, Letterbox currentLetterbox)
     {
         letterbox = currentLetterbox;
+        frameTimesPresses = 0;
         router.Poll(engine);
+        FrameTimesSwitched = frameTimesPresses % 2 == 1;
     }
 
     public void ReadKeyPresses(KeyPresses presses)
     {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (DeviceCodes.KeyOf((KeyboardKey)code) is { } key)
+            if ((KeyboardKey)code == KeyboardKey.F3)
+            {
+                frameTimesPresses++;
+            }
+            else if (DeviceCodes.KeyOf((KeyboardKey)code) is { } key)
             {
                 presses.Add(key);
             }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Desktop.FrameTimes;
 using Platform.Graphics;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -32,6 +33,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly ClearShapePass uiShapes = new();
     private readonly LastPicture lastPicture = new();
     private RenderTexture2D? fineTarget;
+    private FrameTimeRecorder? frameTimes;
     private uint boundTexture;
     private int quadsInCall;
 
@@ -97,7 +99,7 @@ public sealed unsafe class FrameRenderer : IDisposable
             failure = Screenshot.Save(screenshotPath);
         }
 
-        Raylib.EndDrawing();
+        Present();
         return failure;
     }
 
@@ -123,6 +125,17 @@ public sealed unsafe class FrameRenderer : IDisposable
     {
         PictureSubmittedAt = Stopwatch.GetTimestamp();
         return grown ? fineTarget!.Value : target;
+    }
+
+    /// <summary>Times every frame's work up to the buffer swap, in which the window library waits for the display.</summary>
+    internal void TimeFramesWith(FrameTimeRecorder recorder) => frameTimes = recorder;
+
+    private void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        frameTimes?.PresentBegins();
+        Raylib.EndDrawing();
+        frameTimes?.PresentEnds();
     }
 
     /// <summary>The world's picture doubled into the finer one, and the interface drawn over it at that resolution.</summary>

@@ -69,16 +69,20 @@ public sealed class GameWindow : IWindowControl, IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
+    /// <summary>Frames follow one another as fast as they can be made, whatever the game's pacing asks for.</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Applies the game's frame pacing whenever it changes.</summary>
     public void ApplyPacing(Platform.FramePacing pacing)
     {
-        if (pacing.TargetFrameRate != targetFrameRate)
+        var rate = Unpaced ? 0 : pacing.TargetFrameRate;
+        if (rate != targetFrameRate)
         {
-            targetFrameRate = pacing.TargetFrameRate;
+            targetFrameRate = rate;
             Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
         }
 
-        var wanted = pacing.VSyncCount > 0;
+        var wanted = !Unpaced && pacing.VSyncCount > 0;
         if (wanted != vsync)
         {
             vsync = wanted;

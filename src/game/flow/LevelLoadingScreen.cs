@@ -4,8 +4,8 @@ using Game.Progress;
 namespace Game.Flow;
 
 /// <summary>
-/// Every change of scene: the loading overlay, a second's wait, then the background load that replaces
-/// the scene. Leaving level 10 first asks the player to rate the game, until they once give five stars;
+/// Every change of scene: the loading overlay, a second's wait, then the new scene replaces the old one;
+/// it is loaded and built behind the overlay during the wait. Leaving level 10 first asks the player to rate the game, until they once give five stars;
 /// the loading waits for the answer, and every answer gives 20 bullets.
 /// </summary>
 public class LevelLoadingScreen : Behaviour
@@ -136,8 +136,12 @@ public class LevelLoadingScreen : Behaviour
         }
 
         LoadingScreen?.SetActive(true);
-        yield return Wait.ForRealSeconds(LoadingDelay);
+
+        // The scene is prepared and built behind the overlay during the wait, and swapped in when it ends.
         var load = scenes.LoadAsync(sceneIndex);
+        load.SwapAllowed = false;
+        yield return Wait.ForRealSeconds(LoadingDelay);
+        load.SwapAllowed = true;
         while (!load.IsDone)
         {
             yield return Wait.NextFrame;

@@ -2,15 +2,46 @@ namespace Platform;
 
 /// <summary>
 /// How to make a scene: an optional slow preparation that runs off the main thread (reading and parsing
-/// files) and a build on the main thread that creates the scene's objects from what was prepared.
+/// files) and a build on the main thread that creates the scene's objects from what was prepared. The
+/// build is either one call or a sequence of slices, separated by <see cref="Slice.End"/>, which a
+/// background load spreads over the frames of the scene still played.
 /// </summary>
-public sealed class SceneDefinition(int buildIndex, string name, Action<Scene, object?> build, Func<IProgress<float>, object?>? prepare = null)
+public sealed class SceneDefinition
 {
-    public int BuildIndex { get; } = buildIndex;
+    public SceneDefinition(int buildIndex, string name, Action<Scene, object?> build, Func<IProgress<float>, object?>? prepare = null)
+    {
+        BuildIndex = buildIndex;
+        Name = name;
+        Prepare = prepare;
+        Slices = (scene, prepared) => BuildAtOnce(build, scene, prepared);
+    }
 
-    public string Name { get; } = name;
+    public SceneDefinition(int buildIndex, string name, Func<Scene, object?, IEnumerable<Slice>> slices, Func<IProgress<float>, object?>? prepare = null)
+    {
+        BuildIndex = buildIndex;
+        Name = name;
+        Prepare = prepare;
+        Slices = slices;
+    }
 
-    public Func<IProgress<float>, object?>? Prepare { get; } = prepare;
+    public int BuildIndex { get; }
 
-    public Action<Scene, object?> Build { get; } = build;
+    public string Name { get; }
+
+    public Func<IProgress<float>, object?>? Prepare { get; }
+
+    /// <summary>The build, a slice at a time; a build given as one call is a single slice.</summary>
+    public Func<Scene, object?, IEnumerable<Slice>> Slices { get; }
+
+    private static IEnumerable<Slice> BuildAtOnce(Action<Scene, object?> build, Scene scene, object? prepared)
+    {
+        build(scene, prepared);
+        return [];
+    }
+}
+
+/// <summary>Ends one slice of a scene's build; the last slice ends with the build itself.</summary>
+public enum Slice
+{
+    End,
 }

@@ -19,6 +19,12 @@ public sealed class SceneLoad : IProgress<float>
 
     public Exception? Error { get; internal set; }
 
+    /// <summary>
+    /// While false, the scene is prepared and built but not swapped in, nor its failure acted on, so a
+    /// loading screen can build during its wait and swap on the frame it would have started the load.
+    /// </summary>
+    public bool SwapAllowed { get; set; } = true;
+
     internal SceneDefinition Definition { get; }
 
     internal Task<object?>? Preparation { get; set; }

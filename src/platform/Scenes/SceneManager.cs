@@ -6,6 +6,7 @@ public sealed class SceneManager
     private readonly Engine engine;
     private readonly Dictionary<int, SceneDefinition> registry = [];
     private SceneLoad? pending;
+    private SceneConstruction? construction;
     private Scene? underConstruction;
 
     internal SceneManager(Engine engine)
@@ -13,6 +14,12 @@ public sealed class SceneManager
         this.engine = engine;
         Active = new Scene(engine, -1, "Empty") { IsLive = true };
     }
+
+    /// <summary>
+    /// How many slices of a scene's build run at the end of a frame. A count, never a time, so that a run
+    /// with a fixed frame time swaps scenes on the same frame on any machine.
+    /// </summary>
+    public const int SlicesPerFrame = 1;
 
     /// <summary>The scene being played.</summary>
     public Scene Active { get; private set; }
@@ -31,10 +38,14 @@ public sealed class SceneManager
 
     public bool IsRegistered(int buildIndex) => registry.ContainsKey(buildIndex);
 
-    /// <summary>Starts preparing the scene off the main thread; it replaces the played scene at the end of the frame in which it is ready.</summary>
+    /// <summary>
+    /// Starts preparing the scene off the main thread, then builds it a slice a frame; it replaces the
+    /// played scene at the end of the frame in which its last slice is built. A load under way is dropped.
+    /// </summary>
     public SceneLoad LoadAsync(int buildIndex)
     {
         var load = new SceneLoad(Definition(buildIndex));
+        AbandonConstruction();
         pending = load;
         var prepare = load.Definition.Prepare;
         load.Preparation = prepare is null
@@ -62,8 +73,9 @@ public sealed class SceneManager
             load.Preparation = Task.FromException<object?>(error);
         }
 
+        AbandonConstruction();
         pending = load;
-        FinishPendingLoad();
+        AdvancePendingLoad(int.MaxValue);
     }
 
     /// <summary>Blocks until the pending load's preparation has finished, so headless runs are repeatable.</summary>
@@ -76,27 +88,15 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Swaps in a load whose preparation has finished; the main loop calls this at the end of every frame.</summary>
-    internal void FinishPendingLoad()
-    {
-        var load = pending;
-        if (load?.Preparation is not { IsCompleted: true } preparation)
-        {
-            return;
-        }
-
-        pending = null;
-        if (preparation.IsFaulted)
-        {
-            Fail(load, preparation.Exception!.GetBaseException());
-            return;
-        }
-
-        Swap(load, preparation.Result);
-    }
+    /// <summary>
+    /// Builds the next slice of a load whose preparation has finished, and swaps it in once built and
+    /// allowed; the main loop calls this at the end of every frame.
+    /// </summary>
+    internal void FinishPendingLoad() => AdvancePendingLoad(SlicesPerFrame);
 
     internal void Unload()
     {
+        AbandonConstruction();
         DestroyRoots(Active);
         Active = new Scene(engine, -1, "Empty") { IsLive = true };
     }
@@ -114,24 +114,54 @@ public sealed class SceneManager
             ? definition
             : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene is registered under this build index.");
 
-    private void Swap(SceneLoad load, object? prepared)
+    private void AdvancePendingLoad(int slices)
     {
-        var scene = new Scene(engine, load.BuildIndex, load.Definition.Name);
-        underConstruction = scene;
-        try
+        var load = pending;
+        if (load?.Preparation is not { IsCompleted: true } preparation)
         {
-            load.Definition.Build(scene, prepared);
+            return;
         }
-        catch (Exception error)
+
+        if (construction is null && !preparation.IsFaulted)
+        {
+            construction = new SceneConstruction(new Scene(engine, load.BuildIndex, load.Definition.Name), load.Definition, preparation.Result);
+        }
+
+        if (construction is { IsOver: false })
+        {
+            // Objects made now belong to the new scene; the played scene's own, made during its frames, never do.
+            underConstruction = construction.Scene;
+            try
+            {
+                construction.BuildSlices(slices);
+            }
+            finally
+            {
+                underConstruction = null;
+            }
+        }
+
+        if (!load.SwapAllowed || construction is { IsOver: false })
+        {
+            return;
+        }
+
+        pending = null;
+        var built = construction;
+        construction = null;
+        built?.Dispose();
+        var error = preparation.IsFaulted ? preparation.Exception!.GetBaseException() : built!.Error;
+        if (error is not null)
         {
             Fail(load, error);
             return;
         }
-        finally
-        {
-            underConstruction = null;
-        }
 
+        GoLive(load, built!.Scene);
+    }
+
+    private void GoLive(SceneLoad load, Scene scene)
+    {
         DestroyRoots(Active);
         Active = scene;
         scene.IsLive = true;
@@ -141,6 +171,13 @@ public sealed class SceneManager
         ((IProgress<float>)load).Report(1f);
         engine.Lifecycle.CreateAll(scene);
         load.IsDone = true;
+    }
+
+    /// <summary>Drops the scene being built: none of its components was created, so it only has to be let go.</summary>
+    private void AbandonConstruction()
+    {
+        construction?.Dispose();
+        construction = null;
     }
 
     private void Fail(SceneLoad load, Exception error)

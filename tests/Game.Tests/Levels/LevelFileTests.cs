@@ -109,8 +109,9 @@ public class LevelFileTests : LevelTest
         Engine.Scenes.Register(LevelScene.Definition(1, file));
         Engine.Scenes.LoadNow(GameScenes.Menu);
 
-        Engine.Scenes.LoadAsync(GameScenes.BuildIndexOfLevel(1));
-        Runner.Step(3);
+        var load = Engine.Scenes.LoadAsync(GameScenes.BuildIndexOfLevel(1));
+        Assert.True(Runner.StepUntil(() => load.IsDone, 30));
+        Runner.Step(2);
 
         Assert.Equal(GameScenes.Menu, Engine.Scenes.ActiveBuildIndex);
         Assert.Contains(Log.ErrorLines, line => line.EndsWith(logged, StringComparison.Ordinal));

@@ -9,12 +9,23 @@ namespace Game.Content.Levels;
 /// <summary>
 /// Builds the playable part of a level scene from its file: camera, background, terrain, water, what
 /// lies under the pits, the templates the map places, the flag's place, the character at the start,
-/// then every object line.
+/// then every object line. A background load builds it a slice at a time.
 /// A template or field the file names wrongly is rejected with the file, line, column and reason.
 /// </summary>
 public static class LevelBuilder
 {
+    /// <summary>How many templates a slice of the build places, so that no slice holds up a frame of the loading screen.</summary>
+    public const int PlacementsPerSlice = 24;
+
     public static void Build(LevelFile level)
+    {
+        foreach (var _ in Slices(level))
+        {
+        }
+    }
+
+    /// <summary>The same build a slice at a time: the camera and background, the ground, the water and pits, then the templates a batch at a time.</summary>
+    public static IEnumerable<Slice> Slices(LevelFile level)
     {
         var engine = Engine.Current;
         GameLayers.Configure(engine.Physics);
@@ -29,15 +40,37 @@ public static class LevelBuilder
         var (viewTop, viewBottom) = (settings.CameraY + halfHeight, settings.CameraY - halfHeight);
         var horizon = settings.Bottom + level.Start.Y;
         BackgroundBuilder.Build(theme, horizon, viewTop, viewBottom);
+        yield return Slice.End;
+
         TerrainBuilder.Build(level, viewTop, camera.GetComponent<Camera>()!.HalfWidth);
+        yield return Slice.End;
+
         WaterBuilder.Build(level);
         PitBuilder.Build(level, horizon, viewBottom);
-        PlaceMapTemplates(level);
+        yield return Slice.End;
+
+        var placed = 0;
+        foreach (var (name, position) in MapTemplates(level))
+        {
+            Spawn(name, position);
+            if (++placed % PlacementsPerSlice == 0)
+            {
+                yield return Slice.End;
+            }
+        }
+
         Spawn(SceneryTemplates.Flag, level.WorldOf(level.Flag.X, level.Flag.Y));
         Spawn(GameSettings.Current.SimpleControls ? SimpleCharacterTemplate.Name : CharacterTemplate.Name, start);
+        yield return Slice.End;
+
+        placed = 0;
         foreach (var placement in level.Objects)
         {
             Place(level, placement);
+            if (++placed % PlacementsPerSlice == 0)
+            {
+                yield return Slice.End;
+            }
         }
     }
 
@@ -53,7 +86,7 @@ public static class LevelBuilder
         camera.bossPos = settings.BossLine ?? 0f;
     }
 
-    private static void PlaceMapTemplates(LevelFile level)
+    private static IEnumerable<(string Name, Vector3 Position)> MapTemplates(LevelFile level)
     {
         var map = level.Map;
         for (var y = 0; y < map.Height; y++)
@@ -62,7 +95,7 @@ public static class LevelBuilder
             {
                 if (MapLegend.Standard.TryGet(map[x, y], out var entry) && entry is { Kind: TileKind.Template or TileKind.Block, TemplateName: { } name })
                 {
-                    Spawn(name, level.WorldOf(x, y));
+                    yield return (name, level.WorldOf(x, y));
                 }
             }
         }

@@ -11,12 +11,12 @@ namespace Game.Flow.Scenes;
 /// A level scene: its singletons, the sound and the tune, the pause key, the overlays (pause, shop,
 /// settings, revive, lose, win and the rating prompt) and the loading screen, then the level itself,
 /// built from its file, and the HUD over it. The file is read and parsed off the main thread while the
-/// old scene still plays.
+/// old scene still plays, and the scene is built a slice a frame behind the loading screen.
 /// </summary>
 public static class LevelScene
 {
     public static SceneDefinition Definition(int level, string file)
-        => new(GameScenes.BuildIndexOfLevel(level), "Level " + level, (_, prepared) => Build((LevelFile)prepared!), _ => LevelFiles.Read(file));
+        => new(GameScenes.BuildIndexOfLevel(level), "Level " + level, (_, prepared) => Slices((LevelFile)prepared!), _ => LevelFiles.Read(file));
 
     /// <summary>Everything a level scene carries besides the level.</summary>
     public static void Build()
@@ -49,8 +49,21 @@ public static class LevelScene
 
     public static void Build(LevelFile level)
     {
+        foreach (var _ in Slices(level))
+        {
+        }
+    }
+
+    /// <summary>The same build a slice at a time, for a load that spreads it over the loading screen's frames.</summary>
+    public static IEnumerable<Slice> Slices(LevelFile level)
+    {
         Build();
-        LevelBuilder.Build(level);
+        yield return Slice.End;
+        foreach (var slice in LevelBuilder.Slices(level))
+        {
+            yield return slice;
+        }
+
         LevelHud.Build(level.StarsPlaced, shooting: !GameSettings.Current.SimpleControls);
         NoticeBar.Build();
     }

@@ -5,11 +5,12 @@ namespace Platform;
 
 /// <summary>
 /// Compiles, on a thread of its own at start, the framework's generic code that the game's own value
-/// types instantiate: the lists, dictionaries and sets of structs in the game's fields, with their
-/// enumerators, and the equality comparers that record structs compare their fields with. Precompiled
-/// builds carry none of it, since it belongs to the framework, so without this it is compiled on the
-/// main thread in the frame that first uses it (a level's first step, the first landing, the flag), a
-/// millisecond or two at a time. The compiled code does what it did; only the frame no longer waits.
+/// types instantiate: the framework's types over structs that the game's fields hold (lists,
+/// dictionaries, sets and the like, with their enumerators), and the equality comparers that record
+/// structs compare their fields with. Precompiled builds carry none of it, since it belongs to the
+/// framework, so without this it is compiled on the main thread in the frame that first uses it (a
+/// level's first step, the first landing, the flag), a millisecond or two at a time. The compiled
+/// code does what it did; only the frame no longer waits.
 /// </summary>
 public static class GenericCodeWarmup
 {

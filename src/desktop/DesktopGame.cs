@@ -31,6 +31,7 @@ public sealed class DesktopGame(LaunchOptions options)
     public int Run()
     {
         var log = new ConsoleLog();
+        GenericCodeWarmup.Start(typeof(Engine).Assembly, typeof(Game.Flow.Flag).Assembly, typeof(DesktopGame).Assembly);
 
         // Saves are written off the frames; the engine's quit waits for them.
         using var files = DurableFileWriter.StartInBackground();

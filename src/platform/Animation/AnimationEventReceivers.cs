@@ -1,82 +1,114 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Platform.Animation;
 
 /// <summary>
-/// The behaviours of an animated object that answer each animation event: found by method name once,
-/// kept as delegates, and found again only when the object's components change.
+/// The behaviours of an animated object that answer an animation event: those among its components
+/// with a parameterless method of the event's name, in the order they were added. What each behaviour
+/// type answers is looked up by reflection once per type and event, for the whole program, so that an
+/// object's first event neither searches nor allocates once its types are known; a scene built in
+/// slices has its animated objects' types looked up while it is built.
 /// </summary>
-internal sealed class AnimationEventReceivers(SceneObject owner)
+internal static class AnimationEventReceivers
 {
-    private readonly Dictionary<string, Receiver[]> byMethod = new(StringComparer.Ordinal);
-    private int componentCount = -1;
+    private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, Action<Behaviour>?>> callsByType = new();
+    private static readonly MethodInfo OpenCallOfType = typeof(AnimationEventReceivers).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    /// <summary>Calls every live receiver of the method; false when the object has none at all.</summary>
-    public bool Call(string method)
+    /// <summary>Calls every live receiver of the method on the object; false when the object has none at all.</summary>
+    public static bool Call(SceneObject owner, string method)
     {
-        var receivers = Find(method);
-        for (var i = 0; i < receivers.Length; i++)
+        // Components are only ever appended: those added by a receiver answer from the next event on.
+        var components = owner.Components;
+        var count = components.Count;
+        var found = false;
+        for (var i = 0; i < count; i++)
         {
-            var receiver = receivers[i];
-            if (!receiver.Behaviour.IsLive)
+            if (components[i] is not Behaviour behaviour || CallOf(behaviour.GetType(), method) is not { } call)
+            {
+                continue;
+            }
+
+            found = true;
+            if (!behaviour.IsLive)
             {
                 continue;
             }
 
             try
             {
-                receiver.Call();
+                call(behaviour);
             }
             catch (Exception error)
             {
-                owner.Scene.Engine.ReportCallbackError(receiver.Behaviour, "animation event " + method, error);
+                owner.Scene.Engine.ReportCallbackError(behaviour, "animation event " + method, error);
             }
         }
 
-        return receivers.Length > 0;
+        return found;
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    /// <summary>Looks up, ahead of their first event, what the behaviours beside every animator of the scene answer.</summary>
+    public static void PrepareAll(Scene scene)
+    {
+        var objects = new List<SceneObject>();
+        scene.CollectObjects(objects);
+        foreach (var sceneObject in objects)
+        {
+            var components = sceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Animator { Controller: { } controller })
+                {
+                    Prepare(components, controller);
+                }
+            }
+        }
+    }
+
+    private static void Prepare(List<Component> components, AnimatorController controller)
+    {
+        var states = controller.States;
+        for (var s = 0; s < states.Count; s++)
+        {
+            var events = states[s].Clip.Events;
+            for (var e = 0; e < events.Count; e++)
+            {
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Behaviour behaviour)
+                    {
+                        CallOf(behaviour.GetType(), events[e].Method);
+                    }
+                }
+            }
+        }
+    }
+
+    private static Action<Behaviour>? CallOf(Type type, string method)
+    {
+        var calls = callsByType.GetOrAdd(type, static _ => new ConcurrentDictionary<string, Action<Behaviour>?>(StringComparer.Ordinal));
+        return calls.TryGetValue(method, out var call) ? call : calls.GetOrAdd(method, static (name, receiverType) => Find(receiverType, name), type);
+    }
+
+    private static Action<Behaviour>? Find(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
             var info = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (info is not null && info.ReturnType == typeof(void))
             {
-                return info;
+                return (Action<Behaviour>)OpenCallOfType.MakeGenericMethod(t).Invoke(null, [info])!;
             }
         }
 
         return null;
     }
 
-    private Receiver[] Find(string method)
+    // One delegate per type and event, called with whichever behaviour of that type answers.
+    private static Action<Behaviour> OpenCall<T>(MethodInfo method) where T : Behaviour
     {
-        var components = owner.Components;
-        if (componentCount != components.Count)
-        {
-            byMethod.Clear();
-            componentCount = components.Count;
-        }
-
-        if (byMethod.TryGetValue(method, out var found))
-        {
-            return found;
-        }
-
-        var list = new List<Receiver>();
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour behaviour && FindMethod(behaviour.GetType(), method) is { } info)
-            {
-                list.Add(new Receiver(behaviour, info.CreateDelegate<Action>(behaviour)));
-            }
-        }
-
-        found = [.. list];
-        byMethod[method] = found;
-        return found;
+        var call = method.CreateDelegate<Action<T>>();
+        return behaviour => call((T)behaviour);
     }
-
-    private readonly record struct Receiver(Behaviour Behaviour, Action Call);
 }

@@ -16,7 +16,6 @@ public sealed class Animator : Component
     private AnimatorController? controller;
     private float[] values = [];
     private HashSet<string>? reportedNames;
-    private AnimationEventReceivers? receivers;
     private ISpriteDisplay? display;
     private long shownCounter = -1;
     private int stateEpoch;
@@ -378,8 +377,7 @@ public sealed class Animator : Component
         {
             if (events[i].Frame == frame)
             {
-                receivers ??= new AnimationEventReceivers(Owner);
-                if (!receivers.Call(events[i].Method))
+                if (!AnimationEventReceivers.Call(Owner, events[i].Method))
                 {
                     ReportOnce(events[i].Method, $"The animation event '{events[i].Method}' on '{Owner.Name}' has no receiver: no behaviour there has a parameterless '{events[i].Method}'.");
                 }

@@ -20,6 +20,8 @@ public sealed class AnimatorController
     /// <summary>The state an animator starts in: the first one added.</summary>
     public AnimatorState? DefaultState => states.Count > 0 ? states[0] : null;
 
+    internal IReadOnlyList<AnimatorState> States => states;
+
     /// <summary>Whether an animator of this controller calls behaviours: such animators never rest far from the view, as game logic may hang on them.</summary>
     internal bool HasEvents()
     {

@@ -1,3 +1,5 @@
+using Platform.Animation;
+
 namespace Platform;
 
 /// <summary>
@@ -34,6 +36,10 @@ internal sealed class SceneConstruction : IDisposable
             {
                 slices ??= definition.Slices(Scene, prepared).GetEnumerator();
                 finished = !slices.MoveNext();
+                if (finished)
+                {
+                    AnimationEventReceivers.PrepareAll(Scene);
+                }
             }
             catch (Exception error)
             {

@@ -150,6 +150,24 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void EventsCallTheReceiversInTheOrderTheyWereAddedAndTheSameKindOfObjectAgainAllocatesNothing()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Run", new AnimationClip("Run", sprites.Sequence("run"), 10f, loop: true).AddEvent(1, "Step"));
+        var calls = new List<string>(16);
+        var (first, _) = MakeWithRecorders(controller, calls);
+        var (second, _) = MakeWithRecorders(controller, calls);
+
+        first.Advance(0.15f, 0.15f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Advance(0.15f, 0.15f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["late", "early", "late", "late", "early", "late"], calls);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AnEventWithoutAReceiverIsReportedOnceAndAFailingOneIsLogged()
     {
         Engine.RethrowCallbackErrors = false;
@@ -203,6 +221,28 @@ public class AnimatorTests : EngineTest
         var animator = item.AddComponent<Animator>();
         animator.Controller = controller;
         return (animator, renderer);
+    }
+
+    private (Animator Animator, SpriteRenderer Renderer) MakeWithRecorders(AnimatorController controller, List<string> calls)
+    {
+        var made = Make(controller);
+        made.Renderer.Owner.AddComponent<LateRecorder>().Calls = calls;
+        made.Renderer.Owner.AddComponent<StepCounter>();
+        made.Renderer.Owner.AddComponent<EarlyRecorder>().Calls = calls;
+        made.Renderer.Owner.AddComponent<LateRecorder>().Calls = calls;
+        return made;
+    }
+
+    private class EarlyRecorder : Behaviour
+    {
+        public List<string> Calls { get; set; } = [];
+
+        private void Step() => Calls.Add("early");
+    }
+
+    private sealed class LateRecorder : EarlyRecorder
+    {
+        private void Step() => Calls.Add("late");
     }
 
     private sealed class StepCounter : Behaviour

@@ -7,8 +7,7 @@ namespace Platform.Animation;
 /// The behaviours of an animated object that answer an animation event: those among its components
 /// with a parameterless method of the event's name, in the order they were added. What each behaviour
 /// type answers is looked up by reflection once per type and event, for the whole program, so that an
-/// object's first event neither searches nor allocates once its types are known; a scene built in
-/// slices has its animated objects' types looked up while it is built.
+/// object's first event neither searches nor allocates once its types are known.
 /// </summary>
 internal static class AnimationEventReceivers
 {
@@ -48,26 +47,10 @@ internal static class AnimationEventReceivers
         return found;
     }
 
-    /// <summary>Looks up, ahead of their first event, what the behaviours beside every animator of the scene answer.</summary>
-    public static void PrepareAll(Scene scene)
+    /// <summary>Looks up, ahead of the first event, what the behaviours beside the animator answer to its controller's events.</summary>
+    public static void Prepare(SceneObject owner, AnimatorController controller)
     {
-        var objects = new List<SceneObject>();
-        scene.CollectObjects(objects);
-        foreach (var sceneObject in objects)
-        {
-            var components = sceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Animator { Controller: { } controller })
-                {
-                    Prepare(components, controller);
-                }
-            }
-        }
-    }
-
-    private static void Prepare(List<Component> components, AnimatorController controller)
-    {
+        var components = owner.Components;
         var states = controller.States;
         for (var s = 0; s < states.Count; s++)
         {

@@ -38,12 +38,38 @@ internal sealed class SceneConstruction : IDisposable
                 finished = !slices.MoveNext();
                 if (finished)
                 {
-                    AnimationEventReceivers.PrepareAll(Scene);
+                    PrepareTypeLookups();
                 }
             }
             catch (Exception error)
             {
                 Error = error;
+            }
+        }
+    }
+
+    /// <summary>
+    /// What the engine looks up by reflection once per behaviour type (which per-frame callbacks it has,
+    /// what answers an animation event) is looked up now, behind the loading screen, rather than in the
+    /// frame the scene goes live. It reads types only: nothing of the scene runs.
+    /// </summary>
+    private void PrepareTypeLookups()
+    {
+        var objects = new List<SceneObject>();
+        Scene.CollectObjects(objects);
+        foreach (var sceneObject in objects)
+        {
+            var components = sceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour behaviour)
+                {
+                    CallbackOverrides.Of(behaviour.GetType());
+                }
+                else if (components[i] is Animator { Controller: { } controller })
+                {
+                    AnimationEventReceivers.Prepare(sceneObject, controller);
+                }
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
@@ -37,18 +38,7 @@ internal sealed class PhysicsQueries
             }
         }
 
-        if (world.Solids.Count > 0)
-        {
-            CastThroughGrid(origin, unit, mask, ref nearest);
-        }
-
-        if (nearest.Collider is null)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(nearest.Collider, origin + unit * nearest.Distance, nearest.Distance, nearest.Normal);
-        return true;
+        return FinishRay(origin, unit, mask, ref nearest, out hit);
     }
 
     /// <summary>
@@ -77,18 +67,7 @@ internal sealed class PhysicsQueries
             }
         }
 
-        if (world.Solids.Count > 0)
-        {
-            CastThroughGrid(origin, direction, mask, ref nearest);
-        }
-
-        if (nearest.Collider is null)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(nearest.Collider, origin + direction * nearest.Distance, nearest.Distance, nearest.Normal);
-        return true;
+        return FinishRay(origin, direction, mask, ref nearest, out hit);
     }
 
     public Collider? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
@@ -154,6 +133,25 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>Walks the grid cells along the ray, nearest first, until no closer hit is possible.</summary>
+    /// <summary>The solid colliders after the tile maps, then the nearest of them all as the hit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool FinishRay(Vector2 origin, Vector2 unit, LayerMask mask, ref Nearest nearest, out RaycastHit hit)
+    {
+        if (world.Solids.Count > 0)
+        {
+            CastThroughGrid(origin, unit, mask, ref nearest);
+        }
+
+        if (nearest.Collider is null)
+        {
+            hit = default;
+            return false;
+        }
+
+        hit = new RaycastHit(nearest.Collider, origin + unit * nearest.Distance, nearest.Distance, nearest.Normal);
+        return true;
+    }
+
     private void CastThroughGrid(Vector2 origin, Vector2 direction, LayerMask mask, ref Nearest nearest)
     {
         var grid = world.Solids;

@@ -12,22 +12,25 @@ public sealed class KeptRunTests
     public void A_job_going_on_from_the_kept_run_and_one_that_cannot_end_as_fresh_replays_do()
     {
         var recording = RecordingFiles.Read(RecordingFiles.PathOf(1));
-        var prefix = Recording.FromFrames([.. LiveRun.Frames([.. recording.Spans]).Take(300)]).Spans.ToArray();
+        var prefix = Recording.FromFrames([.. recording.Frames().Take(300)]).Spans.ToArray();
         var first = Job(1, prefix, new Macro(MacroKind.Run, 1, 16));
+        var siblingJob = Job(3, prefix, new Macro(MacroKind.Jump, 0, 8, 1));
 
-        Outcome firstOutcome, onward, sibling;
+        Job onwardJob;
+        Outcome onward, sibling;
         using (var player = new JobPlayer())
         {
-            firstOutcome = player.Play(first);
+            var firstOutcome = player.Play(first);
             var keptEngine = Engine.Current;
-            onward = player.Play(Job(2, [.. prefix, .. firstOutcome.Played], new Macro(MacroKind.Jump, 1, 16, 1)));
+            onwardJob = Job(2, [.. prefix, .. firstOutcome.Played], new Macro(MacroKind.Jump, 1, 16, 1));
+            onward = player.Play(onwardJob);
             Assert.Same(keptEngine, Engine.Current);
-            sibling = player.Play(Job(3, prefix, new Macro(MacroKind.Jump, 0, 8, 1)));
+            sibling = player.Play(siblingJob);
             Assert.NotSame(keptEngine, Engine.Current);
         }
 
-        Assert.Equal(Fingerprint(Fresh(Job(2, [.. prefix, .. firstOutcome.Played], new Macro(MacroKind.Jump, 1, 16, 1)))), Fingerprint(onward));
-        Assert.Equal(Fingerprint(Fresh(Job(3, prefix, new Macro(MacroKind.Jump, 0, 8, 1)))), Fingerprint(sibling));
+        Assert.Equal(Fingerprint(Fresh(onwardJob)), Fingerprint(onward));
+        Assert.Equal(Fingerprint(Fresh(siblingJob)), Fingerprint(sibling));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ internal static class MapMutations
     public static Mutant Mutate(FuzzRandom random, string text)
     {
         var lines = new List<string>(text.Split('\n'));
-        var rows = MapRows(lines);
+        var rows = LevelSections.LinesIn(lines, "[map]");
         if (rows.Count == 0)
         {
             throw new InvalidOperationException("A shipped level has no map.");
@@ -52,27 +52,6 @@ internal static class MapMutations
                 lines.InsertRange(top, Enumerable.Repeat(sky, extra));
                 return Made(lines, $"the map made {height} rows high");
         }
-    }
-
-    /// <summary>The lines of the [map] section that hold rows, not comments or blanks.</summary>
-    private static List<int> MapRows(List<string> lines)
-    {
-        var rows = new List<int>();
-        var inMap = false;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i].Trim();
-            if (line.StartsWith('['))
-            {
-                inMap = line == "[map]";
-            }
-            else if (inMap && line.Length > 0 && !line.StartsWith('#'))
-            {
-                rows.Add(i);
-            }
-        }
-
-        return rows;
     }
 
     private static Mutant Made(List<string> lines, string mutation) => new(Encoding.UTF8.GetBytes(string.Join('\n', lines)), mutation);

@@ -26,7 +26,7 @@ internal sealed class LevelTarget(PlayLimits limits) : IFuzzTarget
         var text = Encoding.UTF8.GetString(bytes);
         var mutant = random.Below(10) switch
         {
-            < 5 => LineMutations.Mutate(random, text, ObjectLines(text)),
+            < 5 => LineMutations.Mutate(random, text, LevelSections.LinesIn(text.Split('\n'), "[objects]")),
             < 7 => MapMutations.Mutate(random, text),
             _ => ByteMutations.Mutate(random, bytes, LevelFiles.MaxFileBytes),
         };
@@ -59,27 +59,5 @@ internal sealed class LevelTarget(PlayLimits limits) : IFuzzTarget
         }
 
         return PlayVerdict.Of(() => LevelPlay.Play(level, read, Recording.DefaultSeed, ShippedLevels.Run(level).Frames(), limits.Frames, limits.WallCap, folder), limits);
-    }
-
-    /// <summary>The lines after [objects] that place something.</summary>
-    private static List<int> ObjectLines(string text)
-    {
-        var lines = text.Split('\n');
-        var found = new List<int>();
-        var inObjects = false;
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i].Trim();
-            if (line.StartsWith('['))
-            {
-                inObjects = line == "[objects]";
-            }
-            else if (inObjects && line.Length > 0 && !line.StartsWith('#'))
-            {
-                found.Add(i);
-            }
-        }
-
-        return found;
     }
 }

@@ -260,7 +260,8 @@ internal static class DesktopProcess
         }
     }
 
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    /// <summary>The dotnet host running these tests, which also runs the programs they start.</summary>
+    public static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     // The game's own build output, next to its assets; the configuration follows this test's.
     private static string GameAssembly()

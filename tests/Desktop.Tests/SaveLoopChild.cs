@@ -8,7 +8,7 @@ internal static class SaveLoopChild
     /// <param name="mode">The child's option after the data directory, if any.</param>
     public static Process Start(string directory, string? mode)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        var start = new ProcessStartInfo(DesktopProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,

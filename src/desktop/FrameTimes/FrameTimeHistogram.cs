@@ -34,7 +34,7 @@ internal sealed class FrameTimeHistogram
             return 0;
         }
 
-        var rank = Math.Max(1, (int)Math.Ceiling(share * Count));
+        var rank = NearestRank.Of(share, Count);
         var seen = 0;
         for (var bucket = 0; bucket < Buckets; bucket++)
         {

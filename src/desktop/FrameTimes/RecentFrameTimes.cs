@@ -56,10 +56,8 @@ internal sealed class RecentFrameTimes
         }
 
         span.Sort();
-        return new Summary(taken, span[NearestRank(0.5, taken)], span[NearestRank(0.99, taken)], span[taken - 1]);
+        return new Summary(taken, span[NearestRank.Of(0.5, taken) - 1], span[NearestRank.Of(0.99, taken) - 1], span[taken - 1]);
     }
-
-    private static int NearestRank(double share, int taken) => Math.Max(1, (int)Math.Ceiling(share * taken)) - 1;
 
     public readonly record struct Summary(int Frames, double Median, double P99, double Max);
 }

@@ -69,7 +69,7 @@ public partial class PlayerController : Behaviour
             }
         }
 
-        if (InWater && Input.GetButtonDown(InputNames.Space) && theRB is not null)
+        if (InWater && pressed && theRB is not null)
         {
             theRB.Velocity = new Vector2(theRB.Velocity.X, SwimStrokeSpeed);
             SoundManager.SwimingInWater();

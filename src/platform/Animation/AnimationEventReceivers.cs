@@ -71,7 +71,7 @@ internal static class AnimationEventReceivers
     private static Action<Behaviour>? CallOf(Type type, string method)
     {
         var calls = callsByType.GetOrAdd(type, static _ => new ConcurrentDictionary<string, Action<Behaviour>?>(StringComparer.Ordinal));
-        return calls.TryGetValue(method, out var call) ? call : calls.GetOrAdd(method, static (name, receiverType) => Find(receiverType, name), type);
+        return calls.GetOrAdd(method, static (name, receiverType) => Find(receiverType, name), type);
     }
 
     private static Action<Behaviour>? Find(Type type, string name)

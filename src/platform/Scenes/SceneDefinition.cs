@@ -9,11 +9,8 @@ namespace Platform;
 public sealed class SceneDefinition
 {
     public SceneDefinition(int buildIndex, string name, Action<Scene, object?> build, Func<IProgress<float>, object?>? prepare = null)
+        : this(buildIndex, name, (scene, prepared) => BuildAtOnce(build, scene, prepared), prepare)
     {
-        BuildIndex = buildIndex;
-        Name = name;
-        Prepare = prepare;
-        Slices = (scene, prepared) => BuildAtOnce(build, scene, prepared);
     }
 
     public SceneDefinition(int buildIndex, string name, Func<Scene, object?, IEnumerable<Slice>> slices, Func<IProgress<float>, object?>? prepare = null)

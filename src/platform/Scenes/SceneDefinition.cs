@@ -42,3 +42,15 @@ public enum Slice
 {
     End,
 }
+
+/// <summary>For code that builds in slices and is sometimes asked to build at once.</summary>
+public static class SliceBuild
+{
+    /// <summary>Runs every slice of <paramref name="slices"/>, one after another, in this call.</summary>
+    public static void AllAtOnce(IEnumerable<Slice> slices)
+    {
+        foreach (var _ in slices)
+        {
+        }
+    }
+}

@@ -17,12 +17,7 @@ public static class LevelBuilder
     /// <summary>How many templates a slice of the build places, so that no slice holds up a frame of the loading screen.</summary>
     public const int PlacementsPerSlice = 24;
 
-    public static void Build(LevelFile level)
-    {
-        foreach (var _ in Slices(level))
-        {
-        }
-    }
+    public static void Build(LevelFile level) => SliceBuild.AllAtOnce(Slices(level));
 
     /// <summary>The same build a slice at a time: the camera and background, the ground, the water and pits, then the templates a batch at a time.</summary>
     public static IEnumerable<Slice> Slices(LevelFile level)

@@ -26,12 +26,7 @@ public static class LevelScene
     }
 
     /// <summary>Everything a level scene carries besides the level.</summary>
-    public static void Build()
-    {
-        foreach (var _ in CarriedSlices())
-        {
-        }
-    }
+    public static void Build() => SliceBuild.AllAtOnce(CarriedSlices());
 
     private static IEnumerable<Slice> CarriedSlices()
     {
@@ -65,12 +60,7 @@ public static class LevelScene
         game.GetComponent<GameManager>()!.LoadingScreen = LoadingOverlay.Build(overlays.RatingUI);
     }
 
-    public static void Build(LevelFile level)
-    {
-        foreach (var _ in Slices(level))
-        {
-        }
-    }
+    public static void Build(LevelFile level) => SliceBuild.AllAtOnce(Slices(level));
 
     /// <summary>The same build a slice at a time, for a load that spreads it over the loading screen's frames.</summary>
     public static IEnumerable<Slice> Slices(LevelFile level)
